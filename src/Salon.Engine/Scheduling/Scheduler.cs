@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Reflection;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+
+namespace Salon.Engine.Scheduling;
+
+/// <summary>
+/// Calls by name after a delay and timed sequences. A queued call runs at the first pass whose time
+/// is at least its queue time plus delay, never inside the call that queued it; due calls run in
+/// due-time order, ties in queue order. Nothing cancels a queued call; a destroyed component's calls
+/// are dropped.
+/// </summary>
+public sealed class Scheduler
+{
+    readonly PriorityQueue<QueuedCall, (double Due, long Order)> _calls = new();
+    readonly List<Sequence> _sequences = new();
+    readonly List<Sequence> _resumeBuffer = new();
+    long _order;
+    readonly Func<double> _now;
+    readonly Func<long> _frame;
+    readonly Action<Exception, string> _report;
+
+    internal Scheduler(Func<double> now, Func<long> frame, Action<Exception, string> report)
+    {
+        _now = now;
+        _frame = frame;
+        _report = report;
+    }
+
+    readonly record struct QueuedCall(Component Target, string Method);
+
+    public int PendingCalls => _calls.Count;
+
+    public int RunningSequences => _sequences.Count(s => s.IsRunning);
+
+    public void Queue(Component target, string methodName, float delay)
+    {
+        _calls.Enqueue(new QueuedCall(target, methodName), (_now() + Math.Max(0f, delay), _order++));
+    }
+
+    public Sequence Start(Component owner, IEnumerator routine, string? name)
+    {
+        var s = new Sequence(owner, routine, name);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Write($"sequence {name ?? "(unnamed)"} not started: {owner.SceneObject.Name} is inactive");
+            s.Stop();
+            return s;
+        }
+        _sequences.Add(s);
+        s.LastStepFrame = _frame();
+        try
+        {
+            s.Step(_now());
+        }
+        catch (Exception e)
+        {
+            s.Stop();
+            _report(e, $"{owner.GetType().Name} sequence {name}");
+        }
+        return s;
+    }
+
+    public Sequence? StartByName(Component owner, string methodName, object? argument)
+    {
+        MethodInfo? m = argument is null
+            ? MethodCache.FindParameterless(owner.GetType(), methodName)
+            : MethodCache.Find(owner.GetType(), methodName, argument);
+        if (m is null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        {
+            Log.Write($"{owner.GetType().Name} has no sequence named {methodName}");
+            return null;
+        }
+        var routine = (IEnumerator)m.Invoke(owner, m.GetParameters().Length == 0 ? null : new[] { argument })!;
+        return Start(owner, routine, methodName);
+    }
+
+    public void StopByName(Component owner, string methodName)
+    {
+        foreach (var s in _sequences)
+            if (s.Owner == (object)owner && s.Name == methodName) s.Stop();
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var s in _sequences)
+            if (ReferenceEquals(s.Owner, owner)) s.Stop();
+    }
+
+    /// <summary>Runs the due calls, then resumes the due sequences, once per frame.</summary>
+    internal void RunPass()
+    {
+        double now = _now();
+        long frame = _frame();
+        long limit = _order;
+        while (_calls.TryPeek(out var call, out var key) && key.Due <= now && key.Order < limit)
+        {
+            _calls.Dequeue();
+            if (call.Target.IsDestroyed) continue;
+            var m = MethodCache.FindParameterless(call.Target.GetType(), call.Method);
+            if (m is null) continue;
+            try
+            {
+                m.Invoke(call.Target, null);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                _report(e.InnerException, $"{call.Target.GetType().Name}.{call.Method}");
+            }
+        }
+
+        _resumeBuffer.Clear();
+        _resumeBuffer.AddRange(_sequences);
+        foreach (var s in _resumeBuffer)
+        {
+            if (!s.IsRunning) continue;
+            if (s.Owner.IsDestroyed) { s.Stop(); continue; }
+            if (s.WaitingFor is { IsRunning: true }) continue;
+            s.WaitingFor = null;
+            if (s.ResumeAt > now || s.LastStepFrame == frame) continue;
+            s.LastStepFrame = frame;
+            try
+            {
+                s.Step(now);
+            }
+            catch (Exception e)
+            {
+                s.Stop();
+                _report(e, $"{s.Owner.GetType().Name} sequence {s.Name}");
+            }
+        }
+        _sequences.RemoveAll(s => !s.IsRunning);
+    }
+
+    internal void StopSequencesOf(Component c) => StopAll(c);
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Salon.Engine.Logging;
+
+namespace Salon.Engine.Services;
+
+/// <summary>One analytics event as it was sent.</summary>
+public sealed record AnalyticsEvent(string Name, int? Level, int? Mission, IReadOnlyDictionary<string, object> Parameters, string Json);
+
+/// <summary>
+/// The publisher services stand-in: set-up and the game-progression events, each appended as one
+/// JSON line to analytics.jsonl in the data folder and kept in memory. Nothing leaves the computer.
+/// </summary>
+public static class PublisherServices
+{
+    public const string FileName = "analytics.jsonl";
+
+    static readonly List<AnalyticsEvent> Sent = new();
+    static string? _path;
+
+    public static bool IsInitialized { get; private set; }
+
+    public static IReadOnlyList<AnalyticsEvent> Events => Sent;
+
+    /// <summary>Where events are appended; none keeps them in memory only.</summary>
+    public static void Configure(string? dataFolder)
+    {
+        _path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        Sent.Clear();
+        IsInitialized = false;
+    }
+
+    /// <summary>The core set-up, once at start.</summary>
+    public static void Initialize()
+    {
+        IsInitialized = true;
+        Send("setup", null, null, new Dictionary<string, object>());
+    }
+
+    public static void LevelUp(int level, Dictionary<string, object> parameters) => Send("level_up", level, null, parameters);
+
+    public static void MissionStarted(int mission, Dictionary<string, object> parameters) => Send("mission_started", null, mission, parameters);
+
+    public static void MissionComplete(Dictionary<string, object> parameters) => Send("mission_complete", null, null, parameters);
+
+    static void Send(string name, int? level, int? mission, Dictionary<string, object> parameters)
+    {
+        var copy = new Dictionary<string, object>(parameters);
+        string json = ToJson(name, level, mission, copy);
+        Sent.Add(new AnalyticsEvent(name, level, mission, copy, json));
+        if (_path is null) return;
+        try
+        {
+            File.AppendAllText(_path, json + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"analytics event could not be written: {e.Message}");
+        }
+    }
+
+    static string ToJson(string name, int? level, int? mission, Dictionary<string, object> parameters)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", name);
+            if (level is int l) w.WriteNumber("level", l);
+            if (mission is int m) w.WriteNumber("mission", m);
+            w.WriteStartObject("params");
+            foreach (var (key, value) in parameters)
+            {
+                switch (value)
+                {
+                    case int i: w.WriteNumber(key, i); break;
+                    case long l2: w.WriteNumber(key, l2); break;
+                    case float f: w.WriteNumber(key, f); break;
+                    case double d: w.WriteNumber(key, d); break;
+                    case bool b: w.WriteBoolean(key, b); break;
+                    default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
