@@ -115,6 +115,13 @@ public sealed class Transform : Component
         set => Rotation = Quaternion.Normalize(FromToRotation(Vector3.UnitY, value));
     }
 
+    /// <summary>World to this transform's frame ignoring scale (views of cameras).</summary>
+    public Matrix4x4 WorldToLocalNoScale()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+        return Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+    }
+
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocal);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Salon.Engine.Maths;
+
+namespace Salon.Engine.Rendering;
+
+/// <summary>
+/// A shader name and its properties by name (colours, floats, textures, vectors). The renderer maps
+/// the shader name to a program whose uniforms carry the property names. Writing to a shared material
+/// changes every renderer that uses it; renderers make their own copy on first access.
+/// </summary>
+public sealed class Material
+{
+    readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> _textureScales = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> _textureOffsets = new(StringComparer.Ordinal);
+
+    public Material(string shader, string name = "material")
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    /// <summary>A copy with every property; the copy's name gets " (Instance)".</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name + " (Instance)";
+        RenderQueue = source.RenderQueue;
+        foreach (var p in source._colors) _colors[p.Key] = p.Value;
+        foreach (var p in source._floats) _floats[p.Key] = p.Value;
+        foreach (var p in source._textures) _textures[p.Key] = p.Value;
+        foreach (var p in source._vectors) _vectors[p.Key] = p.Value;
+        foreach (var p in source._textureScales) _textureScales[p.Key] = p.Value;
+        foreach (var p in source._textureOffsets) _textureOffsets[p.Key] = p.Value;
+        Original = source.Original ?? source;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The shader (program) name, e.g. "Lit", "Unlit", "Transparent", "Outline", "Nail".</summary>
+    public string Shader { get; set; }
+
+    /// <summary>Draw order bucket: below 3000 opaque, from 3000 transparent.</summary>
+    public int RenderQueue { get; set; } = 2000;
+
+    /// <summary>The shared asset this copy was made from, if it is a copy.</summary>
+    public Material? Original { get; }
+
+    public int Version { get; private set; }
+
+    public IReadOnlyDictionary<string, Color> ColorProperties => _colors;
+    public IReadOnlyDictionary<string, float> FloatProperties => _floats;
+    public IReadOnlyDictionary<string, Texture2D?> TextureProperties => _textures;
+    public IReadOnlyDictionary<string, Vector4> VectorProperties => _vectors;
+
+    /// <summary>"_Color".</summary>
+    public Color Color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    /// <summary>"_MainTex".</summary>
+    public Texture2D? MainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
+
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+    public int GetInt(string name) => (int)GetFloat(name);
+    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+    public Vector2 GetTextureScale(string name) => _textureScales.TryGetValue(name, out var v) ? v : Vector2.One;
+    public Vector2 GetTextureOffset(string name) => _textureOffsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+
+    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
+    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
+    public void SetInt(string name, int value) => SetFloat(name, value);
+    public void SetTexture(string name, Texture2D? value) { _textures[name] = value; Version++; }
+    public void SetVector(string name, Vector4 value) { _vectors[name] = value; Version++; }
+    public void SetTextureScale(string name, Vector2 value) { _textureScales[name] = value; Version++; }
+    public void SetTextureOffset(string name, Vector2 value) { _textureOffsets[name] = value; Version++; }
+
+    public bool IsTransparent => RenderQueue >= 3000;
+
+    public override string ToString() => $"{Name} ({Shader})";
+}

@@ -1,0 +1,94 @@
+using Salon.Engine.Maths;
+
+namespace Salon.Engine.Rendering;
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}
+
+/// <summary>
+/// A texture with its pixels on the CPU, row 0 at the bottom. Writes take effect on screen after
+/// <see cref="Apply"/>, which bumps <see cref="Version"/> so the renderer uploads it again.
+/// </summary>
+public sealed class Texture2D
+{
+    Color32[] _pixels;
+
+    public Texture2D(int width, int height, string name = "texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture sizes must be positive");
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Color32[width * height];
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
+
+    /// <summary>Smooth (bilinear and mipmapped) sampling; off for crisp pixel art.</summary>
+    public bool Smooth { get; set; } = true;
+
+    public int Version { get; private set; }
+
+    /// <summary>The live pixel array (row-major from the bottom row); call <see cref="Apply"/> after writing.</summary>
+    public Color32[] Pixels => _pixels;
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return _pixels[y * Width + x];
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        _pixels[y * Width + x] = c;
+    }
+
+    /// <summary>Bilinear sample at texture coordinates (0..1, origin bottom-left).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        if (Wrap == TextureWrap.Repeat)
+        {
+            u -= MathF.Floor(u);
+            v -= MathF.Floor(v);
+        }
+        float x = Math.Clamp(u, 0f, 1f) * Width - 0.5f;
+        float y = Math.Clamp(v, 0f, 1f) * Height - 0.5f;
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        Color a = GetPixel(x0, y0), b = GetPixel(x0 + 1, y0), c = GetPixel(x0, y0 + 1), d = GetPixel(x0 + 1, y0 + 1);
+        return Color.Lerp(Color.Lerp(a, b, fx), Color.Lerp(c, d, fx), fy);
+    }
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != _pixels.Length) throw new ArgumentException("pixel count does not match the texture size", nameof(pixels));
+        Array.Copy(pixels, _pixels, pixels.Length);
+    }
+
+    public void Fill(Color c)
+    {
+        Color32 c32 = c;
+        Array.Fill(_pixels, c32);
+    }
+
+    /// <summary>Publishes the pixel changes to the renderer.</summary>
+    public void Apply() => Version++;
+
+    public Texture2D Clone(string? name = null)
+    {
+        var t = new Texture2D(Width, Height, name ?? Name) { Wrap = Wrap, Smooth = Smooth };
+        Array.Copy(_pixels, t._pixels, _pixels.Length);
+        t.Apply();
+        return t;
+    }
+}
