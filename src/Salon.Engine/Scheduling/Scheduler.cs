@@ -13,6 +13,9 @@ namespace Salon.Engine.Scheduling;
 /// </summary>
 public sealed class Scheduler
 {
+    // Frame times are sums of fixed steps; this keeps 30 steps of 1/60 s from landing just short of 0.5 s.
+    const double TimeEpsilon = 1e-6;
+
     readonly PriorityQueue<QueuedCall, (double Due, long Order)> _calls = new();
     readonly List<Sequence> _sequences = new();
     readonly List<Sequence> _resumeBuffer = new();
@@ -94,7 +97,7 @@ public sealed class Scheduler
         double now = _now();
         long frame = _frame();
         long limit = _order;
-        while (_calls.TryPeek(out var call, out var key) && key.Due <= now && key.Order < limit)
+        while (_calls.TryPeek(out var call, out var key) && key.Due <= now + TimeEpsilon && key.Order < limit)
         {
             _calls.Dequeue();
             if (call.Target.IsDestroyed) continue;
@@ -118,7 +121,7 @@ public sealed class Scheduler
             if (s.Owner.IsDestroyed) { s.Stop(); continue; }
             if (s.WaitingFor is { IsRunning: true }) continue;
             s.WaitingFor = null;
-            if (s.ResumeAt > now || s.LastStepFrame == frame) continue;
+            if (s.ResumeAt > now + TimeEpsilon || s.LastStepFrame == frame) continue;
             s.LastStepFrame = frame;
             try
             {

@@ -1,0 +1,29 @@
+using Salon.Engine.Assets;
+using Salon.Engine.Rendering;
+
+namespace Salon.Engine.Tests.Assets;
+
+public class AssetLibraryTests : RuntimeTest
+{
+    [Fact]
+    public void Missing_paths_and_wrong_types_give_none()
+    {
+        var texture = new Texture2D(2, 2);
+        Runtime.Assets.Register("Prefabs/GlitterIcons/GlitterC", texture);
+        Assert.Same(texture, Resources.Load<Texture2D>("Prefabs/GlitterIcons/GlitterC"));
+        Assert.Null(Resources.Load<Mesh>("Prefabs/GlitterIcons/GlitterC"));
+        Assert.Null(Resources.Load<Texture2D>("Prefabs/GlitterIcons/Nothing"));
+    }
+
+    [Fact]
+    public void Factories_make_their_asset_once_on_first_load()
+    {
+        int made = 0;
+        Runtime.Assets.Register("Audio/Tap", () => { made++; return new Mesh("m"); });
+        Assert.Equal(0, made);
+        var first = Resources.Load<Mesh>("Audio/Tap");
+        Assert.Same(first, Resources.Load<Mesh>("Audio/Tap"));
+        Assert.Equal(1, made);
+        Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio"));
+    }
+}
