@@ -5,8 +5,8 @@ public static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>No display to open a window on, or the window could not be opened.</summary>
-    public const int NoDisplay = 1;
+    /// <summary>No display or window could be opened, or the data folder is unusable.</summary>
+    public const int CannotStart = 1;
 
     /// <summary>The command line was malformed or asked for something this build cannot do.</summary>
     public const int Usage = 2;

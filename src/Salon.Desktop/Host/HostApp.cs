@@ -28,7 +28,7 @@ public static class HostApp
         if (!options.Headless && !DisplayCheck.HasDisplay(env.GetVariable, env.IsLinux))
         {
             env.Error.Write(DisplayCheck.NoDisplayMessage);
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
 
         string folder = DataFolder.Resolve(options.DataDir);
@@ -41,7 +41,7 @@ public static class HostApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
 
         Log.Attach(sink);

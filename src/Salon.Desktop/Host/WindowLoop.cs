@@ -47,7 +47,7 @@ public sealed class WindowLoop
         {
             Log.Write("the window could not be opened");
             error.WriteLine("Nail Salon could not open its window (no usable display or OpenGL). Try --headless.");
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
         try
         {
