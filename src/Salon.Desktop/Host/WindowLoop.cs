@@ -24,6 +24,7 @@ public sealed class WindowLoop
     readonly FrameStats _stats;
     readonly StopSignal _stop;
     readonly Stopwatch _renderWatch = new();
+    readonly HashSet<string> _drawFaults = new();
     double _renderMs;
     int _frameRate;
 
@@ -87,6 +88,11 @@ public sealed class WindowLoop
             {
                 scene.Draw(r.Width, r.Height);
                 ui.Draw(r.Width, r.Height);
+            }
+            catch (Exception e)
+            {
+                // A drawing fault repeats every frame; the log gets it once, the game keeps running.
+                if (_drawFaults.Add(e.GetType().Name + e.Message)) _runtime.ReportException(e, "drawing");
             }
             finally
             {
