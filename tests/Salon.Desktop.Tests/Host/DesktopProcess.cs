@@ -9,7 +9,10 @@ public static class DesktopProcess
 
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process.</summary>
+    public static Result Run(Action<Process, string>? onOutputLine, params string[] args)
     {
         // The executable is copied next to the tests with its runtime configuration and native libraries.
         string dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
@@ -25,7 +28,16 @@ public static class DesktopProcess
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = Task.Run(() =>
+        {
+            var all = new System.Text.StringBuilder();
+            while (process.StandardOutput.ReadLine() is string line)
+            {
+                all.AppendLine(line);
+                onOutputLine?.Invoke(process, line);
+            }
+            return all.ToString();
+        });
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {

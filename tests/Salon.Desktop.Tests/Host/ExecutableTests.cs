@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Salon.Desktop.Host;
 
 namespace Salon.Desktop.Tests.Host;
@@ -16,6 +18,28 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("exiting after 60 frames", File.ReadAllText(_data.File("salon.log")));
+    }
+
+    [SkippableFact]
+    public void An_endless_headless_run_stops_cleanly_on_a_termination_signal()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "termination signals are a Unix feature");
+        bool signalled = false;
+        void TerminateOnStart(Process game, string line)
+        {
+            if (signalled || !line.StartsWith("Nail Salon starting", StringComparison.Ordinal)) return;
+            signalled = true;
+            using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        var run = DesktopProcess.Run(TerminateOnStart, "--headless", "--data-dir", _data.Path);
+
+        Assert.True(signalled, "the game never said it started: " + run.Output);
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        string log = File.ReadAllText(_data.File("salon.log"));
+        Assert.Contains("stop signal received", log);
+        Assert.Contains("Nail Salon exiting after", log);
     }
 
     [Theory]
