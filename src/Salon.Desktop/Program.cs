@@ -1,10 +1,8 @@
+using Salon.Desktop.Host;
+
 namespace Salon.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        _ = args;
-        return 0;
-    }
+    public static int Main(string[] args) => HostApp.Run(args, HostEnvironment.FromProcess());
 }

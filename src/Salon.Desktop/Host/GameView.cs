@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>
+/// The offscreen picture the game draws into: the letterboxed 9:16 size of the window, recreated when
+/// the window changes size, then copied centred into the window with bars around it.
+/// </summary>
+public sealed class GameView : IDisposable
+{
+    static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
+    const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    RenderTexture2D _target;
+    bool _hasTarget;
+
+    public Letterbox Rect { get; private set; }
+
+    /// <summary>Places the view in a window of this size (pixels); a new size gets a new render texture.</summary>
+    public void Fit(int windowWidth, int windowHeight)
+    {
+        var rect = Letterbox.Fit(windowWidth, windowHeight);
+        bool resized = !_hasTarget || rect.Width != Rect.Width || rect.Height != Rect.Height;
+        Rect = rect;
+        if (!resized) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(rect.Width, rect.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    public void BeginDraw() => Raylib.BeginTextureMode(_target);
+
+    public void EndDraw() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the view into the window between bars; call between BeginDrawing and EndDrawing.</summary>
+    public void Blit()
+    {
+        Raylib.ClearBackground(BarColor);
+        if (!_hasTarget) return;
+        var r = Rect;
+        // The view is opaque: copy its colours as they are, even where translucent UI lowered its alpha.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Render textures are stored bottom-up, hence the negative source height.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, r.Width, -r.Height),
+            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Saves the last drawn view as an opaque PNG; false when it could not be written.</summary>
+    public bool SavePng(string path)
+    {
+        if (!_hasTarget) return false;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        Image image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_hasTarget) return;
+        Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+}

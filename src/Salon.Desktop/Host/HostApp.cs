@@ -1,0 +1,98 @@
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Engine.Services;
+using Salon.Engine.Storage;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>
+/// The whole life of the process: read the command line, check a window is possible, set up the data
+/// folder, log, analytics and runtime, build the scene, run the loop, and shut down flushing the store.
+/// </summary>
+public static class HostApp
+{
+    public const string LogFileName = "salon.log";
+
+    public static int Run(IReadOnlyList<string> args, HostEnvironment env)
+    {
+        var outcome = HostOptionsParser.Parse(args);
+        env.Output.Write(outcome.Output);
+        env.Error.Write(outcome.Error);
+        if (outcome.Options is not HostOptions options) return outcome.ExitCode;
+
+        if (options.Scene == SceneName.Prototype)
+        {
+            env.Error.WriteLine("The prototype scene is not part of this build yet; start the main scene (--scene main).");
+            return ExitCodes.Usage;
+        }
+        if (!options.Headless && !DisplayCheck.HasDisplay(env.GetVariable, env.IsLinux))
+        {
+            env.Error.Write(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.CannotStart;
+        }
+
+        string folder = DataFolder.Resolve(options.DataDir);
+        FileLogSink sink;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            sink = new FileLogSink(Path.Combine(folder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            return ExitCodes.CannotStart;
+        }
+
+        Log.Attach(sink);
+        try
+        {
+            return RunSession(options, folder, env);
+        }
+        finally
+        {
+            Log.Detach(sink);
+            sink.Dispose();
+        }
+    }
+
+    static int RunSession(HostOptions options, string folder, HostEnvironment env)
+    {
+        Log.Write($"Nail Salon starting ({(options.Headless ? "headless" : "window")}), data folder {folder}");
+        Runtime? runtime = null;
+        var stats = new FrameStats();
+        using var stop = new StopSignal();
+        try
+        {
+            PublisherServices.Configure(folder);
+            if (options.ResetProgress) ProgressReset.Apply(folder);
+            runtime = new Runtime(new RuntimeOptions
+            {
+                DataFolder = folder,
+                Clock = options.Headless ? new ManualClock() : new RealClock(),
+            });
+            env.BuildScene(runtime);
+
+            int code = ExitCodes.Success;
+            if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);
+            else code = new WindowLoop(runtime, options, folder, stats, stop).Run(env.Error);
+
+            if (stop.Requested) Log.Write("stop signal received");
+            Log.Write($"Nail Salon exiting after {stats.Frames} frames");
+            return code;
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Nail Salon stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
+            Log.Write(e.ToString());
+            env.Error.WriteLine($"Nail Salon stopped on an unexpected error: {e.Message} (see {Path.Combine(folder, LogFileName)})");
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            // Disposing the runtime commits the settings store, also after a failure.
+            runtime?.Dispose();
+            if (options.Stats) Log.Write(stats.Summary());
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Salon.Content.Scenes;
+using Salon.Engine.Core;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>What the host takes from the process around it; tests swap in their own.</summary>
+public sealed record HostEnvironment
+{
+    public required TextWriter Output { get; init; }
+    public required TextWriter Error { get; init; }
+    public required Func<string, string?> GetVariable { get; init; }
+    public bool IsLinux { get; init; } = OperatingSystem.IsLinux();
+
+    /// <summary>Builds the scene to run into the runtime.</summary>
+    public Action<Runtime> BuildScene { get; init; } = MainScene.Build;
+
+    public static HostEnvironment FromProcess() => new()
+    {
+        Output = Console.Out,
+        Error = Console.Error,
+        GetVariable = Environment.GetEnvironmentVariable,
+    };
+}

@@ -1,0 +1,32 @@
+namespace Salon.Desktop.Host;
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Where saves, log, analytics and screenshots go; none means the per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window: a fixed 1/60 s clock, frames as fast as possible, nothing drawn.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; none runs until the game or the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save the game view of the last frame as PNG here before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Move the saved progress aside (kept, never deleted) and start fresh.</summary>
+    public bool ResetProgress { get; init; }
+
+    public SceneName Scene { get; init; } = SceneName.Main;
+
+    /// <summary>Print frame count and update/render timings at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>TrueType font for the UI; none lets the UI renderer choose.</summary>
+    public string? FontPath { get; init; }
+}

@@ -1,0 +1,121 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>Reads the host's command line into <see cref="HostOptions"/>.</summary>
+public static class HostOptionsParser
+{
+    const string HelpHint = "Run with --help to see every option.";
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saves, log, analytics and screenshots (default: the per-user data folder)",
+            HelpName = "DIR",
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window: fixed 1/60 s steps, as fast as possible, nothing drawn",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after N frames",
+            HelpName = "N",
+            CustomParser = ParseFrames,
+        };
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels; the game view is letterboxed to 9:16 inside it",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the game view of the last frame as a PNG before exiting (window only)",
+            HelpName = "PATH",
+        };
+        var resetProgress = new Option<bool>("--reset-progress")
+        {
+            Description = "Move the saved progress (settings.json) aside, keeping it, and start fresh",
+        };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Which scene to start",
+            HelpName = "main|prototype",
+            DefaultValueFactory = _ => "main",
+        };
+        scene.AcceptOnlyFromAmong("main", "prototype");
+        var stats = new Option<bool>("--stats")
+        {
+            Description = "At exit print frames and median / 99th percentile update and render milliseconds",
+        };
+        var font = new Option<string?>("--font") { Description = "TrueType font file for the UI", HelpName = "PATH" };
+        font.Validators.Add(r =>
+        {
+            string? path = r.GetValueOrDefault<string?>();
+            if (path is not null && !File.Exists(path)) r.AddError($"--font: no font file at '{path}'");
+        });
+
+        var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
+        {
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, font,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+        });
+
+        ParseResult result = root.Parse(args);
+
+        // Help (and version) answer even when the rest of the line is wrong.
+        if (result.Action is { ClearsParseErrors: true })
+        {
+            var output = new StringWriter(CultureInfo.InvariantCulture);
+            var error = new StringWriter(CultureInfo.InvariantCulture);
+            int code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new CommandLineOutcome(null, code, output.ToString(), error.ToString());
+        }
+
+        if (result.Errors.Count > 0)
+        {
+            string message = string.Join(Environment.NewLine, result.Errors.Select(e => e.Message).Distinct());
+            return new CommandLineOutcome(null, ExitCodes.Usage, "", message + Environment.NewLine + HelpHint + Environment.NewLine);
+        }
+
+        return CommandLineOutcome.Run(new HostOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Size = result.GetValue(size),
+            Fullscreen = result.GetValue(fullscreen),
+            ScreenshotPath = result.GetValue(screenshot),
+            ResetProgress = result.GetValue(resetProgress),
+            Scene = result.GetValue(scene) == "prototype" ? SceneName.Prototype : SceneName.Main,
+            Stats = result.GetValue(stats),
+            FontPath = result.GetValue(font),
+        });
+    }
+
+    static int? ParseFrames(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        r.AddError($"--frames expects a positive whole number; got '{text}'");
+        return null;
+    }
+
+    static WindowSize ParseSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size, out string error)) return size;
+        r.AddError(error);
+        return WindowSize.Default;
+    }
+}

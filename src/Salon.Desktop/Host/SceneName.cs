@@ -1,0 +1,8 @@
+namespace Salon.Desktop.Host;
+
+/// <summary>The scenes the host can start.</summary>
+public enum SceneName
+{
+    Main,
+    Prototype,
+}

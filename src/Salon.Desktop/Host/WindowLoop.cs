@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Salon.Desktop.Audio;
+using Salon.Desktop.Input;
+using Salon.Desktop.Rendering;
+using Salon.Desktop.UI;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>
+/// The desktop window: each frame samples input into the runtime, runs the game's frame (which draws
+/// scene and UI into the game view), copies the view into the window and feeds the audio device.
+/// </summary>
+public sealed class WindowLoop
+{
+    public const string Title = "Nail Salon";
+    const int DefaultFrameRate = 60;
+
+    readonly Runtime _runtime;
+    readonly HostOptions _options;
+    readonly string _dataFolder;
+    readonly FrameStats _stats;
+    readonly StopSignal _stop;
+    readonly Stopwatch _renderWatch = new();
+    readonly HashSet<string> _drawFaults = new();
+    double _renderMs;
+    int _frameRate;
+
+    public WindowLoop(Runtime runtime, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
+    {
+        _runtime = runtime;
+        _options = options;
+        _dataFolder = dataFolder;
+        _stats = stats;
+        _stop = stop;
+    }
+
+    /// <summary>Opens the window, runs until done and closes it; returns the exit code.</summary>
+    public int Run(TextWriter error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game view is drawn offscreen, where a multisample hint on the window would not reach.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Size.Width, _options.Size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write("the window could not be opened");
+            error.WriteLine("Nail Salon could not open its window (no usable display or OpenGL). Try --headless.");
+            return ExitCodes.CannotStart;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            Log.Write($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            RunFrames();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return ExitCodes.Success;
+    }
+
+    void RunFrames()
+    {
+        using var view = new GameView();
+        using var scene = new SceneRenderer(_runtime);
+        using var ui = new UiRenderer(_runtime, _options.FontPath);
+        using var audio = new AudioBackend(_runtime);
+        var input = new RaylibInput(_runtime);
+
+        void SampleInput()
+        {
+            var r = view.Rect;
+            _runtime.Input.SetScreenSize(r.Width, r.Height);
+            input.Sample(r.X, r.Y, r.Width, r.Height);
+        }
+        void Render()
+        {
+            _renderWatch.Restart();
+            var r = view.Rect;
+            view.BeginDraw();
+            try
+            {
+                scene.Draw(r.Width, r.Height);
+                ui.Draw(r.Width, r.Height);
+            }
+            catch (Exception e)
+            {
+                // A drawing fault repeats every frame; the log gets it once, the game keeps running.
+                if (_drawFaults.Add(e.GetType().Name + e.Message)) _runtime.ReportException(e, "drawing");
+            }
+            finally
+            {
+                view.EndDraw();
+                _renderMs += _renderWatch.Elapsed.TotalMilliseconds;
+            }
+        }
+        _runtime.AddSystem(FramePhase.Input, SampleInput);
+        _runtime.AddSystem(FramePhase.Render, Render);
+        try
+        {
+            var frameWatch = new Stopwatch();
+            while (!_stop.Requested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Log.Write("window closed");
+                    break;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                ApplyFrameRate();
+                view.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                _renderMs = 0;
+                frameWatch.Restart();
+                bool going = _runtime.RunFrame();
+                double frameMs = frameWatch.Elapsed.TotalMilliseconds;
+
+                _renderWatch.Restart();
+                Raylib.BeginDrawing();
+                view.Blit();
+                double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(view);
+                Raylib.EndDrawing(); // also polls input and waits for the frame rate
+                audio.Update();
+
+                _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
+                if (!going || _stats.Frames >= _options.Frames) break;
+            }
+            if (_options.ScreenshotPath is string path) SaveScreenshot(view, path);
+        }
+        finally
+        {
+            _runtime.RemoveSystem(FramePhase.Input, SampleInput);
+            _runtime.RemoveSystem(FramePhase.Render, Render);
+        }
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    void SaveF12Screenshot(GameView view) => SaveScreenshot(view, ScreenshotPaths.Next(_dataFolder, DateTime.Now));
+
+    static void SaveScreenshot(GameView view, string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (view.SavePng(full)) Log.Write($"screenshot saved: {full}");
+        else Log.Write($"screenshot could not be saved: {full}");
+    }
+}

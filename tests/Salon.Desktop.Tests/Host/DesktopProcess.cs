@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Salon.Desktop.Tests.Host;
+
+/// <summary>Runs the built game executable as its own process, the way a player or CI starts it.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process.</summary>
+    public static Result Run(Action<Process, string>? onOutputLine, params string[] args)
+    {
+        // The executable is copied next to the tests with its runtime configuration and native libraries.
+        string dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.StandardInput.Close();
+        var output = Task.Run(() =>
+        {
+            var all = new System.Text.StringBuilder();
+            while (process.StandardOutput.ReadLine() is string line)
+            {
+                all.AppendLine(line);
+                onOutputLine?.Invoke(process, line);
+            }
+            return all.ToString();
+        });
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,47 @@
+using Salon.Desktop.Host;
+
+namespace Salon.Desktop.Tests.Host;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true, false)]
+    [InlineData("", "", true, false)]
+    [InlineData(":99", null, true, true)]
+    [InlineData(null, "wayland-0", true, true)]
+    [InlineData(null, null, false, true)] // other systems always have a desktop
+    public void A_linux_window_needs_x11_or_wayland(string? display, string? wayland, bool isLinux, bool expected)
+    {
+        string? Env(string name) => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        };
+
+        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, isLinux));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_and_exits_1_before_touching_the_data_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "salon-nodisplay-" + Guid.NewGuid().ToString("N"));
+        var error = new StringWriter();
+        var env = new HostEnvironment
+        {
+            Output = new StringWriter(),
+            Error = error,
+            GetVariable = _ => null,
+            IsLinux = true,
+            BuildScene = _ => throw new InvalidOperationException("no scene may be built without a display"),
+        };
+
+        int code = HostApp.Run(["--data-dir", folder, "--frames", "5"], env);
+
+        Assert.Equal(ExitCodes.CannotStart, code);
+        Assert.Contains("no display", error.ToString());
+        Assert.Contains("--headless", error.ToString());
+        Assert.Contains("xvfb-run -a", error.ToString());
+        Assert.False(Directory.Exists(folder));
+    }
+}

@@ -1,0 +1,182 @@
+using Salon.Desktop.Host;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+
+namespace Salon.Desktop.Tests.Host;
+
+/// <summary>The host's whole life in this process, headless, with a scene of the test's choosing.</summary>
+public sealed class HostAppTests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly StringWriter _out = new(), _err = new();
+    Runtime? _ran;
+
+    public void Dispose() => _data.Dispose();
+
+    int Run(Action<Runtime>? scene, params string[] args)
+    {
+        var env = new HostEnvironment
+        {
+            Output = _out,
+            Error = _err,
+            GetVariable = _ => null,
+            IsLinux = true,
+            BuildScene = r =>
+            {
+                _ran = r;
+                scene?.Invoke(r);
+            },
+        };
+        return HostApp.Run(args, env);
+    }
+
+    string LogText => File.ReadAllText(_data.File(HostApp.LogFileName));
+
+    [Fact]
+    public void A_headless_run_plays_the_frames_asked_for_and_writes_the_log()
+    {
+        int code = Run(null, "--headless", "--frames", "30", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(30, _ran!.FrameCount);
+        Assert.Equal(0.5, _ran.Time, 6); // manual clock: 30 × 1/60 s
+        Assert.Contains("Nail Salon starting (headless)", LogText);
+        Assert.Contains("exiting after 30 frames", LogText);
+        Assert.Null(Runtime.CurrentOrNull); // disposed at exit
+    }
+
+    [Fact]
+    public void The_headless_screen_is_the_game_view_of_the_window_size()
+    {
+        Run(null, "--headless", "--frames", "1", "--size", "800x600", "--data-dir", _data.Path);
+
+        Assert.Equal(new System.Numerics.Vector2(338, 600), _ran!.Input.ScreenSize);
+    }
+
+    [Fact]
+    public void The_run_ends_when_the_game_quits()
+    {
+        void QuitAtFrame5(Runtime r) => r.AddSystem(FramePhase.Animate, () => { if (r.FrameCount == 5) r.Quit(); });
+
+        int code = Run(QuitAtFrame5, "--headless", "--frames", "1000", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(5, _ran!.FrameCount);
+        Assert.Contains("quit requested", LogText);
+    }
+
+    [Fact]
+    public void Settings_changed_during_the_run_are_saved_at_exit()
+    {
+        void SaveLevel(Runtime r) => r.AddSystem(FramePhase.Animate, () => r.Store.SetInt("LEVEL", (int)r.FrameCount));
+
+        Run(SaveLevel, "--headless", "--frames", "12", "--data-dir", _data.Path);
+
+        Assert.Contains("\"LEVEL\": 12", File.ReadAllText(_data.File("settings.json")));
+    }
+
+    [Fact]
+    public void Reset_progress_moves_the_saved_progress_aside_and_keeps_it()
+    {
+        const string saved = "{\n  \"LEVEL\": 7\n}";
+        File.WriteAllText(_data.File("settings.json"), saved);
+        bool sawLevel = true;
+
+        int code = Run(r => sawLevel = r.Store.HasKey("LEVEL"), "--headless", "--frames", "3", "--reset-progress", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.False(sawLevel);
+        string kept = Assert.Single(Directory.GetFiles(_data.Path, "settings.json.reset-*"));
+        Assert.Equal(saved, File.ReadAllText(kept));
+        Assert.Contains($"progress reset: {_data.File("settings.json")} kept as {kept}", LogText);
+    }
+
+    [Fact]
+    public void Resetting_twice_keeps_both_earlier_saves()
+    {
+        File.WriteAllText(_data.File("settings.json"), "{\"LEVEL\": 1}");
+        Run(r => r.Store.SetInt("LEVEL", 2), "--headless", "--frames", "1", "--reset-progress", "--data-dir", _data.Path);
+        Run(null, "--headless", "--frames", "1", "--reset-progress", "--data-dir", _data.Path);
+
+        var kept = Directory.GetFiles(_data.Path, "settings.json.reset-*").Select(File.ReadAllText).ToArray();
+
+        Assert.Equal(2, kept.Length);
+        Assert.Contains(kept, k => k.Contains("\"LEVEL\": 1"));
+        Assert.Contains(kept, k => k.Contains("\"LEVEL\": 2"));
+    }
+
+    [Fact]
+    public void Reset_progress_without_a_save_says_so()
+    {
+        int code = Run(null, "--headless", "--frames", "1", "--reset-progress", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Contains("progress reset: no saved progress", LogText);
+        Assert.Empty(Directory.GetFiles(_data.Path, "settings.json*"));
+    }
+
+    [Fact]
+    public void An_unexpected_error_is_logged_exits_3_and_still_saves_the_store()
+    {
+        void Broken(Runtime r)
+        {
+            r.Store.SetString("coins", "120");
+            throw new InvalidOperationException("scene assembly broke");
+        }
+
+        int code = Run(Broken, "--headless", "--frames", "10", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Crashed, code);
+        Assert.Contains("scene assembly broke", LogText);
+        Assert.Contains("scene assembly broke", _err.ToString());
+        Assert.Contains("\"coins\": \"120\"", File.ReadAllText(_data.File("settings.json")));
+        Assert.Null(Runtime.CurrentOrNull);
+    }
+
+    [Fact]
+    public void Stats_are_printed_at_exit()
+    {
+        using var capture = Log.Capture();
+
+        Run(null, "--headless", "--frames", "40", "--stats", "--data-dir", _data.Path);
+
+        string line = Assert.Single(capture.Lines, l => l.StartsWith("stats: ", StringComparison.Ordinal));
+        Assert.StartsWith("stats: 40 frames; update ms median ", line);
+        Assert.Contains(", p99 ", line);
+    }
+
+    [Fact]
+    public void The_prototype_scene_is_refused_with_exit_2_before_anything_starts()
+    {
+        string folder = _data.File("never");
+
+        int code = Run(_ => throw new InvalidOperationException("must not build"), "--headless", "--scene", "prototype", "--data-dir", folder);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains("prototype scene is not part of this build", _err.ToString());
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_reported_with_exit_1()
+    {
+        string file = _data.File("occupied");
+        File.WriteAllText(file, "not a folder");
+
+        int code = Run(null, "--headless", "--frames", "1", "--data-dir", file);
+
+        Assert.Equal(ExitCodes.CannotStart, code);
+        Assert.Contains("cannot use the data folder", _err.ToString());
+        Assert.Null(_ran);
+    }
+
+    [Fact]
+    public void Help_prints_to_standard_output_and_runs_nothing()
+    {
+        int code = Run(null, "--help");
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Contains("--reset-progress", _out.ToString());
+        Assert.Null(_ran);
+    }
+}

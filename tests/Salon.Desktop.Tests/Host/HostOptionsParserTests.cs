@@ -1,0 +1,126 @@
+using Salon.Desktop.Host;
+
+namespace Salon.Desktop.Tests.Host;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var outcome = HostOptionsParser.Parse([]);
+
+        Assert.True(outcome.ShouldRun);
+        Assert.Equal(new HostOptions(), outcome.Options);
+        Assert.Equal(new WindowSize(540, 960), outcome.Options!.Size);
+        Assert.Equal(SceneName.Main, outcome.Options.Scene);
+        Assert.Null(outcome.Options.Frames);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        string font = Path.GetTempFileName();
+        try
+        {
+            var outcome = HostOptionsParser.Parse(
+            [
+                "--data-dir", "/tmp/salon-d", "--frames", "120", "--size", "720X1280", "--fullscreen",
+                "--screenshot", "shot.png", "--reset-progress", "--scene", "main", "--stats", "--font", font,
+            ]);
+
+            Assert.Equal(new HostOptions
+            {
+                DataDir = "/tmp/salon-d",
+                Frames = 120,
+                Size = new WindowSize(720, 1280),
+                Fullscreen = true,
+                ScreenshotPath = "shot.png",
+                ResetProgress = true,
+                Scene = SceneName.Main,
+                Stats = true,
+                FontPath = font,
+            }, outcome.Options);
+        }
+        finally
+        {
+            File.Delete(font);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, true, null)]
+    [InlineData(new[] { "--headless", "--frames", "1" }, true, 1)]
+    [InlineData(new[] { "--frames=60" }, false, 60)]
+    [InlineData(new[] { "--frames", "2000000000" }, false, 2000000000)]
+    public void Headless_and_frames(string[] args, bool headless, int? frames)
+    {
+        var options = HostOptionsParser.Parse(args).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("--scene", "prototype", SceneName.Prototype)]
+    [InlineData("--scene", "main", SceneName.Main)]
+    public void Scene_choice(string option, string value, SceneName expected)
+    {
+        Assert.Equal(expected, HostOptionsParser.Parse([option, value]).Options!.Scene);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "stray" }, "stray")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "positive whole number")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "positive whole number")]
+    [InlineData(new[] { "--frames", "3.5" }, "positive whole number")]
+    [InlineData(new[] { "--size", "540" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "540x" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "axb" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-540x960" }, "--size")]
+    [InlineData(new[] { "--size", "10x10" }, "between 64 and 16384")]
+    [InlineData(new[] { "--size", "540x99999" }, "between 64 and 16384")]
+    [InlineData(new[] { "--scene", "lobby" }, "lobby")]
+    [InlineData(new[] { "--font", "/no/such/font.ttf" }, "no font file")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs a window")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    public void Malformed_command_lines_exit_2_with_a_message(string[] args, string mentioned)
+    {
+        var outcome = HostOptionsParser.Parse(args);
+
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(ExitCodes.Usage, outcome.ExitCode);
+        Assert.Contains(mentioned, outcome.Error);
+        Assert.Contains("--help", outcome.Error);
+        Assert.Equal("", outcome.Output);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_every_option_and_exits_0(string flag)
+    {
+        var outcome = HostOptionsParser.Parse([flag]);
+
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(ExitCodes.Success, outcome.ExitCode);
+        foreach (string option in new[]
+                 {
+                     "--data-dir", "--headless", "--frames", "--size", "--fullscreen", "--screenshot",
+                     "--reset-progress", "--scene", "--stats", "--font", "--help",
+                 })
+            Assert.Contains(option, outcome.Output);
+    }
+
+    [Fact]
+    public void Help_wins_over_a_bad_option()
+    {
+        var outcome = HostOptionsParser.Parse(["--frames", "zero", "--help"]);
+
+        Assert.Equal(ExitCodes.Success, outcome.ExitCode);
+        Assert.Contains("--frames", outcome.Output);
+    }
+}
