@@ -13,6 +13,10 @@ namespace Salon.Game.Progress;
 /// current (a test, or a host that starts over), the next access loads a fresh instance from the
 /// new runtime's store, so no progress leaks from one runtime into another.
 /// </para>
+/// <para>
+/// Inside another Salon.Game.* namespace the name "Progress" finds the namespace Salon.Game.Progress
+/// first; put <c>using Salon.Game.Progress;</c> after the file-scoped namespace line to reach this class.
+/// </para>
 /// </summary>
 public sealed class Progress
 {
