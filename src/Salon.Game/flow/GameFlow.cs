@@ -1,0 +1,52 @@
+using Salon.Engine.Core;
+using Salon.Engine.Input;
+using Salon.Engine.Logging;
+using Salon.Game.Progress;
+using Salon.Game.Screens;
+
+namespace Salon.Game.Flow;
+
+/// <summary>
+/// The top-level flow: owns the machine over <see cref="GameState"/> built from the state components
+/// on its own object, enters the hub when started, and hands the released back key to the current state.
+/// </summary>
+public sealed class GameFlow : Component
+{
+    StateMachine<GameState> mStateMachine = new();
+
+    protected override void OnCreated()
+    {
+        var pairs = new List<(GameState, State)>(5);
+        Register(pairs, GameState.Play, GetComponent<GameplayState>());
+        Register(pairs, GameState.Hub, GetComponent<HubState>());
+        Register(pairs, GameState.Items, GetComponent<ItemsState>());
+        Register(pairs, GameState.Salon, GetComponent<SalonState>());
+        Register(pairs, GameState.Settings, GetComponent<SettingsState>());
+        mStateMachine = new StateMachine<GameState>(pairs.ToArray());
+    }
+
+    void Register(List<(GameState, State)> pairs, GameState id, State? state)
+    {
+        if (state != null) pairs.Add((id, state));
+        else Log.Write($"GameFlow on {SceneObject.Name} has no state for {id}");
+    }
+
+    protected override void OnStarted()
+    {
+        Log.Write("--- hub state");
+        mStateMachine.SwitchState(GameState.Hub);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Runtime.Current.Input.GetKeyUp(Key.Escape)) return;
+        var current = mStateMachine.GetCurrentState();
+        if (current != null) current.OnBackButtonPressed();
+    }
+
+    /// <summary>The top-level states' way to move on.</summary>
+    public void _SwitchState(GameState gameState) => mStateMachine.SwitchState(gameState);
+
+    /// <summary>The top-level state entered last, or none before the flow has started.</summary>
+    public State? GetCurrentState() => mStateMachine.GetCurrentState();
+}

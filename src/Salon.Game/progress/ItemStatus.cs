@@ -1,0 +1,8 @@
+namespace Salon.Game.Progress;
+
+public enum ItemStatus
+{
+    Locked = 0,
+    Unlocked = 1,
+    Unclaimed = 2,
+}

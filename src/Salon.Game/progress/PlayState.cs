@@ -1,0 +1,8 @@
+namespace Salon.Game.Progress;
+
+/// <summary>The two halves of a level: the activities, then the rewards.</summary>
+public enum PlayState
+{
+    PlayPhases = 0,
+    RewardPhases = 1,
+}

@@ -1,0 +1,12 @@
+namespace Salon.Game.Progress;
+
+public enum StickerStamper
+{
+    StickerA = 0,
+    StickerB = 1,
+    StickerC = 2,
+    StickerD = 3,
+    StickerE = 4,
+    StickerF = 5,
+    StickerG = 6,
+}
