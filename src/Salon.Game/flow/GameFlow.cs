@@ -1,7 +1,7 @@
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 using Salon.Game.Screens;
 
 namespace Salon.Game.Flow;

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Activities that are unlocked one by one in the first pass; glitter polish is always available.</summary>
 public enum Activity

@@ -1,9 +1,9 @@
-using static Salon.Game.Progress.Glitter;
-using static Salon.Game.Progress.NailShape;
-using M = Salon.Game.Progress.ManicureColor;
-using P = Salon.Game.Progress.PolygelColor;
+using static Salon.Game.Progression.Glitter;
+using static Salon.Game.Progression.NailShape;
+using M = Salon.Game.Progression.ManicureColor;
+using P = Salon.Game.Progression.PolygelColor;
 
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>
 /// The game's fixed level and economy tables; there is no level file. The tables are shared:

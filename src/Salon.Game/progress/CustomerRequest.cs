@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>What the customer of one level asks for; a copy of one row of <see cref="Config.CUSTOMER_REQUESTS"/>.</summary>
 public struct CustomerRequest

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Salon floor looks; the upgrade level itself is a plain integer.</summary>
 public enum Floor

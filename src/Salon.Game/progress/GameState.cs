@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Top-level screens of the game. Tools has no screen of its own.</summary>
 public enum GameState

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>
 /// One unlockable thing: a nail shape, a glitter or an activity. At most one of the three is held;

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>French-tip colours.</summary>
 public enum ManicureColor

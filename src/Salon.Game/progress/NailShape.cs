@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Shapes a nail can be cut to.</summary>
 public enum NailShape

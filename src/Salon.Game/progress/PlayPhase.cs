@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Activity phases of a level, in the order they are played.</summary>
 public enum PlayPhase

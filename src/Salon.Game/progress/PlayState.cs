@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>The two halves of a level: the activities, then the rewards.</summary>
 public enum PlayState

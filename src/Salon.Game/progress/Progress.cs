@@ -3,7 +3,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
 
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>
 /// The single owner of everything the game remembers between runs. Loaded once from the settings
@@ -12,10 +12,6 @@ namespace Salon.Game.Progress;
 /// The instance belongs to the runtime whose store it was loaded from: when a new runtime becomes
 /// current (a test, or a host that starts over), the next access loads a fresh instance from the
 /// new runtime's store, so no progress leaks from one runtime into another.
-/// </para>
-/// <para>
-/// Inside another Salon.Game.* namespace the name "Progress" finds the namespace Salon.Game.Progress
-/// first; put <c>using Salon.Game.Progress;</c> after the file-scoped namespace line to reach this class.
 /// </para>
 /// </summary>
 public sealed class Progress

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>
 /// The stored record of the player's progress. The field order is the key order of the stored

@@ -1,6 +1,6 @@
 using Salon.Engine.Logging;
 
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Level rules that need no stored progress: days (milestones) and the unlock table.</summary>
 public static class ProgressUtils

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Reward phases after a level, in the order they are shown.</summary>
 public enum RewardPhase

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Progress from the last unlock level towards the next unlockable item.</summary>
 public struct UnlockInfo

@@ -1,4 +1,4 @@
-namespace Salon.Game.Progress;
+namespace Salon.Game.Progression;
 
 /// <summary>Salon wall looks; the upgrade level itself is a plain integer.</summary>
 public enum Wall

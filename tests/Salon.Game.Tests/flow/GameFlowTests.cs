@@ -1,7 +1,7 @@
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Game.Flow;
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 
 namespace Salon.Game.Tests.Flow;
 

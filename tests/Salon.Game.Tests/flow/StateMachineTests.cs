@@ -1,5 +1,5 @@
 using Salon.Game.Flow;
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 
 namespace Salon.Game.Tests.Flow;
 

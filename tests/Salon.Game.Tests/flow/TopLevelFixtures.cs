@@ -1,6 +1,6 @@
 using Salon.Engine.Logging;
 using Salon.Game.Flow;
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 using Salon.Game.Screens;
 
 namespace Salon.Game.Tests.Flow;

@@ -1,6 +1,6 @@
 namespace Salon.Game.Tests.Progress;
 
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 
 public sealed class ItemTests
 {

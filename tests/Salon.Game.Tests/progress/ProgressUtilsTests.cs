@@ -2,7 +2,7 @@ using Salon.Game.Tests.Flow;
 
 namespace Salon.Game.Tests.Progress;
 
-using Salon.Game.Progress;
+using Salon.Game.Progression;
 
 public sealed class ProgressUtilsTests : IDisposable
 {
