@@ -22,8 +22,14 @@ public static class Filters
             }
     }
 
-    public static void LowPass(float[] buffer, float cutoff, int sampleRate, bool circular = false) =>
-        LowPass(buffer, _ => cutoff, sampleRate, circular);
+    public static void LowPass(float[] buffer, float cutoff, int sampleRate, bool circular = false)
+    {
+        float a = Coefficient(cutoff, sampleRate);
+        float y = 0f;
+        if (circular)
+            foreach (var x in buffer) y += a * (x - y);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = y += a * (buffer[i] - y);
+    }
 
     /// <summary>One-pole high-pass: the buffer less its low-passed self.</summary>
     public static void HighPass(float[] buffer, float cutoff, int sampleRate, bool circular = false)

@@ -40,6 +40,11 @@ public static class Synth
         float length = envelope.Length(gate);
         int first = Samples(start);
         int count = Samples(length);
+        if (wave == Waveform.Sine && glideTo is null)
+        {
+            AddSine(buffer, first, count, frequency, gate, envelope, gain, wrap, phase);
+            return;
+        }
         double cycles = phase;
         float glideEnd = glideTo ?? frequency;
         for (int i = 0; i < count; i++)
@@ -51,6 +56,24 @@ public static class Synth
             float v = Oscillate(wave, cycles) * envelope.At(t, gate) * gain;
             cycles += f / SampleRate;
             buffer[Index(index, buffer.Length, wrap)] += v;
+        }
+    }
+
+    // Most of the music is steady sines: a two-term recurrence gives them without a sine call per sample.
+    static void AddSine(float[] buffer, int first, int count, float frequency, float gate, Envelope envelope, float gain, bool wrap, float phase)
+    {
+        double w = 2.0 * Math.PI * frequency / SampleRate;
+        double k = 2.0 * Math.Cos(w);
+        double p0 = 2.0 * Math.PI * phase;
+        double previous = Math.Sin(p0 - w), current = Math.Sin(p0);
+        for (int i = 0; i < count; i++)
+        {
+            int index = first + i;
+            if (!wrap && (index < 0 || index >= buffer.Length)) { if (index >= buffer.Length) break; }
+            else buffer[Index(index, buffer.Length, wrap)] += (float)current * envelope.At(i / (float)SampleRate, gate) * gain;
+            double next = k * current - previous;
+            previous = current;
+            current = next;
         }
     }
 
