@@ -114,8 +114,15 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Every enabled source.</summary>
-    public static IReadOnlyList<AudioSource> AllActive => Live;
+    /// <summary>Every enabled source of the current runtime.</summary>
+    public static IReadOnlyList<AudioSource> AllActive
+    {
+        get
+        {
+            var rt = Core.Runtime.CurrentOrNull;
+            return rt is null ? Array.Empty<AudioSource>() : ActiveIn(rt).ToArray();
+        }
+    }
 
     /// <summary>The enabled sources that follow <paramref name="runtime"/>.</summary>
     public static IEnumerable<AudioSource> ActiveIn(Runtime runtime) => Live.Where(s => ReferenceEquals(s.Runtime, runtime));
@@ -166,6 +173,8 @@ public sealed class AudioSource : Component
     protected internal override void OnEnabled()
     {
         Runtime = Core.Runtime.CurrentOrNull;
+        // One runtime runs per process: sources left enabled by an earlier one are dropped here.
+        Live.RemoveAll(s => !ReferenceEquals(s.Runtime, Runtime));
         Live.Add(this);
         if (PlayOnEnable) Play();
     }

@@ -140,9 +140,10 @@ public sealed class AudioSourceTests : IDisposable
         _source.Loop = true;
         _source.Play();
         _source.SceneObject.SetActive(false);
+        Assert.DoesNotContain(_source, AudioSource.AllActive);
         _source.SceneObject.SetActive(true);
         Assert.False(_source.IsPlaying);
-        Assert.DoesNotContain(_source, AudioSource.AllActive.Where(s => !s.IsActiveAndEnabled));
+        Assert.Contains(_source, AudioSource.AllActive);
     }
 
     [Fact]
@@ -202,6 +203,16 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Contains(_source, AudioSource.ActiveIn(_runtime));
         _source.Enabled = false;
         Assert.DoesNotContain(_source, AudioSource.ActiveIn(_runtime));
+    }
+
+    [Fact]
+    public void Sources_of_an_earlier_runtime_are_not_listed_for_the_next()
+    {
+        _runtime.Dispose();
+        using var next = new Runtime(new RuntimeOptions { RethrowExceptions = true });
+        var fresh = new SceneObject("fresh").AddComponent<AudioSource>();
+        Assert.Equal(new[] { fresh }, AudioSource.AllActive);
+        Assert.Empty(AudioSource.ActiveIn(_runtime));
     }
 
     [Fact]
