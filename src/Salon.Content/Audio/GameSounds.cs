@@ -172,10 +172,12 @@ public static class GameSounds
         return Clip("Background", b);
     }
 
+    // A horn-like tone built from its first harmonics, so it stays smooth at the top instead of buzzing.
     static void Brass(float[] b, float start, float frequency, float gate, Envelope envelope, float gain)
     {
-        AddTone(b, start, Waveform.Saw, frequency, gate, envelope, gain * 0.5f);
-        AddTone(b, start, Waveform.Triangle, frequency * 1.004f, gate, envelope, gain * 0.5f);
+        for (int n = 1; n <= 8; n++)
+            AddTone(b, start, Waveform.Sine, frequency * n, gate, envelope, gain * 0.6f / n);
+        AddTone(b, start, Waveform.Sine, frequency * 1.004f, gate, envelope, gain * 0.3f);
     }
 
     static AudioClip Finish(string name, float[] buffer, float peak)
