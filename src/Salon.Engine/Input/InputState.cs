@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Engine.Core;
 
 namespace Salon.Engine.Input;
 
@@ -13,6 +14,25 @@ public sealed class InputState
     readonly HashSet<Key> _down = new(), _up = new(), _held = new();
     bool _pendingPointerDown, _pendingPointerUp;
     Vector2 _pendingPointer;
+    readonly Dictionary<int, PendingFinger> _pendingFingers = new();
+    readonly List<LiveFinger> _fingers = new();
+    readonly List<Touch> _allTouches = new();
+    readonly List<Touch> _touches = new();
+    int _primaryFinger = -1;
+
+    sealed class PendingFinger
+    {
+        public Vector2 Position;
+        public bool Began, Ended, BeganAfterEnd;
+    }
+
+    sealed class LiveFinger
+    {
+        public int Id;
+        public Vector2 Position;
+        public bool EndNextFrame, Gone;
+        public Touch Touch;
+    }
 
     public Vector2 ScreenSize { get; private set; } = new(1080, 1920);
 
@@ -22,6 +42,13 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>The fingers on the screen this frame, in the order they came down.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
     public bool GetKeyUp(Key key) => _up.Contains(key);
@@ -39,6 +66,94 @@ public sealed class InputState
 
     public void ReportPointerReleased() => _pendingPointerUp = true;
 
+    /// <summary>A finger came down at <paramref name="pixels"/> (for a finger already down: it moved there).</summary>
+    public void ReportTouchBegan(int fingerId, Vector2 pixels)
+    {
+        var f = Pending(fingerId);
+        f.Position = pixels;
+        if (f.Ended) f.BeganAfterEnd = true;
+        f.Began = true;
+    }
+
+    public void ReportTouchMoved(int fingerId, Vector2 pixels) => Pending(fingerId).Position = pixels;
+
+    public void ReportTouchEnded(int fingerId) => Pending(fingerId).Ended = true;
+
+    PendingFinger Pending(int fingerId)
+    {
+        if (!_pendingFingers.TryGetValue(fingerId, out var f))
+        {
+            var live = _fingers.Find(x => x.Id == fingerId && !x.Gone);
+            f = new PendingFinger { Position = live?.Position ?? Vector2.Zero };
+            _pendingFingers[fingerId] = f;
+        }
+        return f;
+    }
+
+    void LatchTouches()
+    {
+        _fingers.RemoveAll(x => x.Gone);
+        List<(int Id, PendingFinger Finger)>? carried = null;
+        foreach (var f in _fingers)
+        {
+            _pendingFingers.TryGetValue(f.Id, out var p);
+            var previous = f.Position;
+            if (p is not null) f.Position = p.Position;
+            var delta = f.Position - previous;
+            TouchPhase phase;
+            if (f.EndNextFrame || (p is not null && p.Ended))
+            {
+                phase = TouchPhase.Ended;
+                f.Gone = true;
+                // Lifted and put down again between frames: the new contact begins next frame.
+                if (p is not null && p.BeganAfterEnd)
+                    (carried ??= new()).Add((f.Id, new PendingFinger { Position = p.Position, Began = true }));
+            }
+            else phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            f.Touch = new Touch(f.Id, f.Position, delta, phase);
+            if (p is not null) _pendingFingers.Remove(f.Id);
+        }
+        foreach (var (id, p) in _pendingFingers)
+        {
+            if (!p.Began) continue;
+            _fingers.Add(new LiveFinger
+            {
+                Id = id,
+                Position = p.Position,
+                EndNextFrame = p.Ended,
+                Touch = new Touch(id, p.Position, Vector2.Zero, TouchPhase.Began),
+            });
+        }
+        _pendingFingers.Clear();
+        if (carried is not null)
+            foreach (var (id, p) in carried) _pendingFingers[id] = p;
+
+        _allTouches.Clear();
+        foreach (var f in _fingers) _allTouches.Add(f.Touch);
+        SelectCountedTouches();
+    }
+
+    void SelectCountedTouches()
+    {
+        _touches.Clear();
+        bool multi = Runtime.CurrentOrNull?.MultiTouchEnabled ?? true;
+        if (multi)
+        {
+            _touches.AddRange(_allTouches);
+            _primaryFinger = -1;
+            return;
+        }
+        if (_primaryFinger >= 0 && !_allTouches.Exists(t => t.FingerId == _primaryFinger)) _primaryFinger = -1;
+        if (_primaryFinger < 0)
+        {
+            // Only a finger that comes down while none is counted becomes the counted one.
+            foreach (var t in _allTouches)
+                if (t.Phase == TouchPhase.Began) { _primaryFinger = t.FingerId; break; }
+        }
+        foreach (var t in _allTouches)
+            if (t.FingerId == _primaryFinger) _touches.Add(t);
+    }
+
     /// <summary>Makes what was reported since the last frame this frame's input.</summary>
     internal void BeginFrameLatch()
     {
@@ -55,5 +170,7 @@ public sealed class InputState
         if (PointerDown) PointerHeld = true;
         if (PointerUp) PointerHeld = false;
         _pendingPointerDown = _pendingPointerUp = false;
+
+        LatchTouches();
     }
 }

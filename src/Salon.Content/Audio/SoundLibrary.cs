@@ -1,0 +1,43 @@
+using Salon.Engine.Assets;
+using Salon.Engine.Audio;
+
+namespace Salon.Content.Audio;
+
+/// <summary>
+/// The game's sounds under their resource paths. Each clip is made the first time it is loaded, so
+/// start-up does not wait for the synthesiser.
+/// </summary>
+public static class SoundLibrary
+{
+    public const string Tap = "Audio/Tap";
+    public const string Star = "Audio/Star";
+    public const string Coins = "Audio/Coins";
+    public const string Squish = "Audio/Squish";
+    public const string Snip = "Audio/Snip";
+    public const string Brush = "Audio/Brush";
+    public const string Stamp = "Audio/Stamp";
+    public const string Unlock = "Audio/Unlock";
+    public const string Background = "Audio/Background";
+
+    /// <summary>Every sound: resource path and the recipe that makes it.</summary>
+    public static IReadOnlyList<(string Path, Func<AudioClip> Make)> All { get; } = new (string, Func<AudioClip>)[]
+    {
+        (Tap, GameSounds.Tap),
+        (Star, GameSounds.Star),
+        (Coins, GameSounds.Coins),
+        (Squish, GameSounds.Squish),
+        (Snip, GameSounds.Snip),
+        (Brush, GameSounds.Brush),
+        (Stamp, GameSounds.Stamp),
+        (Unlock, GameSounds.Unlock),
+        (Background, GameSounds.Background),
+    };
+
+    /// <summary>The paths of the two sounds meant to loop.</summary>
+    public static IReadOnlyList<string> Loops { get; } = new[] { Brush, Background };
+
+    public static void Register(AssetLibrary assets)
+    {
+        foreach (var (path, make) in All) assets.Register(path, () => make());
+    }
+}

@@ -1,0 +1,9 @@
+namespace Salon.Content.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

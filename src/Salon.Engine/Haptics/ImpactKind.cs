@@ -1,0 +1,9 @@
+namespace Salon.Engine.Haptics;
+
+/// <summary>The strength of a haptic pulse.</summary>
+public enum ImpactKind
+{
+    Light,
+    Medium,
+    Heavy,
+}
