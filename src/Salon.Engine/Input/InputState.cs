@@ -12,7 +12,9 @@ public sealed class InputState
 {
     readonly HashSet<Key> _pendingDown = new(), _pendingUp = new();
     readonly HashSet<Key> _down = new(), _up = new(), _held = new();
+    readonly Dictionary<Key, bool> _pendingKeyHeld = new();
     bool _pendingPointerDown, _pendingPointerUp;
+    bool? _pendingPointerHeld;
     Vector2 _pendingPointer;
     readonly Dictionary<int, PendingFinger> _pendingFingers = new();
     readonly List<LiveFinger> _fingers = new();
@@ -56,15 +58,31 @@ public sealed class InputState
 
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
-    public void ReportKeyPressed(Key key) => _pendingDown.Add(key);
+    public void ReportKeyPressed(Key key)
+    {
+        _pendingDown.Add(key);
+        _pendingKeyHeld[key] = true;
+    }
 
-    public void ReportKeyReleased(Key key) => _pendingUp.Add(key);
+    public void ReportKeyReleased(Key key)
+    {
+        _pendingUp.Add(key);
+        _pendingKeyHeld[key] = false;
+    }
 
     public void ReportPointerMoved(Vector2 pixels) => _pendingPointer = pixels;
 
-    public void ReportPointerPressed() => _pendingPointerDown = true;
+    public void ReportPointerPressed()
+    {
+        _pendingPointerDown = true;
+        _pendingPointerHeld = true;
+    }
 
-    public void ReportPointerReleased() => _pendingPointerUp = true;
+    public void ReportPointerReleased()
+    {
+        _pendingPointerUp = true;
+        _pendingPointerHeld = false;
+    }
 
     /// <summary>A finger came down at <paramref name="pixels"/> (for a finger already down: it moved there).</summary>
     public void ReportTouchBegan(int fingerId, Vector2 pixels)
@@ -159,17 +177,24 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
-        foreach (var k in _pendingDown) { _down.Add(k); _held.Add(k); }
-        foreach (var k in _pendingUp) { _up.Add(k); _held.Remove(k); }
+        _down.UnionWith(_pendingDown);
+        _up.UnionWith(_pendingUp);
+        // Held follows the last report, so a release and a new press between two frames stay held.
+        foreach (var (k, held) in _pendingKeyHeld)
+        {
+            if (held) _held.Add(k);
+            else _held.Remove(k);
+        }
         _pendingDown.Clear();
         _pendingUp.Clear();
+        _pendingKeyHeld.Clear();
 
         PointerPosition = _pendingPointer;
         PointerDown = _pendingPointerDown;
         PointerUp = _pendingPointerUp;
-        if (PointerDown) PointerHeld = true;
-        if (PointerUp) PointerHeld = false;
+        if (_pendingPointerHeld is bool h) PointerHeld = h;
         _pendingPointerDown = _pendingPointerUp = false;
+        _pendingPointerHeld = null;
 
         LatchTouches();
     }
