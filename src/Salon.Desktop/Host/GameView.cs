@@ -34,8 +34,8 @@ public sealed class GameView : IDisposable
 
     public void EndDraw() => Raylib.EndTextureMode();
 
-    /// <summary>Copies the view into the window between bars; call between BeginDrawing and EndDrawing.</summary>
-    public void Blit()
+    /// <summary>Copies the view into the window between bars, moved by <paramref name="shake"/> window pixels; call between BeginDrawing and EndDrawing.</summary>
+    public void Blit(Vector2 shake = default)
     {
         Raylib.ClearBackground(BarColor);
         if (!_hasTarget) return;
@@ -45,7 +45,7 @@ public sealed class GameView : IDisposable
         Raylib.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored bottom-up, hence the negative source height.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, r.Width, -r.Height),
-            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
+            new Rectangle(r.X + shake.X, r.Y + shake.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndBlendMode();
     }
 

@@ -5,6 +5,7 @@ using Salon.Desktop.Input;
 using Salon.Desktop.Rendering;
 using Salon.Desktop.UI;
 using Salon.Engine.Core;
+using Salon.Engine.Haptics;
 using Salon.Engine.Logging;
 
 namespace Salon.Desktop.Host;
@@ -123,7 +124,8 @@ public sealed class WindowLoop
 
                 _renderWatch.Restart();
                 Raylib.BeginDrawing();
-                view.Blit();
+                // Haptic pulses show as a short shake of the whole view, scaled with the view.
+                view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(view);
                 Raylib.EndDrawing(); // also polls input and waits for the frame rate
