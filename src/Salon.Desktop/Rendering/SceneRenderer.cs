@@ -375,7 +375,9 @@ public sealed class SceneRenderer : IDisposable
         SetMaterial(program, layout.Slots, layout.Textures, item.Material);
         if (layout.Lit) SetEnvironment(program, item.Center);
 
-        Rlgl.SetCullFace(GlFrame.CullGlFront(item.Model) ? 0 : 1);
+        bool cullGlFront = GlFrame.CullGlFront(item.Model);
+        Rlgl.SetCullFace(cullGlFront ? 0 : 1);
+        program.Set("uFrontIsGlBack", cullGlFront ? 1 : 0);
         item.Mesh.Draw();
         DrawCalls++;
         Triangles += item.Mesh.DrawCount / 3;

@@ -54,6 +54,8 @@ static class ShaderSources
         uniform vec3 uEnvTint;
         uniform float uEnvStrength;
         uniform float uTime;
+        // 1 when the game's front faces are what OpenGL calls back faces (all but mirrored objects)
+        uniform int uFrontIsGlBack;
 
         vec3 toLinear(vec3 c) { return pow(max(c, 0.0), vec3(2.2)); }
         vec3 toSrgb(vec3 c) {
@@ -63,7 +65,8 @@ static class ShaderSources
         }
         vec3 surfaceNormal() {
             vec3 n = normalize(vNormal);
-            return gl_FrontFacing ? n : -n;
+            bool front = gl_FrontFacing != (uFrontIsGlBack == 1);
+            return front ? n : -n;
         }
         vec3 ambient(vec3 n) {
             return mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
