@@ -48,6 +48,12 @@ public static class GalleryMeshes
                 float k = (z - capStart) / radius;
                 scale = MathF.Sqrt(MathF.Max(0f, 1f - k * k));
             }
+            else if (z < radius * 0.6f)
+            {
+                // a rounded base, so the open end never shows
+                float k = 1f - z / (radius * 0.6f);
+                scale = MathF.Sqrt(MathF.Max(0f, 1f - k * k));
+            }
             // gentle knuckle swell near the base
             scale *= 1f + 0.06f * MathF.Exp(-MathF.Pow((v - 0.15f) / 0.12f, 2f));
             for (int s = 0; s <= segments; s++)
@@ -98,8 +104,8 @@ public static class GalleryMeshes
     // Outline of the nail: rounded cuticle end, straight sides, round free edge.
     static float HalfWidth(float v)
     {
-        const float cuticle = 0.12f, edge = 0.72f;
-        if (v < cuticle) { float k = 1f - v / cuticle; return MathF.Max(0.02f, MathF.Sqrt(1f - k * k * 0.7f)); }
+        const float cuticle = 0.2f, edge = 0.72f;
+        if (v < cuticle) { float k = 1f - v / cuticle; return 0.62f + 0.38f * MathF.Sqrt(1f - k * k); }
         if (v > edge) { float k = (v - edge) / (1f - edge); return MathF.Max(0.02f, MathF.Sqrt(MathF.Max(0f, 1f - k * k))); }
         return 1f;
     }

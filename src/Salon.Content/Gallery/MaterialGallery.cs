@@ -79,7 +79,7 @@ public static class MaterialGallery
     static void AddSpheres(SceneObject root)
     {
         var glass = new Material("Glass", "glass") { RenderQueue = 3000 };
-        glass.Color = Color.FromHex("#B8E8FF").WithAlpha(0.35f);
+        glass.Color = Color.FromHex("#6CC6F0").WithAlpha(0.3f);
         glass.SetFloat("_Smoothness", 0.9f);
         glass.SetFloat("_Specular", 0.8f);
 
@@ -102,16 +102,17 @@ public static class MaterialGallery
     static void AddNails(SceneObject root)
     {
         var fingerMesh = GalleryMeshes.Finger(0.3f, 1.55f);
-        var nailMesh = GalleryMeshes.Nail(0.44f, 0.62f, 0.07f);
+        var nailMesh = GalleryMeshes.Nail(0.44f, 0.62f, 0.085f);
         var skinTones = new[] { "#F6D3C1", "#E8B598", "#C68863", "#8D5A3B" };
         for (int i = 0; i < NailLooks.Length; i++)
         {
             int column = i % 4, row = i / 4;
             var finger = new SceneObject("Finger " + NailLooks[i], root.Transform);
             finger.Transform.Position = new Vector3(-1.41f + column * 0.94f, 0.05f - row * 2.45f, 0f);
-            const float tilt = 28f * MathUtil.Deg2Rad;
+            // leaning back a little, nail towards the camera and the key light
+            const float tilt = 22f * MathUtil.Deg2Rad;
             finger.Transform.Rotation = Rotation.LookRotation(
-                new Vector3(0f, MathF.Cos(tilt), -MathF.Sin(tilt)), new Vector3(0f, -MathF.Sin(tilt), -MathF.Cos(tilt)));
+                new Vector3(0f, MathF.Cos(tilt), MathF.Sin(tilt)), new Vector3(0f, MathF.Sin(tilt), -MathF.Cos(tilt)));
 
             var skin = Lit(skinTones[(i + row) % skinTones.Length], 0.3f, 0.1f);
             skin.SetFloat("_Rim", 0.5f);
@@ -156,7 +157,7 @@ public static class MaterialGallery
                 m.SetColor("_FrenchColor", Color.FromHex("#FFFFFF"));
                 m.SetFloat("_ZOffset", 0.78f);
                 m.SetFloat("_Size", 1f);
-                m.SetFloat("_RadiusX", 0.42f);
+                m.SetFloat("_RadiusX", 0.3f);
                 m.SetFloat("_RadiusY", 0.36f);
                 m.SetFloat("_RadiusZ", 0.36f);
                 break;

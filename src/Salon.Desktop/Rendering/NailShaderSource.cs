@@ -77,7 +77,7 @@ static class NailShaderSource
             float s1 = smoothstep(0.5 - off - fall, 0.5 - off + fall, t);
             float s2 = smoothstep(0.5 + off - fall, 0.5 + off + fall, t);
             vec3 col = mix(mix(a, b, s1), c, s2);
-            float grain = (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 4.0;
+            float grain = (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 2.5;
             return col * (1.0 + grain);
         }
 
@@ -122,12 +122,12 @@ static class NailShaderSource
             float flash = 0.0;
             for (int i = 0; i < 4; i++) {
                 if (i >= uDirCount) break;
-                flash += pow(max(dot(r, -uDirDir[i]), 0.0), 24.0) * dot(uDirColor[i], vec3(0.33));
+                flash += pow(max(dot(r, -uDirDir[i]), 0.0), 40.0) * dot(uDirColor[i], vec3(0.33));
             }
-            flash += pow(max(dot(fn, v), 0.0), 40.0) * 0.6;
-            float twinkle = 0.75 + 0.25 * sin(uTime * 4.0 + h.x * 60.0);
-            vec3 fleckColour = mix(tint, vec3(1.0), 0.35 + 0.3 * h.z);
-            return fleckColour * (0.35 + flash * 3.0 * twinkle) * max(_GlitterContrust, 0.0);
+            flash += pow(max(dot(fn, v), 0.0), 90.0) * 0.8;
+            float twinkle = 0.6 + 0.4 * sin(uTime * 4.0 + h.x * 60.0);
+            vec3 fleckColour = mix(tint, vec3(1.0), 0.2 + 0.5 * clamp(flash, 0.0, 1.0));
+            return fleckColour * (0.22 + flash * 7.0 * twinkle) * max(_GlitterContrust, 0.0);
         }
 
         // cat-eye shimmer: a bright band across the nail that gathers on the magnet's side and
@@ -206,7 +206,7 @@ static class NailShaderSource
             // clear top coat: a sharp highlight that moves with the view and a fresnel reflection
             float f = fresnel(ndv, 0.045);
             c = c * (1.0 - f * 0.5);
-            c += coatLight(ng, v, shininess(0.88)) * 0.45;
+            c += coatLight(ng, v, shininess(0.9)) * 0.5 + coatLight(ng, v, 90.0) * 0.05;
             c += environment(reflect(-v, ng)) * f * (0.5 + 0.5 * uEnvStrength);
             fragColor = vec4(toSrgb(c), 1.0);
         }

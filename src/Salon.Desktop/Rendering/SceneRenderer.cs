@@ -456,12 +456,13 @@ public sealed class SceneRenderer : IDisposable
         program.Set("uKeyDir", _dirDir[0]);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // alpha blended, not additive: additive stars vanish against the pale salon walls
+        Rlgl.SetBlendMode(BlendMode.Alpha);
 
         _particleBatch.Build(_particles, camera.Transform, _cameraPosition, (float)_runtime.Time);
         foreach (var range in _particleBatch.Ranges)
         {
             program.Set("uShape", (int)range.Look);
-            Rlgl.SetBlendMode(range.Look == ParticleLook.Confetti ? BlendMode.Alpha : BlendMode.Additive);
             _particleBatch.Mesh.Draw(range.First, range.Count);
             DrawCalls++;
             Triangles += range.Count / 3;

@@ -76,8 +76,10 @@ static class ShaderSources
             vec3 sky = mix(vec3(1.0, 0.93, 0.95), vec3(1.0, 1.0, 1.0), clamp(r.y, 0.0, 1.0));
             vec3 floorCol = vec3(0.85, 0.62, 0.70);
             vec3 c = mix(floorCol, sky, smoothstep(-0.25, 0.2, r.y));
-            float window = smoothstep(0.75, 0.95, dot(r, normalize(vec3(-0.5, 0.7, -0.5))));
-            c += vec3(1.6, 1.5, 1.4) * window;
+            // two soft boxes: a warm one up and to the left, a long strip overhead in front
+            float window = smoothstep(0.78, 0.94, dot(r, normalize(vec3(-0.5, 0.7, -0.5))));
+            float strip = smoothstep(0.14, 0.04, abs(r.x + 0.2)) * smoothstep(0.3, 0.6, r.y) * step(r.z, 0.2);
+            c += vec3(1.6, 1.5, 1.4) * window + vec3(0.7, 0.7, 0.75) * strip;
             return toLinear(c) * uEnvTint;
         }
         float shininess(float smoothness) { return exp2(2.0 + 10.0 * clamp(smoothness, 0.0, 1.0)); }
@@ -166,7 +168,7 @@ static class ShaderSources
             c += environment(reflect(-v, n)) * f * uEnvStrength;
             // the bright streak: a tight, strong highlight
             c += spec * (0.6 + _Specular * 2.0);
-            float alpha = clamp(_Color.a * tex.a * vColor.a + f * 0.5 + dot(spec, vec3(0.3)) * 0.5, 0.0, 1.0);
+            float alpha = clamp(_Color.a * tex.a * vColor.a + f * 0.4 + dot(spec, vec3(0.3)) * 0.5, 0.0, 1.0);
             fragColor = vec4(toSrgb(c), alpha);
         }
         """;
@@ -236,8 +238,8 @@ static class ShaderSources
             } else {
                 glow = exp(-r2 * 9.0) + exp(-abs(p.x * p.y) * 60.0) * exp(-r2 * 3.0) * 0.5;
             }
-            vec3 c = mix(vColor.rgb, vec3(1.0), clamp(glow - 0.6, 0.0, 1.0));
-            fragColor = vec4(c * glow * vColor.a, 1.0);
+            vec3 c = mix(vColor.rgb, vec3(1.0), clamp(glow - 0.5, 0.0, 1.0));
+            fragColor = vec4(c, clamp(glow, 0.0, 1.0) * vColor.a);
         }
         """;
 
