@@ -71,7 +71,7 @@ public static class MaterialGallery
 
     static void AddBackdrop(SceneObject root)
     {
-        var wall = Shape(root, "Backdrop", GalleryMeshes.Sphere(1f, 24, 12), Lit("#F8D7E3", 0.1f, 0.05f));
+        var wall = Shape(root, "Backdrop", GalleryMeshes.Sphere(1f, 24, 12), Lit("#F8D7E3", 0f, 0f));
         wall.Transform.Position = new Vector3(0f, 0f, 14f);
         wall.Transform.LocalScale = new Vector3(14f, 14f, 0.2f);
     }

@@ -47,6 +47,7 @@ static class NailShaderSource
         uniform int uHasGlitter;
         uniform int uHasStamp;
         uniform int uHasMagnet;
+        uniform mat4 uWorldToLocal;
 
         float hash12(vec2 p) {
             vec3 p3 = fract(vec3(p.xyx) * 0.1031);
@@ -68,7 +69,8 @@ static class NailShaderSource
 
         // gel colour along the nail: A at the cuticle, B in the middle band, C at the free edge
         vec3 gelColour() {
-            float t = vUv.y + (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
+            float t = vUv.y;
+            if (_NoiseStrength != 0.0) t += (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
             float off = max(_ColorsOffset, 0.0);
             float fall = max(max(_ColorsFalloff, _Falloff), 0.004);
             vec3 a = _MixColorA.rgb, b = _MixColorB.rgb, c = _MixColorC.rgb;
@@ -77,8 +79,8 @@ static class NailShaderSource
             float s1 = smoothstep(0.5 - off - fall, 0.5 - off + fall, t);
             float s2 = smoothstep(0.5 + off - fall, 0.5 + off + fall, t);
             vec3 col = mix(mix(a, b, s1), c, s2);
-            float grain = (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 2.5;
-            return col * (1.0 + grain);
+            if (_ColorNoiseStrength != 0.0) col *= 1.0 + (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 2.5;
+            return col;
         }
 
         // small lumps of sculpted gel, as a bump on the geometric normal
@@ -97,7 +99,7 @@ static class NailShaderSource
         float frenchMask() {
             vec3 r = vec3(_RadiusX, _RadiusY, _RadiusZ) * (_Size > 0.0 ? _Size : 1.0);
             if (r.x <= 0.0 || r.y <= 0.0 || r.z <= 0.0) return 0.0;
-            vec3 p = vLocal;
+            vec3 p = (uWorldToLocal * vec4(vWorld, 1.0)).xyz;
             if (_FlipFrench > 0.5) p.z = -p.z;
             float d = length((p - vec3(0.0, 0.0, _ZOffset)) / r);
             float e = fwidth(d) * 0.75 + 0.004;
@@ -171,7 +173,7 @@ static class NailShaderSource
                 }
             }
 
-            float tip = frenchMask();
+            float tip = _RadiusX > 0.0 ? frenchMask() : 0.0;
             if (tip > 0.0) {
                 vec3 french = toLinear(_FrenchColor.rgb * texture(_FrenchColorMap, vUv).rgb);
                 albedo = mix(albedo, french, tip);

@@ -372,6 +372,7 @@ public sealed class SceneRenderer : IDisposable
         program.Set("uModel", item.Model);
         Matrix4x4.Invert(item.Model, out var inverse);
         program.Set("uNormalMatrix", Matrix4x4.Transpose(inverse));
+        program.Set("uWorldToLocal", inverse);
         SetMaterial(program, layout.Slots, layout.Textures, item.Material);
         if (layout.Lit) SetEnvironment(program, item.Center);
 

@@ -15,18 +15,15 @@ static class ShaderSources
         uniform vec4 _MainTex_ST;
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec2 vUv;
-        out vec2 vUvMain;
+        out vec4 vUvs;
         out vec4 vColor;
-        out vec3 vLocal;
         void main() {
             vec4 w = uModel * vec4(vertexPosition, 1.0);
             vWorld = w.xyz;
             vNormal = mat3(uNormalMatrix) * vertexNormal;
-            vUv = vertexTexCoord;
-            vUvMain = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
+            // xy: the mesh's own coordinates, zw: with the main texture's tiling and offset
+            vUvs = vec4(vertexTexCoord, vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw);
             vColor = vertexColor;
-            vLocal = vertexPosition;
             gl_Position = uViewProj * w;
         }
         """;
@@ -36,11 +33,11 @@ static class ShaderSources
         #version 330
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec2 vUv;
-        in vec2 vUvMain;
+        in vec4 vUvs;
         in vec4 vColor;
-        in vec3 vLocal;
         out vec4 fragColor;
+        #define vUv vUvs.xy
+        #define vUvMain vUvs.zw
         uniform vec3 uCamPos;
         uniform int uDirCount;
         uniform vec3 uDirDir[4];
@@ -57,11 +54,12 @@ static class ShaderSources
         // 1 when the game's front faces are what OpenGL calls back faces (all but mirrored objects)
         uniform int uFrontIsGlBack;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, 0.0), vec3(2.2)); }
+        // gamma 2 instead of 2.2: the same look without two powers per pixel on a software GL
+        vec3 toLinear(vec3 c) { c = max(c, 0.0); return c * c; }
         vec3 toSrgb(vec3 c) {
             // soft shoulder so bright highlights roll off instead of clipping flat
             c = c / (1.0 + max(c - 0.85, 0.0) * 0.6);
-            return pow(clamp(c, 0.0, 1.0), vec3(1.0 / 2.2));
+            return sqrt(clamp(c, 0.0, 1.0));
         }
         vec3 surfaceNormal() {
             vec3 n = normalize(vNormal);
@@ -71,22 +69,20 @@ static class ShaderSources
         vec3 ambient(vec3 n) {
             return mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
         }
-        // the room seen in reflections: bright ceiling, pink floor, a warm window on the key side
+        // the room seen in reflections (linear colours): bright ceiling, pink floor, two soft boxes
         vec3 environment(vec3 r) {
-            vec3 sky = mix(vec3(1.0, 0.93, 0.95), vec3(1.0, 1.0, 1.0), clamp(r.y, 0.0, 1.0));
-            vec3 floorCol = vec3(0.85, 0.62, 0.70);
-            vec3 c = mix(floorCol, sky, smoothstep(-0.25, 0.2, r.y));
-            // two soft boxes: a warm one up and to the left, a long strip overhead in front
-            float window = smoothstep(0.78, 0.94, dot(r, normalize(vec3(-0.5, 0.7, -0.5))));
+            vec3 sky = mix(vec3(1.0, 0.85, 0.89), vec3(1.0), clamp(r.y, 0.0, 1.0));
+            vec3 c = mix(vec3(0.70, 0.36, 0.46), sky, smoothstep(-0.25, 0.2, r.y));
+            float window = smoothstep(0.78, 0.94, dot(r, vec3(-0.5, 0.7, -0.5) * 1.005));
             float strip = smoothstep(0.14, 0.04, abs(r.x + 0.2)) * smoothstep(0.3, 0.6, r.y) * step(r.z, 0.2);
-            c += vec3(1.6, 1.5, 1.4) * window + vec3(0.7, 0.7, 0.75) * strip;
-            return toLinear(c) * uEnvTint;
+            c += vec3(2.4, 2.2, 2.0) * window + vec3(0.5, 0.5, 0.56) * strip;
+            return c * uEnvTint;
         }
         float shininess(float smoothness) { return exp2(2.0 + 10.0 * clamp(smoothness, 0.0, 1.0)); }
         float blinn(vec3 n, vec3 h, float shin) {
             return pow(max(dot(n, h), 0.0), shin) * (shin + 8.0) / 25.0;
         }
-        float fresnel(float ndv, float f0) { return f0 + (1.0 - f0) * pow(1.0 - ndv, 5.0); }
+        float fresnel(float ndv, float f0) { float k = 1.0 - ndv; float k2 = k * k; return f0 + (1.0 - f0) * k2 * k2 * k; }
 
         // Sum of direct light: diffuse and one specular lobe (wrapped diffuse keeps shadows soft)
         void directLight(vec3 n, vec3 v, float shin, float wrap, inout vec3 diffuse, inout vec3 spec) {
@@ -95,8 +91,7 @@ static class ShaderSources
                 vec3 l = -uDirDir[i];
                 float ndl = dot(n, l);
                 diffuse += uDirColor[i] * max((ndl + wrap) / (1.0 + wrap), 0.0);
-                vec3 h = normalize(l + v);
-                spec += uDirColor[i] * blinn(n, h, shin) * smoothstep(-0.1, 0.2, ndl);
+                if (shin > 0.0) spec += uDirColor[i] * blinn(n, normalize(l + v), shin) * smoothstep(-0.1, 0.2, ndl);
             }
             for (int i = 0; i < 2; i++) {
                 if (i >= uPointCount) break;
@@ -138,12 +133,14 @@ static class ShaderSources
             vec3 v = normalize(uCamPos - vWorld);
             float ndv = max(dot(n, v), 0.0);
             vec3 diffuse = vec3(0.0), spec = vec3(0.0);
-            directLight(n, v, shininess(_Smoothness), 0.35, diffuse, spec);
+            // matte surfaces (cloth, walls) skip the highlight and the reflection
+            bool shiny = _Specular > 0.02 || _Smoothness > 0.2;
+            directLight(n, v, shiny ? shininess(_Smoothness) : 0.0, 0.35, diffuse, spec);
             vec3 c = albedo * (diffuse + ambient(n));
             c += spec * _Specular;
-            float f = fresnel(ndv, 0.04) * _Smoothness;
-            c += environment(reflect(-v, n)) * f * uEnvStrength * 0.6;
-            c += toLinear(vec3(1.0, 0.82, 0.72)) * _Rim * pow(1.0 - ndv, 3.0) * 0.6;
+            if (shiny) c += environment(reflect(-v, n)) * fresnel(ndv, 0.04) * _Smoothness * uEnvStrength * 0.6;
+            float rim = 1.0 - ndv;
+            c += vec3(1.0, 0.67, 0.52) * _Rim * rim * rim * rim * 0.6;
             c += toLinear(_Emission.rgb);
             fragColor = vec4(toSrgb(c), 1.0);
         }
@@ -175,9 +172,10 @@ static class ShaderSources
 
     public const string Unlit = """
         #version 330
-        in vec2 vUvMain;
+        in vec4 vUvs;
         in vec4 vColor;
         out vec4 fragColor;
+        #define vUvMain vUvs.zw
         uniform vec4 _Color;
         uniform sampler2D _MainTex;
         void main() {
@@ -188,9 +186,10 @@ static class ShaderSources
 
     public const string Transparent = """
         #version 330
-        in vec2 vUvMain;
+        in vec4 vUvs;
         in vec4 vColor;
         out vec4 fragColor;
+        #define vUvMain vUvs.zw
         uniform vec4 _Color;
         uniform sampler2D _MainTex;
         void main() {
@@ -200,9 +199,10 @@ static class ShaderSources
 
     public const string Outline = """
         #version 330
-        in vec2 vUvMain;
+        in vec4 vUvs;
         in vec4 vColor;
         out vec4 fragColor;
+        #define vUvMain vUvs.zw
         uniform vec4 _Color;
         uniform float _Alpha;
         uniform sampler2D _MainTex;
@@ -215,10 +215,11 @@ static class ShaderSources
     /// <summary>Particles: quads built on the CPU in world space; uShape picks confetti, star or glint.</summary>
     public const string Particle = """
         #version 330
-        in vec2 vUv;
+        in vec4 vUvs;
         in vec4 vColor;
         in vec3 vNormal;
         out vec4 fragColor;
+        #define vUv vUvs.xy
         uniform int uShape;
         uniform vec3 uKeyDir;
         void main() {
