@@ -2,7 +2,9 @@ namespace Salon.Desktop.Rendering;
 
 /// <summary>
 /// The nail program. Texture coordinates run across the nail (u) and along it from the cuticle
-/// (v = 0) to the free edge (v = 1); the French tip is an ellipsoid in the nail mesh's own space.
+/// (v = 0) to the free edge (v = 1). The French tip lives in the nail mesh's own space: it grows from
+/// the point (0, 0, _ZOffset) (past the free edge) towards the cuticle as _RadiusY/_RadiusZ grow,
+/// with a smile line whose curve _RadiusX sets.
 /// Layers from the bottom: gel colour bands, painted base texture, glitter layer, French tip,
 /// sticker, magnetic shimmer, and a clear top coat over everything.
 /// </summary>
@@ -101,7 +103,10 @@ static class NailShaderSource
             if (r.x <= 0.0 || r.y <= 0.0 || r.z <= 0.0) return 0.0;
             vec3 p = (uWorldToLocal * vec4(vWorld, 1.0)).xyz;
             if (_FlipFrench > 0.5) p.z = -p.z;
-            float d = length((p - vec3(0.0, 0.0, _ZOffset)) / r);
+            // a smile line: the tip reaches further towards the cuticle at the sides; the x radius
+            // sets how strongly it curves, the y and z radii how deep the tip has grown
+            vec3 q = (p - vec3(0.0, 0.0, _ZOffset)) / r;
+            float d = sqrt(max(q.z * q.z + q.y * q.y - q.x * q.x, 0.0));
             float e = fwidth(d) * 0.75 + 0.004;
             float inside = 1.0 - smoothstep(1.0 - e, 1.0 + e, d);
             return _InvertFrench > 0.5 ? 1.0 - inside : inside;
