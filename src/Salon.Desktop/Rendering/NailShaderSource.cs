@@ -46,9 +46,6 @@ static class NailShaderSource
         uniform float _NormalizedDist;
         uniform float _Angle;
         uniform vec4 _PosA;
-        uniform int uHasGlitter;
-        uniform int uHasStamp;
-        uniform int uHasMagnet;
         uniform mat4 uWorldToLocal;
 
         float hash12(vec2 p) {
@@ -72,7 +69,7 @@ static class NailShaderSource
         // gel colour along the nail: A at the cuticle, B in the middle band, C at the free edge
         vec3 gelColour() {
             float t = vUv.y;
-            if (_NoiseStrength != 0.0) t += (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
+            if (kNOISE && _NoiseStrength != 0.0) t += (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
             float off = max(_ColorsOffset, 0.0);
             float fall = max(max(_ColorsFalloff, _Falloff), 0.004);
             vec3 a = _MixColorA.rgb, b = _MixColorB.rgb, c = _MixColorC.rgb;
@@ -81,13 +78,13 @@ static class NailShaderSource
             float s1 = smoothstep(0.5 - off - fall, 0.5 - off + fall, t);
             float s2 = smoothstep(0.5 + off - fall, 0.5 + off + fall, t);
             vec3 col = mix(mix(a, b, s1), c, s2);
-            if (_ColorNoiseStrength != 0.0) col *= 1.0 + (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 2.5;
+            if (kNOISE && _ColorNoiseStrength != 0.0) col *= 1.0 + (fbm(vUv * _ColorNoiseScale * 3.0) - 0.5) * 2.0 * _ColorNoiseStrength * 2.5;
             return col;
         }
 
         // small lumps of sculpted gel, as a bump on the geometric normal
         vec3 bumped(vec3 n) {
-            if (_NormalScale <= 0.0) return n;
+            if (!kBUMP || _NormalScale <= 0.0) return n;
             float h = fbm(vUv * max(_NormalTiling, 0.01) * 6.0) * _NormalScale * 0.02;
             vec3 dpdx = dFdx(vWorld), dpdy = dFdy(vWorld);
             float dhdx = dFdx(h), dhdy = dFdy(h);
@@ -159,13 +156,13 @@ static class NailShaderSource
             float ndv = max(dot(ng, v), 0.0);
 
             vec3 albedo = gelColour() * _Color.rgb * _BasesColor.rgb * vColor.rgb;
-            albedo *= texture(_MainTex, vUvMain).rgb;
+            if (kMAINTEX) albedo *= texture(_MainTex, vUvMain).rgb;
             albedo = toLinear(albedo);
             float gloss = _Smoothness;
             float specular = _Specular;
             vec3 glow = vec3(0.0);
 
-            if (uHasGlitter == 1) {
+            if (kGLITTER) {
                 vec4 g = texture(_GlitterTex, vUv);
                 if (g.a > 0.002) {
                     vec3 tint = toLinear(g.rgb);
@@ -178,15 +175,17 @@ static class NailShaderSource
                 }
             }
 
-            float tip = _RadiusX > 0.0 ? frenchMask() : 0.0;
+            float tip = kFRENCH ? frenchMask() : 0.0;
             if (tip > 0.0) {
-                vec3 french = toLinear(_FrenchColor.rgb * texture(_FrenchColorMap, vUv).rgb);
+                vec3 french = _FrenchColor.rgb;
+                if (kFRENCHMAP) french *= texture(_FrenchColorMap, vUv).rgb;
+                french = toLinear(french);
                 albedo = mix(albedo, french, tip);
                 glow *= 1.0 - tip;
                 gloss = mix(gloss, max(gloss, 0.6), tip);
             }
 
-            if (uHasStamp == 1) {
+            if (kSTAMP) {
                 vec4 s = texture(_Stamp, vUv * _Stamp_ST.xy + _Stamp_ST.zw);
                 float k = clamp(s.a * _StampVisability, 0.0, 1.0);
                 albedo = mix(albedo, toLinear(s.rgb), k);
@@ -195,7 +194,7 @@ static class NailShaderSource
                 specular = mix(specular, 0.45, k);
             }
 
-            if (uHasMagnet == 1) {
+            if (kMAGNET) {
                 float band = magnetBand(ng, v);
                 float grain = 0.7 + 0.6 * hash12(floor(vUv * vec2(120.0, 180.0)));
                 vec3 metal = mix(albedo, vec3(1.0), 0.35) * 1.8;
@@ -208,7 +207,7 @@ static class NailShaderSource
             vec3 c = albedo * (diffuse + ambient(n)) + spec * specular + glow;
 
             // a second, broad sheen when asked for
-            if (_SmoothnessB > 0.0) c += coatLight(n, v, shininess(_SmoothnessB)) * _SmoothnessB * 0.5;
+            if (kSHEEN) c += coatLight(n, v, shininess(_SmoothnessB)) * _SmoothnessB * 0.5;
 
             // clear top coat: a sharp highlight that moves with the view and a fresnel reflection
             float f = fresnel(ndv, 0.045);

@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     const int KeepFrames = 60;
 
     readonly Runtime _runtime;
-    readonly Dictionary<string, GpuProgram> _programs = new(StringComparer.Ordinal);
+    readonly Dictionary<(string Shader, ShaderFeatures Features), GpuProgram> _programs = new();
     readonly Dictionary<GpuProgram, (UniformSlot[] Slots, string[] Textures, bool Lit)> _layouts = new();
     readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
@@ -185,7 +185,7 @@ public sealed class SceneRenderer : IDisposable
             if (m is null) continue;
             var item = new DrawItem
             {
-                Program = ProgramFor(m.Shader),
+                Program = ProgramFor(m.Shader, ShaderFeatureSet.Of(m)),
                 Material = m,
                 Mesh = mesh,
                 Model = model,
@@ -254,21 +254,21 @@ public sealed class SceneRenderer : IDisposable
         return n;
     }
 
-    GpuProgram ProgramFor(string shader)
+    GpuProgram ProgramFor(string shader, ShaderFeatures features)
     {
-        if (_programs.TryGetValue(shader, out var p)) return p;
-        p = new GpuProgram(shader, ShaderSources.Vertex, ShaderSources.Fragment(shader));
+        if (_programs.TryGetValue((shader, features), out var p)) return p;
+        p = new GpuProgram(shader, ShaderSources.Vertex, ShaderFeatureSet.Apply(ShaderSources.Fragment(shader), features));
         if (!p.IsValid && shader != "Lit")
         {
             p.Dispose();
-            p = ProgramFor("Lit");
+            p = ProgramFor("Lit", features & ShaderFeatures.MainTex);
         }
         else
         {
             string layout = Array.IndexOf(ProgramLayout.ShaderNames, shader) >= 0 ? shader : "Lit";
             _layouts[p] = (ProgramLayout.Slots(layout), ProgramLayout.Textures(layout), ProgramLayout.IsLit(layout));
         }
-        _programs[shader] = p;
+        _programs[(shader, features)] = p;
         return p;
     }
 
@@ -435,12 +435,6 @@ public sealed class SceneRenderer : IDisposable
                 var offset = m.GetTextureOffset(name);
                 program.Set(st, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
             }
-        }
-        if (textures.Length > 1)
-        {
-            program.Set("uHasGlitter", maps.TryGetValue(ProgramLayout.GlitterLayer, out var g) && g is not null ? 1 : 0);
-            program.Set("uHasStamp", maps.TryGetValue("_Stamp", out var s) && s is not null ? 1 : 0);
-            program.Set("uHasMagnet", floats.ContainsKey("_NormalizedDist") ? 1 : 0);
         }
     }
 

@@ -127,7 +127,7 @@ static class ShaderSources
         uniform float _Rim;
         uniform vec4 _Emission;
         void main() {
-            vec4 tex = texture(_MainTex, vUvMain);
+            vec4 tex = kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0);
             vec3 albedo = toLinear(_Color.rgb * _BasesColor.rgb * tex.rgb * vColor.rgb);
             vec3 n = surfaceNormal();
             vec3 v = normalize(uCamPos - vWorld);
@@ -153,7 +153,7 @@ static class ShaderSources
         uniform float _Smoothness;
         uniform float _Specular;
         void main() {
-            vec4 tex = texture(_MainTex, vUvMain);
+            vec4 tex = kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0);
             vec3 tint = toLinear(_Color.rgb * _BasesColor.rgb * tex.rgb * vColor.rgb);
             vec3 n = surfaceNormal();
             vec3 v = normalize(uCamPos - vWorld);
@@ -179,7 +179,7 @@ static class ShaderSources
         uniform vec4 _Color;
         uniform sampler2D _MainTex;
         void main() {
-            vec4 c = _Color * texture(_MainTex, vUvMain) * vColor;
+            vec4 c = _Color * (kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0)) * vColor;
             fragColor = vec4(c.rgb, 1.0);
         }
         """;
@@ -193,7 +193,7 @@ static class ShaderSources
         uniform vec4 _Color;
         uniform sampler2D _MainTex;
         void main() {
-            fragColor = _Color * texture(_MainTex, vUvMain) * vColor;
+            fragColor = _Color * (kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0)) * vColor;
         }
         """;
 
@@ -207,7 +207,7 @@ static class ShaderSources
         uniform float _Alpha;
         uniform sampler2D _MainTex;
         void main() {
-            vec4 c = _Color * texture(_MainTex, vUvMain) * vColor;
+            vec4 c = _Color * (kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0)) * vColor;
             fragColor = vec4(c.rgb, c.a * _Alpha);
         }
         """;
