@@ -44,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
     Vector3 _ambientSky, _ambientGround;
     Vector3 _cameraPosition;
     Matrix4x4 _viewProjection;
+    ViewFrustum _frustum;
     long _frame;
     bool _disposed;
 
@@ -75,6 +76,9 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
+    /// <summary>Renderers skipped last frame because they lay outside the view.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>GPU copies held right now (meshes, textures).</summary>
     public int CachedMeshes => _meshes.Count + _skinned.Count;
     public int CachedTextures => _textures.Count;
@@ -86,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
+        Culled = 0;
         Rlgl.DrawRenderBatchActive();
 
         var camera = GameCamera.Main;
@@ -99,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
 
         _cameraPosition = camera.Transform.Position;
         _viewProjection = GlFrame.ViewProjection(camera, (float)width / height);
+        _frustum = ViewFrustum.From(_viewProjection);
         Collect();
         GatherLights();
 
@@ -153,10 +159,10 @@ public sealed class SceneRenderer : IDisposable
             switch (c)
             {
                 case MeshRenderer r:
-                    if (r.Mesh is { } mesh) AddRenderer(r, MeshFor(mesh));
+                    if (r.Mesh is { } mesh && Visible(r)) AddRenderer(r, MeshFor(mesh));
                     break;
                 case SkinnedMeshRenderer s:
-                    if (s.SharedMesh is not null) AddRenderer(s, SkinnedFor(s));
+                    if (s.SharedMesh is not null && Visible(s)) AddRenderer(s, SkinnedFor(s));
                     break;
                 case Light l:
                     _lights.Add(l);
@@ -170,6 +176,16 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+    }
+
+    bool Visible(Renderer r)
+    {
+        var bounds = r.WorldBounds;
+        // blend shapes may push vertices past the rest pose's bounds, so skinned meshes get room
+        float radius = bounds.Extents.Length() * (r is SkinnedMeshRenderer ? 1.5f : 1f);
+        if (_frustum.Touches(bounds.Center, radius)) return true;
+        Culled++;
+        return false;
     }
 
     void AddRenderer(Renderer r, GpuMesh mesh)
