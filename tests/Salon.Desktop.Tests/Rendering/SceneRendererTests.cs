@@ -32,6 +32,14 @@ public sealed class SceneRendererTests : IDisposable
         _output.WriteLine($"{colours} distinct colours, {harness.Renderer.DrawCalls} draws, {harness.Renderer.Triangles} triangles");
         Assert.True(colours > 2000, $"only {colours} distinct colours");
         Assert.True(harness.Renderer.DrawCalls >= 8 * 2 + 6);
+
+        // close to the nails, as the activities frame them
+        var cam = Camera.Main!;
+        cam.Transform.Position = new Vector3(-0.95f, 1.1f, -2.6f);
+        cam.Transform.Rotation = Salon.Engine.Maths.Rotation.LookRotation(new Vector3(0f, -0.05f, 1f));
+        for (int i = 0; i < 5; i++) harness.Frame();
+        _output.WriteLine(harness.Save("gallery closeup"));
+        Assert.True(harness.DistinctColours() > 2000);
     }
 
     [DisplayFact]
@@ -111,5 +119,49 @@ public sealed class SceneRendererTests : IDisposable
         for (int i = 0; i < 70; i++) harness.Frame();
         _runtime.ReleaseUnusedAssets();
         Assert.Equal(0, harness.Renderer.CachedMeshes);
+    }
+
+    [DisplayFact]
+    public void BlendShapeWeightsMoveTheSkinnedMesh()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var mesh = GalleryMeshes.Sphere(0.4f);
+        var away = new Vector3[mesh.VertexCount];
+        Array.Fill(away, new Vector3(1.6f, 0f, 0f));
+        mesh.AddBlendShape("slide", away);
+        var o = new SceneObject("drop");
+        o.Transform.Position = new Vector3(0f, 0f, 4f);
+        var skinned = o.AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = mesh;
+        skinned.SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
+
+        using var harness = new RenderHarness(_runtime, 100, 100);
+        harness.Frame();
+        Assert.True(harness.Pixel(50, 50).R > 200, "at rest the drop is in the middle");
+
+        skinned.SetBlendShapeWeight(0, 100f);
+        harness.Frame();
+        var slid = cam.WorldToScreenPoint(new Vector3(1.6f, 0f, 4f));
+        Assert.True(harness.Pixel(50, 50).R < 20, "the middle is empty once it slid");
+        Assert.True(harness.Pixel((int)slid.X, 100 - (int)slid.Y).R > 200, "it slid to the right");
+    }
+
+    [DisplayFact]
+    public void TransparentMaterialsBlendWithWhatIsBehind()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var o = new SceneObject("veil");
+        o.Transform.Position = new Vector3(0f, 0f, 4f);
+        o.AddComponent<MeshFilter>().Mesh = GalleryMeshes.Sphere(1f);
+        var outline = new Material("Outline") { RenderQueue = 3000, Color = EngineColor.White };
+        outline.SetFloat("_Alpha", 0.5f);
+        o.AddComponent<MeshRenderer>().SharedMaterial = outline;
+
+        using var harness = new RenderHarness(_runtime, 100, 100);
+        harness.Frame();
+        var c = harness.Pixel(50, 50);
+        Assert.InRange(c.R, 110, 145);
     }
 }
