@@ -1,0 +1,83 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Raylib_cs;
+using Salon.Content.Gallery;
+using Salon.Desktop.Rendering;
+using Salon.Engine.Core;
+using Salon.Engine.Rendering;
+using EngineColor = Salon.Engine.Maths.Color;
+using Material = Salon.Engine.Rendering.Material;
+
+namespace Salon.Bench.Rendering;
+
+/// <summary>
+/// One frame of a scene of about 50,000 triangles (the material gallery plus a wall of spheres),
+/// drawn into a 540×960 window on this machine's GL. Needs a display: run under xvfb-run.
+/// Frames per second = 1 s / mean.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(InProcessConfig))]
+public class SceneRenderBenchmark
+{
+    const int Width = 540, Height = 960;
+
+    Runtime _runtime = null!;
+    SceneRenderer _renderer = null!;
+
+    sealed class InProcessConfig : ManualConfig
+    {
+        public InProcessConfig() =>
+            AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(3).WithIterationCount(8));
+    }
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _runtime = new Runtime(new RuntimeOptions());
+        _runtime.Input.SetScreenSize(Width, Height);
+        MaterialGallery.Build(_runtime);
+        AddSphereWall(_runtime);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "render benchmark");
+        _renderer = new SceneRenderer(_runtime);
+        Frame();
+        Console.WriteLine($"// scene: {_renderer.Triangles} triangles in {_renderer.DrawCalls} draws");
+    }
+
+    static void AddSphereWall(Runtime runtime)
+    {
+        using var hold = runtime.SuspendHooks();
+        var mesh = GalleryMeshes.Sphere(0.22f, 24, 14);
+        var palette = new[] { "#FCE4EC", "#EDE1F7", "#D7F5EC", "#FFF8F0", "#E5B94E" };
+        for (int i = 0; i < 20; i++)
+        {
+            var o = new SceneObject("Wall sphere " + i);
+            o.Transform.Position = new Vector3(-1.9f + (i % 5) * 0.95f, -3.2f + (i / 5) * 2.1f, 1.5f);
+            o.AddComponent<MeshFilter>().Mesh = mesh;
+            var m = new Material("Lit") { Color = EngineColor.FromHex(palette[i % palette.Length]) };
+            m.SetFloat("_Smoothness", 0.6f);
+            o.AddComponent<MeshRenderer>().SharedMaterial = m;
+        }
+    }
+
+    [Benchmark(Description = "frame of 50k triangles at 540x960")]
+    public void Frame()
+    {
+        _runtime.RunFrame();
+        Raylib.BeginDrawing();
+        _renderer.Draw(Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    [GlobalCleanup]
+    public void TearDown()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+        _runtime.Dispose();
+    }
+}
