@@ -52,14 +52,13 @@ public static class Primitives
 
         // Samples along one face axis: a flat middle and, near each edge, steps of equal angle up to 45°,
         // where the neighbouring face takes over.
-        float[] Samples(float half, float inn)
+        float[] Samples(float inn)
         {
             var list = new List<float>();
             for (int k = bevel; k >= 1; k--) list.Add(-inn - r * MathF.Tan(MathF.PI / 4f * k / bevel));
             list.Add(-inn);
             if (inn > 1e-5f) list.Add(inn);
             for (int k = 1; k <= bevel; k++) list.Add(inn + r * MathF.Tan(MathF.PI / 4f * k / bevel));
-            _ = half;
             return list.ToArray();
         }
 
@@ -70,8 +69,8 @@ public static class Primitives
             float half1 = Vector3.Dot(Vector3.Abs(t1), h), inner1 = Vector3.Dot(Vector3.Abs(t1), inner);
             float half2 = Vector3.Dot(Vector3.Abs(t2), h), inner2 = Vector3.Dot(Vector3.Abs(t2), inner);
             float innerN = Vector3.Dot(Vector3.Abs(n), inner);
-            var s1 = Samples(half1, inner1);
-            var s2 = Samples(half2, inner2);
+            var s1 = Samples(inner1);
+            var s2 = Samples(inner2);
             int start = b.VertexCount;
             for (int j = 0; j < s2.Length; j++)
                 for (int i = 0; i < s1.Length; i++)
@@ -196,11 +195,14 @@ public static class Primitives
         });
     }
 
-    /// <summary>Two axes spanning the face with outward normal <paramref name="n"/>.</summary>
+    /// <summary>
+    /// The face's u and v directions for outward normal <paramref name="n"/>: as seen from outside,
+    /// u runs to the right and v up, so pictures on a face read the right way round.
+    /// </summary>
     static (Vector3, Vector3) FaceAxes(Vector3 n)
     {
         if (MathF.Abs(n.Y) > 0.5f) return (Vector3.UnitX, Vector3.UnitZ * MathF.Sign(n.Y));
-        if (MathF.Abs(n.X) > 0.5f) return (Vector3.UnitZ * -MathF.Sign(n.X), Vector3.UnitY);
-        return (Vector3.UnitX * MathF.Sign(n.Z), Vector3.UnitY);
+        if (MathF.Abs(n.X) > 0.5f) return (Vector3.UnitZ * MathF.Sign(n.X), Vector3.UnitY);
+        return (Vector3.UnitX * -MathF.Sign(n.Z), Vector3.UnitY);
     }
 }

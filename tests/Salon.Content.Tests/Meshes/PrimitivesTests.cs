@@ -119,4 +119,26 @@ public class PrimitivesTests
         Assert.InRange(Primitives.RoundedBox(Vector3.One, 0.1f).TriangleSpan.Length / 3, 12, 600);
         Assert.InRange(Primitives.Cylinder(1, 1, capRadius: 0.1f).TriangleSpan.Length / 3, 50, 600);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    public void Box_face_uvs_read_left_to_right_seen_from_outside(float nx, float ny, float nz)
+    {
+        // Seen from outside looking at the face, "right" is cross(up, forward) in our left-handed world.
+        var normal = new Vector3(nx, ny, nz);
+        var right = Vector3.Cross(Vector3.UnitY, -normal);
+        var mesh = Primitives.Box(Vector3.One);
+        var v = mesh.VertexSpan;
+        var n = mesh.NormalSpan;
+        var uv = mesh.UvSpan;
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (Vector3.Dot(n[i], normal) < 0.99f) continue;
+            Assert.Equal(Vector3.Dot(v[i], right) > 0 ? 1f : 0f, uv[i].X);
+            Assert.Equal(v[i].Y > 0 ? 1f : 0f, uv[i].Y);
+        }
+    }
 }
