@@ -24,13 +24,13 @@ public static class SalonFurniture
         var c = new MeshCombiner();
         float top = TableHeight;
         c.Add(Primitives.RoundedBox(V(TableWidth, 0.05f, TableDepth), 0.022f, 3), V(0, top - 0.025f, 0));
-        var pedestal = Primitives.RoundedBox(V(0.32f, top - 0.1f, TableDepth - 0.06f), 0.03f, 3);
+        var pedestal = Primitives.RoundedBox(V(0.32f, top - 0.1f, TableDepth - 0.06f), 0.03f, 2);
         float py = 0.05f + (top - 0.1f) * 0.5f;
         c.Add(pedestal, V(-TableWidth * 0.5f + 0.19f, py, 0));
         c.Add(pedestal, V(TableWidth * 0.5f - 0.19f, py, 0));
         c.Add(Primitives.RoundedBox(V(TableWidth - 0.7f, 0.34f, 0.03f), 0.012f, 2), V(0, top - 0.22f, 0.16f));
         // Drawer fronts, a hair proud of the pedestals so they catch their own highlight.
-        var drawer = Primitives.RoundedBox(V(0.28f, 0.19f, 0.02f), 0.01f, 2);
+        var drawer = Primitives.RoundedBox(V(0.28f, 0.19f, 0.02f), 0.01f, 1);
         for (int side = -1; side <= 1; side += 2)
             for (int k = 0; k < 3; k++)
                 c.Add(drawer, V(side * (TableWidth * 0.5f - 0.19f), top - 0.17f - k * 0.21f, -TableDepth * 0.5f + 0.025f));
@@ -121,7 +121,7 @@ public static class SalonFurniture
     public static Mesh HandRest()
     {
         var c = new MeshCombiner();
-        c.Add(Primitives.RoundedBox(V(0.24f, 0.06f, 0.12f), 0.028f, 4), V(0, 0.03f, 0));
+        c.Add(Primitives.RoundedBox(V(0.24f, 0.06f, 0.12f), 0.028f, 3), V(0, 0.03f, 0));
         return c.ToMesh("hand rest");
     }
 
@@ -132,7 +132,7 @@ public static class SalonFurniture
         var buttoned = new Color(0.92f, 0.92f, 0.92f);
         c.Add(Primitives.RoundedBox(V(0.74f, 0.26f, 0.62f), 0.07f, 3), V(0, 0.24f, 0));
         c.Add(Primitives.RoundedBox(V(0.56f, 0.12f, 0.5f), 0.05f, 3), V(0, SeatHeight - 0.04f, -0.03f));
-        c.Add(Primitives.RoundedBox(V(0.76f, 0.62f, 0.17f), 0.08f, 4), V(0, 0.74f, 0.24f), V(-8, 0, 0), Vector3.One);
+        c.Add(Primitives.RoundedBox(V(0.76f, 0.62f, 0.17f), 0.08f, 3), V(0, 0.74f, 0.24f), V(-8, 0, 0), Vector3.One);
         c.Add(Primitives.Capsule(0.1f, 0.78f, 16, 6), V(-0.38f, 1.05f, 0.27f), V(-8, 0, -90), Vector3.One);
         // Arms: rolled tops over side panels.
         for (int side = -1; side <= 1; side += 2)
@@ -209,7 +209,7 @@ public static class SalonFurniture
     public static Mesh Leaves(int seed, int count, float height, float spread)
     {
         var c = new MeshCombiner();
-        var leaf = Primitives.Sphere(1f, 10, 6);
+        var leaf = Primitives.Sphere(1f, 8, 5);
         for (int i = 0; i < count; i++)
         {
             float h1 = Textures.ValueNoise.Hash(i, seed, 1), h2 = Textures.ValueNoise.Hash(i, seed, 2);
@@ -232,10 +232,10 @@ public static class SalonFurniture
     {
         var c = new MeshCombiner();
         float r = MathF.Min(bar, depth) * 0.4f;
-        c.Add(Primitives.RoundedBox(V(width + 2 * bar, bar, depth), r, 2), V(0, (height + bar) * 0.5f, 0));
-        c.Add(Primitives.RoundedBox(V(width + 2 * bar, bar, depth), r, 2), V(0, -(height + bar) * 0.5f, 0));
-        c.Add(Primitives.RoundedBox(V(bar, height, depth), r, 2), V(-(width + bar) * 0.5f, 0, 0));
-        c.Add(Primitives.RoundedBox(V(bar, height, depth), r, 2), V((width + bar) * 0.5f, 0, 0));
+        c.Add(Primitives.RoundedBox(V(width + 2 * bar, bar, depth), r, 1), V(0, (height + bar) * 0.5f, 0));
+        c.Add(Primitives.RoundedBox(V(width + 2 * bar, bar, depth), r, 1), V(0, -(height + bar) * 0.5f, 0));
+        c.Add(Primitives.RoundedBox(V(bar, height, depth), r, 1), V(-(width + bar) * 0.5f, 0, 0));
+        c.Add(Primitives.RoundedBox(V(bar, height, depth), r, 1), V((width + bar) * 0.5f, 0, 0));
         return c.ToMesh("frame");
     }
 

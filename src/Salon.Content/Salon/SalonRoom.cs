@@ -20,6 +20,9 @@ public sealed class SalonRoom : Component
     public const float FrontZ = -1.7f;
     public const float WallHeight = 3.0f;
 
+    /// <summary>The plush rug's top; well above its border so the two never fight for depth.</summary>
+    const float RugHeight = 0.04f;
+
     /// <summary>Where the customer's chair stands; the customer sits here facing the camera (−z).</summary>
     public static readonly Vector3 CustomerSpotPosition = new(0f, 0f, 0.62f);
 
@@ -124,7 +127,7 @@ public sealed class SalonRoom : Component
         var lacquer = SalonMaterials.Lacquer("white lacquer", Lacquer);
         var wood = SalonMaterials.Lit("oak", Color.White, 0.4f, 0.25f, WoodTexture.Create(256));
         var leaves = SalonMaterials.Lit("leaves", Color.White, 0.35f, 0.2f);
-        var glass = SalonMaterials.Glass("bottle glass", new Color(1f, 1f, 1f, 0.55f));
+        var glass = SalonMaterials.Glass("bottle glass", new Color(1f, 1f, 1f, 0.78f));
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);
         var shade = SalonMaterials.Glow("lamp shade", Cream);
         var mirror = SalonMaterials.Lit("mirror", Color.FromHex("#DCE8F0"), 0.95f, 0.9f);
@@ -164,13 +167,13 @@ public sealed class SalonRoom : Component
         Piece("Caps", polish, SalonFurniture.PolishCaps(bottles, Color.FromHex("#2E2230")), caps, Vector3.Zero);
         Piece("Towel", Table, SalonFurniture.Towel(), _towel, new Vector3(-0.02f, top, -0.02f));
         Piece("Hand Rest", Table, SalonFurniture.HandRest(), _cushion, new Vector3(-0.02f, top + 0.014f, 0.04f));
-        Shadow("Shadow", Table, shadow, new Vector3(0, 0, 0), new Vector2(1.5f, 0.85f));
+        Shadow("Shadow", Table, shadow, new Vector3(0, RugHeight, 0), new Vector2(1.5f, 0.85f));
 
         Chair = Child("Customer Chair", Transform);
         Chair.Transform.LocalPosition = CustomerSpotPosition;
         Piece("Upholstery", Chair, SalonFurniture.ChairUpholstery(), _upholstery, new Vector3(0, 0.1f, 0));
         Piece("Legs", Chair, SalonFurniture.ChairLegs(), _metal, Vector3.Zero);
-        Shadow("Shadow", Chair, shadow, Vector3.Zero, new Vector2(1.1f, 0.95f));
+        Shadow("Shadow", Chair, shadow, new Vector3(0, RugHeight, 0), new Vector2(1.1f, 0.95f));
         CustomerSpot = Child("CustomerSpot", Transform);
         CustomerSpot.Transform.LocalPosition = CustomerSpotPosition;
         CustomerSpot.Transform.LocalRotation = Rotation.Euler(0, 180, 0);
@@ -178,8 +181,8 @@ public sealed class SalonRoom : Component
         var rug = Child("Rug", Transform);
         rug.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
         rug.Transform.LocalScale = new Vector3(1.1f, 1f, 0.8f);
-        Piece("Border", rug, SalonFurniture.Rug(1f, 0.012f), _rugBorder, Vector3.Zero);
-        Piece("Inner", rug, SalonFurniture.Rug(0.88f, 0.016f), _rug, Vector3.Zero);
+        Piece("Border", rug, SalonFurniture.Rug(1f, 0.015f), _rugBorder, Vector3.Zero);
+        Piece("Inner", rug, SalonFurniture.Rug(0.88f, RugHeight), _rug, Vector3.Zero);
 
         BuildDecoration(wood, leaves, glass, caps, shade, mirror, shadow);
         BuildLights();
@@ -189,7 +192,7 @@ public sealed class SalonRoom : Component
     {
         float wall = BackZ;
 
-        var plantLeft = Decoration("Plant Left", 1, new Vector3(-1.0f, 0, 1.35f));
+        var plantLeft = Decoration("Plant Left", 1, new Vector3(-0.92f, 0, 1.2f));
         Piece("Pot", plantLeft, SalonFurniture.Pot(0.17f, 0.34f), _pot, Vector3.Zero);
         Piece("Leaves", plantLeft, SalonFurniture.Leaves(1, 14, 0.75f, 40f), leaves, new Vector3(0, 0.3f, 0));
         Shadow("Shadow", plantLeft, shadow, Vector3.Zero, new Vector2(0.55f, 0.55f));
@@ -198,7 +201,7 @@ public sealed class SalonRoom : Component
         Picture(art1, 0, 0.42f, 0.52f, Lilac, Pink, Gold);
 
         var shelf = Decoration("Shelf", 2, new Vector3(-0.8f, 1.45f, wall - 0.1f));
-        Piece("Plank", shelf, SalonFurniture.Shelf(0.62f, Gold), wood, Vector3.Zero);
+        Piece("Plank", shelf, SalonFurniture.Shelf(0.62f, Color.White), wood, Vector3.Zero);
         Piece("Bottles", shelf, SalonFurniture.ShelfBottles(out var bottleCaps, Gold), glass, new Vector3(0, 0.0175f, 0));
         Piece("Caps", shelf, bottleCaps, caps, new Vector3(0, 0.0175f, 0));
 
@@ -217,7 +220,7 @@ public sealed class SalonRoom : Component
             Piece("Shade", sconce, SalonFurniture.SconceShade(), shade, new Vector3(0, 0.02f, -0.11f));
         }
 
-        var plantRight = Decoration("Plant Right", 5, new Vector3(1.02f, 0, 1.3f));
+        var plantRight = Decoration("Plant Right", 5, new Vector3(0.95f, 0, 1.25f));
         Piece("Pot", plantRight, SalonFurniture.Pot(0.15f, 0.42f), _pot, Vector3.Zero);
         Piece("Leaves", plantRight, SalonFurniture.Leaves(9, 11, 1.0f, 18f), leaves, new Vector3(0, 0.38f, 0));
         Shadow("Shadow", plantRight, shadow, Vector3.Zero, new Vector2(0.5f, 0.5f));
@@ -227,7 +230,7 @@ public sealed class SalonRoom : Component
         var art3 = Decoration("Picture Right", 5, new Vector3(0.78f, 2.3f, wall - 0.02f));
         Picture(art3, 2, 0.3f, 0.24f, Blush, Color.FromHex("#B08AE0"), Gold);
 
-        var flowers = Decoration("Flower Vase", 6, new Vector3(0.85f, 0, 0.55f));
+        var flowers = Decoration("Flower Vase", 6, new Vector3(0.78f, 0, 0.62f));
         Piece("Stand", flowers, Meshes.Primitives.Cylinder(0.16f, 0.55f, 24, 0.03f, 3), _pot, Vector3.Zero);
         Piece("Vase", flowers, SalonFurniture.Vase(), _metal, new Vector3(0, 0.55f, 0));
         Piece("Bouquet", flowers, SalonFurniture.Bouquet(3), leaves, new Vector3(0, 0.82f, 0));
@@ -250,7 +253,7 @@ public sealed class SalonRoom : Component
         var k = key.AddComponent<Light>();
         k.Kind = LightKind.Directional;
         k.Color = Color.FromHex("#FFF0DC");
-        k.Intensity = 1.0f;
+        k.Intensity = 1.05f;
 
         var fill = Child("Fill Light", Lights.Transform);
         fill.Transform.Forward = Vector3.Normalize(new Vector3(-0.8f, -0.25f, 0.5f));
@@ -263,7 +266,7 @@ public sealed class SalonRoom : Component
         var a = ambient.AddComponent<Light>();
         a.Kind = LightKind.Ambient;
         a.Color = Color.FromHex("#FFF2F6");
-        a.Intensity = 0.5f;
+        a.Intensity = 0.62f;
     }
 
     SceneObject Decoration(string name, int fromLevel, Vector3 position)
@@ -287,7 +290,7 @@ public sealed class SalonRoom : Component
 
     static void Shadow(string name, SceneObject parent, Material material, Vector3 position, Vector2 size)
     {
-        var o = Piece(name, parent, SalonFurniture.ShadowQuad(), material, position + new Vector3(0, 0.02f, 0));
+        var o = Piece(name, parent, SalonFurniture.ShadowQuad(), material, position + new Vector3(0, 0.008f, 0));
         o.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
         o.GetComponent<MeshRenderer>()!.CastShadows = false;
     }

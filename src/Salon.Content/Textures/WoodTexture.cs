@@ -19,9 +19,9 @@ public static class WoodTexture
     /// <summary>The grain colour at (u, v) of one tile; shared with the plank floors.</summary>
     public static Color Grain(ValueNoise noise, float u, float v, Color light, Color dark)
     {
-        float warp = noise.Fractal(u * 8f, v * 2f, 3);
+        float warp = noise.Fractal(u * 8f, v * 8f, 3);
         float rings = 0.5f + 0.5f * MathF.Sin((u * 8f + warp * 2.2f) * MathF.PI * 2f);
-        float streak = noise.Sample(u * 64f, v * 4f);
+        float streak = noise.Sample(u * 64f, v * 8f);
         float t = MathUtil.Clamp01(rings * 0.55f + streak * 0.45f);
         return Color.Lerp(light, dark, t * t * 0.8f);
     }
