@@ -241,7 +241,7 @@ public static class SalonFurniture
 
     /// <summary>A ring frame standing upright, facing −z.</summary>
     public static Mesh RoundFrame(float radius, float tube) =>
-        new MeshCombiner().Add(Primitives.Torus(radius, tube, 40, 10), Vector3.Zero, V(90, 0, 0), V(1, 1, 0.7f)).ToMesh("round frame");
+        new MeshCombiner().Add(Primitives.Torus(radius, tube, 40, 10), Vector3.Zero, V(90, 0, 0), V(1, 0.7f, 1)).ToMesh("round frame");
 
     /// <summary>A flat disc facing −z (mirror glass, picture canvas of a round frame).</summary>
     public static Mesh Disc(float radius, float thickness) =>

@@ -142,6 +142,7 @@ public sealed class SalonRoom : Component
         Piece("Left Wall", room, side, _wall, new Vector3(-HalfWidth - 0.05f, WallHeight * 0.5f, midZ));
         Piece("Right Wall", room, side, _wall, new Vector3(HalfWidth + 0.05f, WallHeight * 0.5f, midZ));
         Piece("Trim", room, SalonFurniture.Trim(HalfWidth, BackZ, FrontZ, WallHeight), _trim, Vector3.Zero);
+        Piece("Ceiling", room, Meshes.Primitives.Box(new Vector3(HalfWidth * 2f + 0.2f, 0.1f, depth), "ceiling"), lacquer, new Vector3(0, WallHeight + 0.05f, midZ));
 
         // The table stands between the camera and the chair; its top is where the hand rests.
         Table = Child("Manicure Table", Transform);
@@ -179,8 +180,8 @@ public sealed class SalonRoom : Component
         CustomerSpot.Transform.LocalRotation = Rotation.Euler(0, 180, 0);
 
         var rug = Child("Rug", Transform);
-        rug.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
-        rug.Transform.LocalScale = new Vector3(1.1f, 1f, 0.8f);
+        rug.Transform.LocalPosition = new Vector3(0, 0, 0.42f);
+        rug.Transform.LocalScale = new Vector3(1.0f, 1f, 0.72f);
         Piece("Border", rug, SalonFurniture.Rug(1f, 0.015f), _rugBorder, Vector3.Zero);
         Piece("Inner", rug, SalonFurniture.Rug(0.88f, RugHeight), _rug, Vector3.Zero);
 
@@ -253,20 +254,20 @@ public sealed class SalonRoom : Component
         var k = key.AddComponent<Light>();
         k.Kind = LightKind.Directional;
         k.Color = Color.FromHex("#FFF0DC");
-        k.Intensity = 1.05f;
+        k.Intensity = 0.85f;
 
         var fill = Child("Fill Light", Lights.Transform);
         fill.Transform.Forward = Vector3.Normalize(new Vector3(-0.8f, -0.25f, 0.5f));
         var f = fill.AddComponent<Light>();
         f.Kind = LightKind.Directional;
         f.Color = Color.FromHex("#DCE6FF");
-        f.Intensity = 0.4f;
+        f.Intensity = 0.3f;
 
         var ambient = Child("Ambient Light", Lights.Transform);
         var a = ambient.AddComponent<Light>();
         a.Kind = LightKind.Ambient;
         a.Color = Color.FromHex("#FFF2F6");
-        a.Intensity = 0.62f;
+        a.Intensity = 0.48f;
     }
 
     SceneObject Decoration(string name, int fromLevel, Vector3 position)
