@@ -27,7 +27,7 @@ public static class SalonLooks
         new("Oak planks", () => FloorTexture.Planks(Oak, Color.FromHex("#A87A50"), 4), 2f, 0.35f),
         new("Cream tiles", () => FloorTexture.Tiles(Cream, Color.FromHex("#E8D8C8"), 4), 2f, 0.5f),
         new("Blush checker", () => FloorTexture.Checker(Lacquer, Color.FromHex("#F8C8D8"), 4), 2f, 0.55f),
-        new("Herringbone", () => FloorTexture.Herringbone(Color.FromHex("#D9AE80"), Color.FromHex("#B0825A")), 1.5f, 0.4f),
+        new("Herringbone", () => FloorTexture.Herringbone(Color.FromHex("#D9AE80"), Color.FromHex("#B0825A")), 2f, 0.4f),
         new("Terrazzo", () => FloorTexture.Terrazzo(Cream, new[] { Color.FromHex("#F7B6C8"), Color.FromHex("#B9E4D3"), Gold, Color.FromHex("#D9C8F0") }), 3f, 0.5f),
         new("White marble", () => FloorTexture.Marble(Color.FromHex("#FBF8F6"), Color.FromHex("#D8C7C9")), 1.5f, 0.7f),
     };

@@ -142,7 +142,7 @@ public sealed class SalonRoom : Component
         Piece("Left Wall", room, side, _wall, new Vector3(-HalfWidth - 0.05f, WallHeight * 0.5f, midZ));
         Piece("Right Wall", room, side, _wall, new Vector3(HalfWidth + 0.05f, WallHeight * 0.5f, midZ));
         Piece("Trim", room, SalonFurniture.Trim(HalfWidth, BackZ, FrontZ, WallHeight), _trim, Vector3.Zero);
-        Piece("Ceiling", room, Meshes.Primitives.Box(new Vector3(HalfWidth * 2f + 0.2f, 0.1f, depth), "ceiling"), lacquer, new Vector3(0, WallHeight + 0.05f, midZ));
+        Piece("Ceiling", room, Meshes.Primitives.Box(new Vector3(HalfWidth * 2f + 0.2f, 0.1f, depth), "ceiling"), Ceiling(), new Vector3(0, WallHeight + 0.05f, midZ));
 
         // The table stands between the camera and the chair; its top is where the hand rests.
         Table = Child("Manicure Table", Transform);
@@ -237,6 +237,9 @@ public sealed class SalonRoom : Component
         Piece("Bouquet", flowers, SalonFurniture.Bouquet(3), leaves, new Vector3(0, 0.82f, 0));
         Shadow("Shadow", flowers, shadow, Vector3.Zero, new Vector2(0.5f, 0.5f));
     }
+
+    // Both lights come from above, so a lit ceiling would go grey; it keeps its own soft cream instead.
+    static Material Ceiling() => new("Unlit", "ceiling") { Color = Color.FromHex("#FBF1EA") };
 
     void Picture(SceneObject parent, int variant, float width, float height, Color background, Color colour, Color frame)
     {

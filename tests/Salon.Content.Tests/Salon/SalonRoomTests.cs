@@ -60,12 +60,15 @@ public sealed class SalonRoomTests : IDisposable
         room.SetInteriorLevel(6);
         var renderers = room.GetComponentsInChildren<MeshRenderer>();
         var shaders = renderers.Select(r => r.SharedMaterial!.Shader).ToHashSet();
-        Assert.Subset(new HashSet<string> { "Lit", "Glass", "Transparent" }, shaders);
+        Assert.Subset(new HashSet<string> { "Lit", "Glass", "Transparent", "Unlit" }, shaders);
+        Assert.Contains("Glass", shaders);
+        Assert.Contains("Transparent", shaders);
         Assert.Equal("Glass", room.SceneObject.Find("Manicure Table/Polish Bottles/Glass")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Shader);
         foreach (var r in renderers)
         {
             var m = r.SharedMaterial!;
             Assert.Equal(m.Shader is "Glass" or "Transparent", m.IsTransparent);
+            Assert.Contains(m.Shader, new[] { "Lit", "Glass", "Transparent", "Unlit" });
             Assert.NotNull(r.Mesh);
         }
         var shadow = room.SceneObject.Find("Manicure Table/Shadow")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
