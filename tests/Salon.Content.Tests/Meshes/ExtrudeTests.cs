@@ -55,4 +55,23 @@ public class ExtrudeTests
         }
         Assert.Equal(2, front);
     }
+
+    [Fact]
+    public void Smooth_sides_of_a_round_outline_have_radial_normals()
+    {
+        var circle = Enumerable.Range(0, 24).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24))).ToArray();
+        var mesh = Extrude.Create(circle, 0.3f, smoothSides: true);
+        MeshChecks.IndicesInside(mesh);
+        MeshChecks.WindingMatchesNormals(mesh);
+        var v = mesh.VertexSpan;
+        var n = mesh.NormalSpan;
+        int sides = 0;
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (MathF.Abs(n[i].Z) > 0.5f) continue;
+            sides++;
+            Assert.True(Vector3.Dot(n[i], Vector3.Normalize(new Vector3(v[i].X, v[i].Y, 0))) > 0.999f);
+        }
+        Assert.Equal(24 * 4, sides);
+    }
 }
