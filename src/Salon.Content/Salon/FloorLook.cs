@@ -1,0 +1,6 @@
+using Salon.Engine.Rendering;
+
+namespace Salon.Content.Salon;
+
+/// <summary>One floor upgrade: the floor texture and how often it repeats across the room.</summary>
+public sealed record FloorLook(string Name, Func<Texture2D> Texture, float Repeats, float Smoothness);

@@ -1,0 +1,21 @@
+using Salon.Engine.Maths;
+
+namespace Salon.Content.Salon;
+
+/// <summary>The salon's named colours (sRGB).</summary>
+public static class SalonPalette
+{
+    public static readonly Color Blush = Color.FromHex("#FCE4EC");
+    public static readonly Color Lilac = Color.FromHex("#EDE1F7");
+    public static readonly Color Mint = Color.FromHex("#D7F5EC");
+    public static readonly Color Cream = Color.FromHex("#FFF8F0");
+    public static readonly Color Oak = Color.FromHex("#C99A6E");
+    public static readonly Color Lacquer = Color.FromHex("#FAFAFA");
+    public static readonly Color Gold = Color.FromHex("#E5B94E");
+    public static readonly Color Pink = Color.FromHex("#FF5C9A");
+    public static readonly Color Plum = Color.FromHex("#5B2A6E");
+    public static readonly Color Coral = Color.FromHex("#FF7A6B");
+    public static readonly Color Leaf = Color.FromHex("#6DBE8C");
+    public static readonly Color LeafDark = Color.FromHex("#3F9A6A");
+    public static readonly Color Shadow = new(0.35f, 0.2f, 0.3f, 0.35f);
+}
