@@ -91,8 +91,8 @@ internal static class ShapeCasts
         var e2 = c - a;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
-        // det > 0 means the ray meets the back face (normal and direction point the same way).
-        if (twoSided ? MathF.Abs(det) < 1e-14f : det > -1e-14f) return false;
+        // det = −dot(d, normal): positive when the ray meets the front face.
+        if (twoSided ? MathF.Abs(det) < 1e-14f : det < 1e-14f) return false;
         float inv = 1f / det;
         var s = o - a;
         float u = Vector3.Dot(s, p) * inv;
