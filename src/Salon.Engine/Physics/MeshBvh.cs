@@ -27,6 +27,7 @@ internal sealed class MeshBvh
     {
         Mesh = mesh;
         Version = mesh.Version;
+        TopologyVersion = mesh.TopologyVersion;
         Vertices = mesh.VertexSpan.ToArray();
         Triangles = mesh.TriangleSpan.ToArray();
         var uv = mesh.UvSpan;
@@ -47,10 +48,58 @@ internal sealed class MeshBvh
     }
 
     public Mesh Mesh { get; }
-    public int Version { get; }
-    public Vector3[] Vertices { get; }
+    public int Version { get; private set; }
+    public int TopologyVersion { get; }
+    public Vector3[] Vertices { get; private set; }
     public int[] Triangles { get; }
-    public Vector2[]? Uvs { get; }
+    public Vector2[]? Uvs { get; private set; }
+
+    /// <summary>Rebuilds after this many refits in a row, before moved vertices make the boxes loose.</summary>
+    const int RefitsBeforeRebuild = 30;
+    int _refits;
+
+    /// <summary>
+    /// Follows a changed mesh: with the same triangles it keeps the tree and only refits the boxes to the
+    /// moved vertices (what a sculpted mesh needs every frame); otherwise false and a new tree is needed.
+    /// </summary>
+    public bool TryRefit()
+    {
+        var mesh = Mesh;
+        if (mesh.TopologyVersion != TopologyVersion || mesh.VertexCount != Vertices.Length || _refits >= RefitsBeforeRebuild) return false;
+        mesh.VertexSpan.CopyTo(Vertices);
+        var uv = mesh.UvSpan;
+        Uvs = uv.Length == Vertices.Length ? uv.ToArray() : null;
+        if (_nodeCount > 0) Refit(0);
+        Version = mesh.Version;
+        _refits++;
+        return true;
+    }
+
+    void Refit(int nodeIndex)
+    {
+        ref var node = ref _nodes[nodeIndex];
+        if (node.Count == 0)
+        {
+            Refit(node.First);
+            Refit(node.First + 1);
+            node.Min = Vector3.Min(_nodes[node.First].Min, _nodes[node.First + 1].Min);
+            node.Max = Vector3.Max(_nodes[node.First].Max, _nodes[node.First + 1].Max);
+            return;
+        }
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (int i = node.First; i < node.First + node.Count; i++)
+        {
+            int tri = _order[i];
+            for (int k = 0; k < 3; k++)
+            {
+                var v = Vertices[Triangles[3 * tri + k]];
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+        }
+        node.Min = min;
+        node.Max = max;
+    }
     public int TriangleCount => _order.Length;
     public bool IsEmpty => _nodeCount == 0;
 
@@ -181,23 +230,39 @@ internal sealed class MeshBvh
     /// <summary>The triangle nearest to p among those within maxDistance; false if none.</summary>
     public bool Nearest(Vector3 p, float maxDistance, in Matrix4x4 m, out int bestTri, out Vector3 bestPoint, out Vector3 bestBary)
     {
-        int tri = -1;
-        Vector3 point = default, baryOut = default;
+        bestTri = -1;
+        bestPoint = default;
+        bestBary = default;
+        if (_nodeCount == 0) return false;
         float best = maxDistance * maxDistance;
-        var mm = m;
-        var self = this;
-        var box = new Bounds(p, new Vector3(2f * maxDistance));
-        Query(box, m, t =>
+        Span<int> stack = stackalloc int[64];
+        int sp = 0;
+        stack[sp++] = 0;
+        while (sp > 0)
         {
-            self.WorldTriangle(t, mm, out var a, out var b, out var c);
-            var q = ClosestPoints.OnTriangle(p, a, b, c, out var bary);
-            float d2 = (q - p).LengthSquared();
-            if (d2 <= best) { best = d2; tri = t; point = q; baryOut = bary; }
-            return true;
-        });
-        bestTri = tri;
-        bestPoint = point;
-        bestBary = baryOut;
-        return tri >= 0;
+            ref readonly var node = ref _nodes[stack[--sp]];
+            var box = WorldBox(node, m);
+            var outside = Vector3.Max(Vector3.Zero, Vector3.Max(box.Min - p, p - box.Max));
+            if (outside.LengthSquared() > best) continue;
+            if (node.Count == 0)
+            {
+                stack[sp++] = node.First;
+                stack[sp++] = node.First + 1;
+                continue;
+            }
+            for (int i = node.First; i < node.First + node.Count; i++)
+            {
+                int tri = _order[i];
+                WorldTriangle(tri, m, out var a, out var b, out var c);
+                var q = ClosestPoints.OnTriangle(p, a, b, c, out var bary);
+                float d2 = (q - p).LengthSquared();
+                if (d2 > best || (bestTri >= 0 && d2 == best)) continue;
+                best = d2;
+                bestTri = tri;
+                bestPoint = q;
+                bestBary = bary;
+            }
+        }
+        return bestTri >= 0;
     }
 }

@@ -7,20 +7,23 @@ namespace Salon.Engine.Physics;
 /// <summary>
 /// A triangle mesh, hit on its front faces (see <see cref="Physics.QueriesHitBackfaces"/>). It follows its
 /// mesh: a changed mesh (a new <see cref="Mesh.Version"/>) or a newly assigned one is met on its new shape
-/// at the next query. Without an assigned mesh it uses the mesh of the object's <see cref="MeshFilter"/>.
+/// at the next query; moved vertices with unchanged triangles only refit the tree, so a mesh sculpted every
+/// frame stays cheap. Without an assigned mesh it uses the mesh of the object's <see cref="MeshFilter"/>.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     Mesh? _sharedMesh;
     MeshBvh? _bvh;
+    bool _refitOwn; // a tree copied from a template is shared, so it is replaced rather than refitted
 
     public Mesh? SharedMesh
     {
         get => _sharedMesh;
         set
         {
+            // The same mesh again keeps the tree: its version tells whether it must follow a change.
+            if (!ReferenceEquals(_sharedMesh, value)) _bvh = null;
             _sharedMesh = value;
-            _bvh = null; // assigning, even the same mesh again, always rebuilds
         }
     }
 
@@ -33,7 +36,8 @@ public sealed class MeshCollider : Collider
         {
             var mesh = EffectiveMesh;
             if (mesh is null) return null;
-            if (_bvh is null || !ReferenceEquals(_bvh.Mesh, mesh) || _bvh.Version != mesh.Version) _bvh = new MeshBvh(mesh);
+            if (_bvh is not null && ReferenceEquals(_bvh.Mesh, mesh) && _bvh.Version == mesh.Version) return _bvh;
+            if (_bvh is null || !ReferenceEquals(_bvh.Mesh, mesh) || !_refitOwn || !_bvh.TryRefit()) { _bvh = new MeshBvh(mesh); _refitOwn = true; }
             return _bvh;
         }
     }
@@ -47,5 +51,11 @@ public sealed class MeshCollider : Collider
         var scale = t.LossyScale;
         var hull = new OrientedBox(t.TransformPoint(local.Center), t.Rotation, Vector3.Abs(local.Extents * scale));
         return ColliderShape.OfMesh(bvh, t.LocalToWorld, hull);
+    }
+
+    protected internal override void OnCopied(Core.Component original)
+    {
+        base.OnCopied(original);
+        _refitOwn = false;
     }
 }

@@ -100,6 +100,31 @@ public class SphereCastTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_mesh_reshaped_frame_after_frame_is_met_on_each_new_shape()
+    {
+        var mesh = TestMeshes.Grid(8);
+        var collider = PlaceMesh("blob", mesh, Vector3.Zero);
+        var flat = mesh.Vertices;
+        for (int frame = 0; frame < 45; frame++)
+        {
+            // Heights rise unevenly so old boxes would be wrong; given the mesh again, as sculpting does.
+            float k = frame * 0.02f;
+            var v = (Vector3[])flat.Clone();
+            for (int i = 0; i < v.Length; i++) v[i].Y = k * (v[i].X + 0.5f);
+            mesh.Vertices = v;
+            collider.SharedMesh = mesh;
+
+            if (frame == 0) continue;
+            // Sideways rays at a height only the new slope reaches; stale boxes would let them pass.
+            foreach (float share in new[] { 0.25f, 0.5f, 0.9f })
+            {
+                Assert.True(Phys.Raycast(new Vector3(-2, share * k, 0.1f), Vector3.UnitX, out var hit), $"frame {frame}, share {share}");
+                Assert.Equal(2f + share - 0.5f, hit.Distance, 3);
+            }
+        }
+    }
+
+    [Fact]
     public void A_sphere_that_already_touches_meets_at_distance_zero_at_the_nearest_point()
     {
         PlaceMesh("floor", TestMeshes.Quad(), Vector3.Zero);
