@@ -172,7 +172,8 @@ internal sealed class MeshBvh
         Span<int> stack = stackalloc int[64];
         int sp = 0;
         stack[sp++] = 0;
-        var grow = new Vector3(r);
+        // A hair of slack: boxes rebuilt from centre and extents can round a face just past a ray lying on it.
+        var grow = new Vector3(r + 1e-5f);
         while (sp > 0)
         {
             ref readonly var node = ref _nodes[stack[--sp]];

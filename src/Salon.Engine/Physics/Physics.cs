@@ -110,7 +110,8 @@ public static class Physics
             if (shape.Kind == ShapeKind.None) continue;
             var b = shape.WorldBounds;
             // Cheap reject before the exact test: the ray against the collider's box grown by the radius.
-            if (!ShapeCasts.RayAabb(origin, direction, b.Min - new Vector3(radius), b.Max + new Vector3(radius), out float t0, out float t1, out _) || t1 < 0f || t0 > best)
+            var grow = new Vector3(radius + 1e-5f);
+            if (!ShapeCasts.RayAabb(origin, direction, b.Min - grow, b.Max + grow, out float t0, out float t1, out _) || t1 < 0f || t0 > best)
                 continue;
             if (!ShapeQueries.Cast(shape, origin, direction, radius, best, world.QueriesHitBackfaces, out var h)) continue;
             if (found && h.Distance >= hit.Distance) continue;

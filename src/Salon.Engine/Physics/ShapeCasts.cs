@@ -95,11 +95,13 @@ internal static class ShapeCasts
         if (twoSided ? MathF.Abs(det) < 1e-14f : det < 1e-14f) return false;
         float inv = 1f / det;
         var s = o - a;
+        // A little slack on the edges, so a ray along the edge shared by two triangles cannot slip between them.
+        const float Edge = 1e-5f;
         float u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f) return false;
+        if (u < -Edge || u > 1f + Edge) return false;
         var q = Vector3.Cross(s, e1);
         float v = Vector3.Dot(d, q) * inv;
-        if (v < 0f || u + v > 1f) return false;
+        if (v < -Edge || u + v > 1f + Edge) return false;
         t = Vector3.Dot(e2, q) * inv;
         if (t < 0f) return false;
         bary = new Vector3(1f - u - v, u, v);
