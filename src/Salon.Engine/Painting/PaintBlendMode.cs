@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -39,29 +40,25 @@ public struct PaintBlendMode
     public readonly Vector4 Apply(Vector4 dst, float strength, float u, float v)
     {
         var c = Color.ToVector4();
-        Vector4 result;
-        switch (Index)
-        {
-            case PaintBlend.Replace:
-                result = Vector4.Lerp(dst, c, strength);
-                break;
-            case PaintBlend.Additive:
-                result = Vector4.Clamp(dst + c * strength, Vector4.Zero, Vector4.One);
-                break;
-            case PaintBlend.Multiply:
-                result = Vector4.Lerp(dst, dst * c, strength);
-                break;
-            case PaintBlend.Texture:
-                if (Texture is not null) c *= Texture.GetPixelBilinear(u, v).ToVector4();
-                result = Over(dst, c, strength);
-                break;
-            default:
-                result = Over(dst, c, strength);
-                break;
-        }
-        return dst + (result - dst) * Channels;
+        if (Index == PaintBlend.Texture && Texture is not null) c *= Texture.GetPixelBilinear(u, v).ToVector4();
+        return Mix(Index, dst, c, strength, Channels);
     }
 
+    /// <summary>The texel after paint of colour <paramref name="c"/> (already sampled for the texture blend) at <paramref name="strength"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector4 Mix(PaintBlend index, Vector4 dst, Vector4 c, float strength, Vector4 channels)
+    {
+        Vector4 result = index switch
+        {
+            PaintBlend.Replace => Vector4.Lerp(dst, c, strength),
+            PaintBlend.Additive => Vector4.Clamp(dst + c * strength, Vector4.Zero, Vector4.One),
+            PaintBlend.Multiply => Vector4.Lerp(dst, dst * c, strength),
+            _ => Over(dst, c, strength),
+        };
+        return dst + (result - dst) * channels;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Vector4 Over(Vector4 dst, Vector4 c, float strength)
     {
         float a = c.W * strength;

@@ -162,30 +162,41 @@ public sealed class PaintableTexture : Component
         var cellPos = s.CellPosition;
         var seg = to - from;
         float segLen2 = seg.LengthSquared();
+        float invSegLen2 = segLen2 > 0f ? 1f / segLen2 : 0f;
         float r2 = radius * radius;
         float invR = 1f / radius;
+        // Inside this radius the strength is full, so no square root is needed.
+        float core = MathF.Max(0f, radius * (1f - 1f / hardness));
+        float core2 = core * core;
+        float full = MathF.Min(opacity, 1f);
         float invW = 1f / tex.Width, invH = 1f / tex.Height;
         int width = tex.Width;
+        var index = blend.Index;
+        var colour = blend.Color.ToVector4();
+        var channels = blend.Channels;
+        bool stamping = index == PaintBlend.Texture && blend.Texture is not null;
+        var stamp = stamping ? new StampSampler(blend.Texture!) : default;
+        var amounts = _amount;
         bool touched = false;
         foreach (var (start, end) in _ranges)
         {
             for (int k = start; k < end; k++)
             {
-                var p = Vector3.Transform(cellPos[k], m);
-                var rel = p - from;
-                if (segLen2 > 0f) rel -= seg * Math.Clamp(Vector3.Dot(rel, seg) / segLen2, 0f, 1f);
+                var rel = Vector3.Transform(cellPos[k], m) - from;
+                if (segLen2 > 0f) rel -= seg * Math.Clamp(Vector3.Dot(rel, seg) * invSegLen2, 0f, 1f);
                 float d2 = rel.LengthSquared();
                 if (d2 >= r2) continue;
-                float strength = MathUtil.Clamp01((1f - MathF.Sqrt(d2) * invR) * hardness) * opacity;
+                float strength = d2 <= core2 ? full : MathUtil.Clamp01((1f - MathF.Sqrt(d2) * invR) * hardness) * full;
                 if (strength <= 0f) continue;
                 int idx = cellTexel[k];
                 ref var px = ref pixels[idx];
                 var dst = new Vector4(px.r, px.g, px.b, px.a) * (1f / 255f);
-                float u = (idx % width + 0.5f) * invW, v = (idx / width + 0.5f) * invH;
-                var outc = Vector4.Clamp(blend.Apply(dst, MathF.Min(strength, 1f), u, v), Vector4.Zero, Vector4.One) * 255f;
-                px = new Color32((byte)(outc.X + 0.5f), (byte)(outc.Y + 0.5f), (byte)(outc.Z + 0.5f), (byte)(outc.W + 0.5f));
-                ref float amount = ref _amount[idx];
-                amount += (1f - amount) * MathF.Min(strength, 1f);
+                var c = colour;
+                if (stamping) c *= stamp.Sample((idx % width + 0.5f) * invW, (idx / width + 0.5f) * invH);
+                var outc = Vector4.Clamp(PaintBlendMode.Mix(index, dst, c, strength, channels), Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+                px = new Color32((byte)outc.X, (byte)outc.Y, (byte)outc.Z, (byte)outc.W);
+                ref float amount = ref amounts[idx];
+                amount += (1f - amount) * strength;
                 touched = true;
             }
         }
