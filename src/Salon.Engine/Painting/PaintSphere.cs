@@ -33,8 +33,11 @@ public sealed class PaintSphere : Component
         var reach = Rendering.Bounds.FromMinMax(Vector3.Min(from, to) - new Vector3(Radius), Vector3.Max(from, to) + new Vector3(Radius));
         bool any = false;
         var blend = BlendMode;
-        foreach (var p in registry.Paintables.ToArray())
+        var paintables = registry.Paintables;
+        // Painting never switches paintables on or off, so the list cannot change under the loop.
+        for (int i = 0; i < paintables.Count; i++)
         {
+            var p = paintables[i];
             if (p.Group != Group || !p.IsActiveAndEnabled) continue;
             if (!p.WorldBounds.Intersects(reach)) continue;
             any |= p.Paint(from, to, Radius, Hardness, Opacity, blend);

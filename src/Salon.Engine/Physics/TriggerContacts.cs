@@ -14,6 +14,8 @@ internal sealed class TriggerContacts(PhysicsWorld world)
     readonly HashSet<long> _seen = new();
     readonly List<(Collider A, Collider B)> _entered = new();
     readonly List<long> _ended = new();
+    readonly List<Collider> _colliders = new();
+    readonly List<ColliderShape> _shapes = new();
 
     public const string EnterMessage = "OnTriggerEnter";
     public const string ExitMessage = "OnTriggerExit";
@@ -33,9 +35,13 @@ internal sealed class TriggerContacts(PhysicsWorld world)
         var all = world.Colliders;
         if (all.Count == 0 && _contacts.Count == 0) return;
         int n = all.Count;
-        var shapes = new ColliderShape[n];
-        for (int i = 0; i < n; i++) shapes[i] = all[i].GetShape();
-        var colliders = all.ToArray();
+        // Snapshots: message handlers may switch colliders on or off while this step runs.
+        _colliders.Clear();
+        _colliders.AddRange(all);
+        _shapes.Clear();
+        for (int i = 0; i < n; i++) _shapes.Add(all[i].GetShape());
+        var colliders = _colliders;
+        var shapes = _shapes;
 
         _seen.Clear();
         _entered.Clear();
@@ -78,6 +84,7 @@ internal sealed class TriggerContacts(PhysicsWorld world)
         var mine = new List<(long, Collider, Collider)>();
         foreach (var (key, pair) in _contacts)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) mine.Add((key, pair.A, pair.B));
+        if (mine.Count == 0) return;
         foreach (var (key, a, b) in mine)
         {
             if (!_contacts.Remove(key)) continue;

@@ -207,4 +207,23 @@ public class PaintableTextureTests : PaintFixture
 
         Assert.Same(p.Texture, glitter.GetTexture("_MainTex"));
     }
+
+    [Fact]
+    public void A_copy_of_a_painted_object_paints_a_texture_of_its_own()
+    {
+        var original = Paintable(Solid(Color.White));
+        Frames(1);
+        original.Paint(Vector3.Zero, Vector3.Zero, 0.2f, 1000f, 1f, PaintBlendMode.Replace(Color.Red));
+
+        var copy = Core.EngineObject.Instantiate(original.SceneObject).GetComponent<PaintableTexture>()!;
+        copy.Transform.Position = new Vector3(5, 0, 0);
+        Frames(1);
+
+        Assert.NotSame(original.Texture, copy.Texture);
+        Assert.Equal(Color.White, TexelAt(copy, new Vector3(5, 0, 0)));
+        copy.Paint(new Vector3(5, 0, 0.3f), new Vector3(5, 0, 0.3f), 0.1f, 1000f, 1f, PaintBlendMode.Replace(Color.Blue));
+        Assert.Equal(Color.Blue, TexelAt(copy, new Vector3(5, 0, 0.3f)));
+        Assert.Equal(Color.White, TexelAt(original, new Vector3(0, 0, 0.3f)));
+        Assert.Same(copy.Texture, copy.GetComponent<MeshRenderer>()!.CurrentMaterials[0]!.GetTexture("_MainTex"));
+    }
 }

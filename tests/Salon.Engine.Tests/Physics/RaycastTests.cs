@@ -217,6 +217,26 @@ public class RaycastTests : PhysicsFixture
         Assert.True(Phys.CheckSphere(Vector3.Zero, 0.55f));
     }
 
+    [Fact]
+    public void Copies_of_a_template_are_met_where_each_copy_stands()
+    {
+        var template = SceneObject.CreateTemplate("nail template");
+        template.Layer = Layers.Nail;
+        template.AddComponent<MeshCollider>().SharedMesh = TestMeshes.Quad();
+        Assert.False(Phys.Raycast(new Vector3(0, 1, 0), Down, out _, 5f, Phys.AllLayers));
+
+        var left = EngineObject.Instantiate(template);
+        left.Transform.Position = new Vector3(-2, 0, 0);
+        var right = EngineObject.Instantiate(template);
+        right.Transform.Position = new Vector3(2, 0.5f, 0);
+
+        Assert.True(Phys.Raycast(new Vector3(-2, 1, 0), Down, out var hit, 5f, Layers.GetMask("Nail")));
+        Assert.Same(left.GetComponent<MeshCollider>(), hit.Collider);
+        Assert.True(Phys.Raycast(new Vector3(2, 1, 0), Down, out hit, 5f, Layers.GetMask("Nail")));
+        Assert.Same(right.GetComponent<MeshCollider>(), hit.Collider);
+        Assert.Equal(0.5f, hit.Distance, 4);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
