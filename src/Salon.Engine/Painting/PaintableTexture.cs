@@ -110,7 +110,7 @@ public sealed class PaintableTexture : Component
     /// <summary>Share (0..1) of the texels on the mesh surface painted at least to <paramref name="threshold"/> of full strength.</summary>
     public float GetCoverage(float threshold = 0.5f)
     {
-        Activate();
+        // Asking never starts a paintable: that would show its texture before it is switched on.
         var s = EnsureSurface();
         if (s is null || s.SurfaceCount == 0) return 0f;
         int painted = 0;
@@ -128,7 +128,6 @@ public sealed class PaintableTexture : Component
     {
         world = default;
         onSurface = false;
-        Activate();
         var s = EnsureSurface();
         if (s is null || (uint)x >= (uint)s.Width || (uint)y >= (uint)s.Height) return false;
         int i = y * s.Width + x;

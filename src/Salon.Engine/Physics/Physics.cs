@@ -36,6 +36,10 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(ray.Origin, ray.Direction, 0f, maxDistance, layerMask, triggers, out hit);
 
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Cast(ray.Origin, ray.Direction, 0f, maxDistance, layerMask, triggers, out _);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(origin, direction, 0f, maxDistance, layerMask, triggers, out hit);

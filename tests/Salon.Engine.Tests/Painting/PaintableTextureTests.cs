@@ -16,6 +16,8 @@ public class PaintableTextureTests : PaintFixture
         var renderer = p.GetComponent<MeshRenderer>()!;
         var shared = renderer.SharedMaterial!;
         Assert.False(p.IsActivated);
+        Assert.Equal(0f, p.GetCoverage());
+        Assert.False(p.IsActivated, "asking for coverage does not start it");
 
         Frames(1);
 
