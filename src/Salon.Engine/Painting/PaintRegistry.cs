@@ -1,0 +1,25 @@
+using System.Runtime.CompilerServices;
+using Salon.Engine.Core;
+
+namespace Salon.Engine.Painting;
+
+/// <summary>The enabled paintable textures of one runtime, which paint spheres look through.</summary>
+internal sealed class PaintRegistry
+{
+    static readonly ConditionalWeakTable<Runtime, PaintRegistry> Registries = new();
+
+    readonly List<PaintableTexture> _paintables = new();
+
+    public static PaintRegistry For(Runtime runtime) => Registries.GetValue(runtime, static _ => new PaintRegistry());
+
+    public static PaintRegistry? Current => Runtime.CurrentOrNull is { } r ? For(r) : null;
+
+    public IReadOnlyList<PaintableTexture> Paintables => _paintables;
+
+    public void Add(PaintableTexture p)
+    {
+        if (!_paintables.Contains(p)) _paintables.Add(p);
+    }
+
+    public void Remove(PaintableTexture p) => _paintables.Remove(p);
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Salon.Engine.Rendering;
+
+namespace Salon.Engine.Painting;
+
+/// <summary>
+/// For each texel of a texture laid on a mesh by its uvs, the point of the mesh surface it shows (object
+/// space) and the surface normal there. Texels just outside the uv islands borrow the points of their
+/// neighbours for a few rings, so paint reaches past the island edges and uv seams show no gap when the
+/// texture is filtered. Built once per mesh version and texture size and shared by every paintable on it.
+/// </summary>
+internal sealed class TexelSurface
+{
+    public const byte None = 0, Surface = 1, Border = 2;
+
+    static readonly ConditionalWeakTable<Mesh, List<TexelSurface>> Cache = new();
+
+    public readonly int Width, Height;
+    public readonly int MeshVersion;
+    public readonly int Dilation;
+
+    /// <summary>Per texel (row-major from the bottom row): None, Surface or Border.</summary>
+    public readonly byte[] Kind;
+    public readonly Vector3[] Position;
+    public readonly Vector3[] Normal;
+    public int SurfaceCount { get; }
+
+    // Texels with a point, bucketed in a grid over their object-space box.
+    Vector3 _gridMin;
+    Vector3 _cellInverse;
+    int _nx, _ny, _nz;
+    int[] _cellStart = Array.Empty<int>();
+    public int[] CellTexel { get; private set; } = Array.Empty<int>();
+    public Vector3[] CellPosition { get; private set; } = Array.Empty<Vector3>();
+
+    TexelSurface(Mesh mesh, int width, int height, int dilation)
+    {
+        Width = width;
+        Height = height;
+        Dilation = dilation;
+        MeshVersion = mesh.Version;
+        Kind = new byte[width * height];
+        Position = new Vector3[width * height];
+        Normal = new Vector3[width * height];
+        SurfaceCount = Rasterise(mesh);
+        Dilate(dilation);
+        BuildGrid();
+    }
+
+    public static TexelSurface For(Mesh mesh, int width, int height, int dilation)
+    {
+        var list = Cache.GetOrCreateValue(mesh);
+        lock (list)
+        {
+            list.RemoveAll(s => s.MeshVersion != mesh.Version);
+            foreach (var s in list)
+                if (s.Width == width && s.Height == height && s.Dilation == dilation) return s;
+            var made = new TexelSurface(mesh, width, height, dilation);
+            list.Add(made);
+            return made;
+        }
+    }
+
+    int Rasterise(Mesh mesh)
+    {
+        var verts = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var normals = mesh.NormalSpan;
+        var tris = mesh.TriangleSpan;
+        if (uvs.Length != verts.Length) return 0;
+        bool hasNormals = normals.Length == verts.Length;
+        int count = 0;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int i0 = tris[t], i1 = tris[t + 1], i2 = tris[t + 2];
+            var p0 = uvs[i0] * new Vector2(Width, Height);
+            var p1 = uvs[i1] * new Vector2(Width, Height);
+            var p2 = uvs[i2] * new Vector2(Width, Height);
+            float area = Edge(p0, p1, p2);
+            if (MathF.Abs(area) < 1e-12f) continue;
+            var face = Vector3.Cross(verts[i1] - verts[i0], verts[i2] - verts[i0]);
+            face = face.LengthSquared() > 0f ? Vector3.Normalize(face) : Vector3.UnitY;
+            var min = Vector2.Min(p0, Vector2.Min(p1, p2));
+            var max = Vector2.Max(p0, Vector2.Max(p1, p2));
+            int x0 = Math.Max(0, (int)MathF.Floor(min.X - 0.5f)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X - 0.5f));
+            int y0 = Math.Max(0, (int)MathF.Floor(min.Y - 0.5f)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(max.Y - 0.5f));
+            float inv = 1f / area;
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    var c = new Vector2(x + 0.5f, y + 0.5f);
+                    float w0 = Edge(p1, p2, c) * inv, w1 = Edge(p2, p0, c) * inv;
+                    float w2 = 1f - w0 - w1;
+                    const float Tol = -1e-5f;
+                    if (w0 < Tol || w1 < Tol || w2 < Tol) continue;
+                    int idx = y * Width + x;
+                    if (Kind[idx] != None) continue;
+                    Kind[idx] = Surface;
+                    Position[idx] = verts[i0] * w0 + verts[i1] * w1 + verts[i2] * w2;
+                    var n = hasNormals ? normals[i0] * w0 + normals[i1] * w1 + normals[i2] * w2 : face;
+                    Normal[idx] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : face;
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    static float Edge(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    void Dilate(int rings)
+    {
+        var ring = new byte[Kind.Length];
+        for (int i = 0; i < ring.Length; i++) ring[i] = Kind[i] == Surface ? (byte)0 : byte.MaxValue;
+        var added = new List<(int Index, Vector3 P, Vector3 N)>();
+        for (int r = 1; r <= rings; r++)
+        {
+            added.Clear();
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int idx = y * Width + x;
+                    if (ring[idx] != byte.MaxValue) continue;
+                    Vector3 p = default, n = default;
+                    int k = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        int yy = y + dy;
+                        if ((uint)yy >= (uint)Height) continue;
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int xx = x + dx;
+                            if ((uint)xx >= (uint)Width) continue;
+                            int j = yy * Width + xx;
+                            if (ring[j] >= r) continue;
+                            p += Position[j];
+                            n += Normal[j];
+                            k++;
+                        }
+                    }
+                    if (k > 0) added.Add((idx, p / k, n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY));
+                }
+            }
+            if (added.Count == 0) break;
+            foreach (var (idx, p, n) in added)
+            {
+                ring[idx] = (byte)r;
+                Kind[idx] = Border;
+                Position[idx] = p;
+                Normal[idx] = n;
+            }
+        }
+    }
+
+    void BuildGrid()
+    {
+        int count = 0;
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (int i = 0; i < Kind.Length; i++)
+        {
+            if (Kind[i] == None) continue;
+            count++;
+            min = Vector3.Min(min, Position[i]);
+            max = Vector3.Max(max, Position[i]);
+        }
+        if (count == 0) { _nx = _ny = _nz = 0; _cellStart = new int[1]; return; }
+        var extent = max - min;
+        float longest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        float cell = MathF.Max(longest / 32f, 1e-6f);
+        _nx = Math.Clamp((int)(extent.X / cell) + 1, 1, 64);
+        _ny = Math.Clamp((int)(extent.Y / cell) + 1, 1, 64);
+        _nz = Math.Clamp((int)(extent.Z / cell) + 1, 1, 64);
+        _gridMin = min;
+        _cellInverse = new Vector3(_nx / MathF.Max(extent.X, 1e-9f), _ny / MathF.Max(extent.Y, 1e-9f), _nz / MathF.Max(extent.Z, 1e-9f));
+        int cells = _nx * _ny * _nz;
+        var cellOf = new int[Kind.Length];
+        _cellStart = new int[cells + 1];
+        for (int i = 0; i < Kind.Length; i++)
+        {
+            if (Kind[i] == None) continue;
+            cellOf[i] = CellIndex(Position[i]);
+            _cellStart[cellOf[i] + 1]++;
+        }
+        for (int c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
+        var fill = (int[])_cellStart.Clone();
+        CellTexel = new int[count];
+        CellPosition = new Vector3[count];
+        for (int i = 0; i < Kind.Length; i++)
+        {
+            if (Kind[i] == None) continue;
+            int slot = fill[cellOf[i]]++;
+            CellTexel[slot] = i;
+            CellPosition[slot] = Position[i];
+        }
+    }
+
+    static int Cell(float v, float min, float inv, int n) => Math.Clamp((int)((v - min) * inv), 0, n - 1);
+
+    int CellIndex(Vector3 p) =>
+        (Cell(p.Z, _gridMin.Z, _cellInverse.Z, _nz) * _ny + Cell(p.Y, _gridMin.Y, _cellInverse.Y, _ny)) * _nx + Cell(p.X, _gridMin.X, _cellInverse.X, _nx);
+
+    /// <summary>Fills <paramref name="ranges"/> with the ranges [start, end) of <see cref="CellTexel"/> of the grid rows touching the object-space box.</summary>
+    public void RangesIn(Bounds localBox, List<(int Start, int End)> ranges)
+    {
+        ranges.Clear();
+        if (_nx == 0) return;
+        var lo = localBox.Min;
+        var hi = localBox.Max;
+        int x0 = Cell(lo.X, _gridMin.X, _cellInverse.X, _nx), x1 = Cell(hi.X, _gridMin.X, _cellInverse.X, _nx);
+        int y0 = Cell(lo.Y, _gridMin.Y, _cellInverse.Y, _ny), y1 = Cell(hi.Y, _gridMin.Y, _cellInverse.Y, _ny);
+        int z0 = Cell(lo.Z, _gridMin.Z, _cellInverse.Z, _nz), z1 = Cell(hi.Z, _gridMin.Z, _cellInverse.Z, _nz);
+        for (int z = z0; z <= z1; z++)
+            for (int y = y0; y <= y1; y++)
+            {
+                int row = (z * _ny + y) * _nx;
+                // Cells of one row are contiguous, so a row is one range.
+                int start = _cellStart[row + x0], end = _cellStart[row + x1 + 1];
+                if (end > start) ranges.Add((start, end));
+            }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Salon.Engine.Maths;
+using Salon.Engine.Painting;
+
+namespace Salon.Engine.Tests.Painting;
+
+public class PaintEmitterTests : PaintFixture
+{
+    [Fact]
+    public void While_enabled_it_paints_every_frame_and_stops_when_disabled()
+    {
+        var p = Paintable(Solid(Color.White));
+        var sphere = Sphere(Vector3.Zero, 0.2f, PaintBlendMode.AlphaBlend(Color.Black), opacity: 0.25f);
+        var emitter = sphere.SceneObject.AddComponent<PaintEmitter>();
+        emitter.Enabled = false;
+        Frames(2);
+        Assert.Equal(Color.White, TexelAt(p, Vector3.Zero));
+
+        emitter.Enabled = true;
+        Frames(1);
+        float once = p.GetPaintAmount(Size / 2, Size / 2);
+        Frames(1);
+        float twice = p.GetPaintAmount(Size / 2, Size / 2);
+        Assert.Equal(0.25f, once, 3);
+        Assert.Equal(1f - 0.75f * 0.75f, twice, 3);
+
+        emitter.Enabled = false;
+        var before = p.Texture!.GetPixels32();
+        Frames(3);
+        Assert.Equal(before, p.Texture.Pixels);
+    }
+
+    [Fact]
+    public void A_sphere_paints_only_paintables_of_its_own_group()
+    {
+        var groupZero = Paintable(Solid(Color.White), group: 0, name: "base layer");
+        var groupOne = Paintable(Solid(Color.White), group: 1, name: "glitter layer");
+        var sphere = Sphere(Vector3.Zero, 0.2f, PaintBlendMode.Replace(Color.Red), group: 1);
+        sphere.SceneObject.AddComponent<PaintEmitter>();
+
+        Frames(2);
+
+        Assert.Equal(Color.White, TexelAt(groupZero, Vector3.Zero));
+        Assert.Equal(Color.Red, TexelAt(groupOne, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Disabled_paintables_and_spheres_are_left_out()
+    {
+        var p = Paintable(Solid(Color.White));
+        p.Enabled = false;
+        var sphere = Sphere(Vector3.Zero, 0.2f, PaintBlendMode.Replace(Color.Red));
+        var second = sphere.SceneObject.AddComponent<PaintSphere>();
+        second.Radius = 0.05f;
+        second.BlendMode = PaintBlendMode.Replace(Color.Blue);
+        second.Hardness = 1000f;
+        sphere.SceneObject.AddComponent<PaintEmitter>();
+        Frames(2);
+        Assert.False(p.IsActivated);
+
+        sphere.Enabled = false;
+        p.Enabled = true;
+        Frames(2);
+
+        Assert.Equal(Color.Blue, TexelAt(p, Vector3.Zero));
+        Assert.Equal(Color.White, TexelAt(p, new Vector3(0.12f, 0, 0)));
+    }
+
+    [Fact]
+    public void A_fast_stroke_paints_the_whole_path_between_frames()
+    {
+        var p = Paintable(Solid(Color.White));
+        var sphere = Sphere(new Vector3(-0.4f, 0, 0), 0.05f, PaintBlendMode.Replace(Color.Red));
+        sphere.SceneObject.AddComponent<PaintEmitter>();
+        Frames(2);
+
+        sphere.Transform.Position = new Vector3(0.4f, 0, 0);
+        Frames(1);
+
+        for (float x = -0.4f; x <= 0.4f; x += 0.05f)
+            Assert.Equal(Color.Red, TexelAt(p, new Vector3(x, 0, 0)));
+        Assert.Equal(Color.White, TexelAt(p, new Vector3(0, 0, 0.2f)));
+    }
+
+    [Fact]
+    public void Without_connected_strokes_only_the_frames_positions_are_painted()
+    {
+        var p = Paintable(Solid(Color.White));
+        var sphere = Sphere(new Vector3(-0.4f, 0, 0), 0.05f, PaintBlendMode.Replace(Color.Red));
+        sphere.SceneObject.AddComponent<PaintEmitter>().ConnectStrokes = false;
+        Frames(2);
+
+        sphere.Transform.Position = new Vector3(0.4f, 0, 0);
+        Frames(1);
+
+        Assert.Equal(Color.Red, TexelAt(p, new Vector3(0.4f, 0, 0)));
+        Assert.Equal(Color.White, TexelAt(p, Vector3.Zero));
+    }
+}
