@@ -92,10 +92,11 @@ public sealed class Animator : Component
         if (p is null) return;
         p.Evaluate(deltaTime * MathF.Max(0f, Speed));
         var events = p.PassedEvents;
+        bool wasLive = IsActiveAndEnabled;
         for (int i = 0; i < events.Count; i++)
         {
             // A handler that switches this animator off ends the frame's events.
-            if (!IsActiveAndEnabled) break;
+            if (wasLive && !IsActiveAndEnabled) break;
             var e = events[i];
             SceneObject.SendMessage(e.FunctionName, e.Argument);
         }
