@@ -98,21 +98,26 @@ internal sealed class AnimatorPlayback
     AnimatorTransition? Pick()
     {
         var current = Current!;
-        foreach (var t in _controller.AnyStateTransitions)
+        var any = _controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To == current.State && !t.CanTransitionToSelf) continue;
             if (Ready(t, current)) return t;
         }
-        foreach (var t in current.State.Transitions)
-            if (Ready(t, current)) return t;
+        var own = current.State.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Ready(own[i], current)) return own[i];
         return null;
     }
 
     bool Ready(AnimatorTransition t, StatePlayback current)
     {
         if (t.HasExitTime && !current.ExitTimeReached(t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = _controller.ParameterIndex(c.Parameter);
             if (i < 0 || !c.Holds(_values[i])) return false;
         }

@@ -56,13 +56,17 @@ internal sealed class StatePlayback
 
     void CollectEvents(AnimationClip clip, float from, float to, bool inclusive, List<AnimationEvent> passed)
     {
+        // Index loops: the hot path allocates nothing per frame.
         var events = clip.Events;
         float length = State.Length;
         if (!State.Loop)
         {
             float end = MathF.Min(to, length);
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if (After(e.Time, from, inclusive) && e.Time <= end) passed.Add(e);
+            }
             return;
         }
         int first = (int)MathF.Floor(from / length);
@@ -70,8 +74,9 @@ internal sealed class StatePlayback
         for (int k = first; k <= last; k++)
         {
             float offset = k * length;
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float t = offset + e.Time;
                 if (After(t, from, inclusive) && t <= to) passed.Add(e);
             }

@@ -426,4 +426,40 @@ public class AnimatorTests : IDisposable
         Assert.Equal(0.5f, copy.Find("Blob")!.Transform.LocalPosition.X, 5);
         Assert.Equal(0f, child.Transform.LocalPosition.X);
     }
+
+    [Fact]
+    public void Late_updates_see_the_pose_of_the_same_frame()
+    {
+        _controller.AddState("ramp", Ramp("ramp", 4f));
+        Attach();
+        var reader = _obj.AddComponent<LateReader>();
+        Frames(3);
+        Assert.Equal(new[] { Dt, 2 * Dt, 3 * Dt }, reader.Seen);
+    }
+
+    [Fact]
+    public void Rebind_finds_an_object_created_after_the_clip_was_bound()
+    {
+        _controller.AddState("ramp", new AnimationClip("ramp", 4f).SetPosition("Late", AnimationCurve.Linear(0f, 0f, 4f, 4f), null, null));
+        var a = Attach();
+        using (Log.Capture()) Frames(1);
+        var late = new SceneObject("Late", _obj.Transform);
+        Frames(1);
+        Assert.Equal(0f, late.Transform.LocalPosition.X);
+        a.Rebind();
+        Frames(1);
+        Assert.Equal(3 * Dt, late.Transform.LocalPosition.X, 5);
+    }
+
+    [Fact]
+    public void A_curve_added_to_a_playing_clip_is_picked_up()
+    {
+        var clip = Ramp("ramp", 4f);
+        _controller.AddState("ramp", clip);
+        Attach();
+        Frames(1);
+        clip.SetPosition("", null, AnimationCurve.Linear(0f, 0f, 4f, 8f), null);
+        Frames(1);
+        Assert.Equal(4 * Dt, _obj.Transform.LocalPosition.Y, 5);
+    }
 }
