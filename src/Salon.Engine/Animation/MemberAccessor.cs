@@ -8,7 +8,8 @@ namespace Salon.Engine.Animation;
 
 /// <summary>
 /// Compiled read and write of a public property or field of a component type, as four float lanes.
-/// Supported member types: float, double, int, bool, colour, Vector2, Vector3, Vector4.
+/// Supported member types: float, double, int, bool, colour, Vector2, Vector3, Vector4. The name is matched
+/// exactly, else ignoring case.
 /// </summary>
 internal sealed class MemberAccessor
 {
@@ -32,6 +33,12 @@ internal sealed class MemberAccessor
         Type valueType;
         var prop = type.GetProperty(name, flags);
         var field = prop is null ? type.GetField(name, flags) : null;
+        if (prop is null && field is null)
+        {
+            // "fillAmount" finds FillAmount: the exact spelling wins where both exist.
+            prop = type.GetProperties(flags).FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+            field = prop is null ? type.GetFields(flags).FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase)) : null;
+        }
         if (prop is not null)
         {
             if (!prop.CanRead || !prop.CanWrite || prop.GetIndexParameters().Length > 0) return null;

@@ -119,6 +119,14 @@ public class AnimationClipTests : IDisposable
     }
 
     [Fact]
+    public void A_member_name_in_another_case_still_binds()
+    {
+        var img = _hand.AddComponent<Image>();
+        new AnimationClip("ui", 1f).SetCurve("Hand", CurveTarget.Member("Image", "fillAmount"), Line(0f, 1f)).SampleAnimation(_root, 0.25f);
+        Assert.Equal(0.25f, img.FillAmount, 5);
+    }
+
+    [Fact]
     public void A_base_type_name_finds_the_component_too()
     {
         var img = _hand.AddComponent<Image>();
