@@ -139,6 +139,7 @@ public sealed class Runtime : IDisposable
         Scheduler.RunPass();
         RunSystems(FramePhase.Animate);
         RunHook(_lateUpdaters, c => c.OnLateUpdate(), "OnLateUpdate");
+        RunSystems(FramePhase.LateUpdate);
         if (render) RunSystems(FramePhase.Render);
         RunDestroys();
         Store.Flush();
