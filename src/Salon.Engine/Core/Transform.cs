@@ -283,15 +283,9 @@ public sealed class Transform : Component
     internal void MarkDirty()
     {
         // Children read their world matrix through ours, so all of them go stale together.
-        var stack = new Stack<Transform>();
-        stack.Push(this);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            t._worldDirty = true;
-            t.Version++;
-            foreach (var c in t.Children) stack.Push(c);
-        }
+        _worldDirty = true;
+        Version++;
+        for (int i = 0; i < Children.Count; i++) Children[i].MarkDirty();
     }
 
     internal void CopyPlacementFrom(Transform other)

@@ -217,7 +217,7 @@ public class PaintableTextureTests : PaintFixture
         Frames(1);
         original.Paint(Vector3.Zero, Vector3.Zero, 0.2f, 1000f, 1f, PaintBlendMode.Replace(Color.Red));
 
-        var copy = Core.EngineObject.Instantiate(original.SceneObject).GetComponent<PaintableTexture>()!;
+        var copy = Salon.Engine.Core.EngineObject.Instantiate(original.SceneObject).GetComponent<PaintableTexture>()!;
         copy.Transform.Position = new Vector3(5, 0, 0);
         Frames(1);
 
