@@ -2,6 +2,9 @@ using System.Numerics;
 using Salon.Content.Salon;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
+using Salon.Engine.Services;
+using Salon.Game.Flow;
+using Salon.Game.Screens;
 
 namespace Salon.Content.Scenes;
 
@@ -11,8 +14,23 @@ public static class MainScene
     public static void Build(Runtime runtime)
     {
         using var hold = runtime.SuspendHooks();
+        runtime.TargetFrameRate = 60;
+        PublisherServices.Initialize();
         SalonRoom.Build();
         CreateMainCamera();
+        CreateGameFlow();
+    }
+
+    /// <summary>The top-level flow and its states share one object, as the flow looks them up there.</summary>
+    static GameFlow CreateGameFlow()
+    {
+        var o = new SceneObject("GameFlow");
+        o.AddComponent<GameplayState>();
+        o.AddComponent<HubState>();
+        o.AddComponent<ItemsState>();
+        o.AddComponent<SalonState>();
+        o.AddComponent<SettingsState>();
+        return o.AddComponent<GameFlow>();
     }
 
     static Camera CreateMainCamera()
