@@ -20,13 +20,15 @@ public sealed class RichTextLabel : Text
         int runStart = 0;
         bool runBold = baseBold;
         Color runColor = Color.White;
+        bool hasColor = false;
 
         void Close()
         {
-            if (shown.Length > runStart) runs.Add(new TextRun(runStart, shown.Length - runStart, runBold, runColor));
+            if (shown.Length > runStart) runs.Add(new TextRun(runStart, shown.Length - runStart, runBold, runColor, runColor != Color.White || hasColor));
             runStart = shown.Length;
             runBold = baseBold || boldDepth > 0;
             runColor = colors.Count > 0 ? colors[^1] : Color.White;
+            hasColor = colors.Count > 0;
         }
 
         int i = 0;

@@ -21,30 +21,39 @@ public class Text : Graphic
     public string Value
     {
         get => _value;
-        set { value ??= ""; if (_value == value) return; _value = value; Version++; }
+        set { value ??= ""; if (_value == value) return; _value = value; Touch(); }
     }
 
     /// <summary>Reference pixels (40 body, 56 buttons, 72–96 titles).</summary>
-    public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; Version++; } }
+    public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; Touch(); } }
 
-    public bool Bold { get => _bold; set { if (_bold == value) return; _bold = value; Version++; } }
+    public bool Bold { get => _bold; set { if (_bold == value) return; _bold = value; Touch(); } }
 
-    public Alignment Alignment { get => _alignment; set { if (_alignment == value) return; _alignment = value; Version++; } }
+    public Alignment Alignment { get => _alignment; set { if (_alignment == value) return; _alignment = value; Touch(); } }
 
     /// <summary>Break lines at spaces to fit the rectangle's width.</summary>
-    public bool Wrap { get => _wrap; set { if (_wrap == value) return; _wrap = value; Version++; } }
+    public bool Wrap { get => _wrap; set { if (_wrap == value) return; _wrap = value; Touch(); } }
 
     /// <summary>Multiplier of the line height.</summary>
-    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing == value) return; _lineSpacing = value; Version++; } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing == value) return; _lineSpacing = value; Touch(); } }
 
     /// <summary>Shrinks the size (down to 32 reference pixels) until the text fits the rectangle.</summary>
-    public bool ShrinkToFit { get => _shrinkToFit; set { if (_shrinkToFit == value) return; _shrinkToFit = value; Version++; } }
+    public bool ShrinkToFit { get => _shrinkToFit; set { if (_shrinkToFit == value) return; _shrinkToFit = value; Touch(); } }
 
     /// <summary>Colour of a soft drop shadow behind the letters; alpha 0 = none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
     /// <summary>Drop shadow offset in reference pixels (y up).</summary>
     public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, -4f);
+
+    /// <summary>Bumped when the words, size or arrangement change (not the colour).</summary>
+    public int LayoutVersion { get; private set; }
+
+    void Touch()
+    {
+        Version++;
+        LayoutVersion++;
+    }
 
     /// <summary>The characters drawn (tags removed for rich text).</summary>
     public string ShownText
@@ -60,8 +69,8 @@ public class Text : Graphic
 
     void RefreshRuns()
     {
-        if (_runsVersion == Version) return;
-        _runsVersion = Version;
+        if (_runsVersion == LayoutVersion) return;
+        _runsVersion = LayoutVersion;
         _runs.Clear();
         _shown = BuildRuns(_value, _runs);
     }
