@@ -39,14 +39,18 @@ public sealed class UiGallery
         var bg = Shape(root.Transform, "Background", 540, 960, 1080, 1920, UiPalette.Blush);
         bg.RectTransform.Stretch();
         bg.RaycastTarget = false;
-        var glow = Shape(root.Transform, "Glow", 540, 560, 1300, 900, UiPalette.Lilac.WithAlpha(0.55f), radius: 450);
-        glow.RaycastTarget = false;
+        // Soft pastel discs in the corners keep the backdrop from looking flat.
+        foreach (var (x, y, d, c) in new[] { (60f, 420f, 420f, UiPalette.Lilac), (1040f, 760f, 360f, UiPalette.Mint), (980f, 1180f, 240f, UiPalette.Cream), (120f, 1230f, 200f, UiPalette.Lilac) })
+        {
+            var disc = Shape(root.Transform, "Disc", x, y, d, d, c.WithAlpha(0.8f), radius: d * 0.5f);
+            disc.RaycastTarget = false;
+        }
 
         BuildHeader(root.Transform);
         var (fill, radial) = BuildUnlockCard(root.Transform);
         BuildTexts(root.Transform);
         var primary = PillButton(root.Transform, "PrimaryButton", 540, 1080, 620, 150, "Tap to start", UiPalette.Pink, UiPalette.White, outline: false);
-        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1255, 620, 130, "Later", UiPalette.White, UiPalette.Pink, outline: true);
+        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1245, 620, 130, "Later", UiPalette.White, UiPalette.Pink, outline: true);
         var (scroll, swatches) = BuildSwatchRow(root.Transform);
         BuildBottomButtons(root.Transform);
         var popup = BuildPopup(runtime);
@@ -172,7 +176,7 @@ public sealed class UiGallery
             ring.OutlineOnly = true;
             ring.OutlineWidth = 9f;
             ring.OutlineColor = selected ? UiPalette.Pink : Color.Clear;
-            ring.Color = Color.Clear;
+            ring.Color = Color.White; // its alpha fades the ring
             var swatch = Shape(slot.Transform, "img", 100, 100, 170, 170, Color.FromHex(SwatchHex[i]), radius: 85);
             swatch.OutlineWidth = 8f;
             swatch.OutlineColor = UiPalette.White;
@@ -211,15 +215,15 @@ public sealed class UiGallery
         var dim = Shape(popup.Transform, "Dim", 540, 960, 1080, 1920, UiPalette.Dim);
         dim.RectTransform.Stretch();
 
-        var card = Shape(popup.Transform, "Card", 540, 1010, 860, 600, UiPalette.White, radius: 48);
+        var card = Shape(popup.Transform, "Card", 540, 1000, 860, 650, UiPalette.White, radius: 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
         Label(card.Transform, "Title", 430, 110, 760, 100, "Leave the salon?", 72, UiPalette.Plum, bold: true);
         var body = Label(card.Transform, "Body", 430, 250, 720, 130, "Your customer is still waiting for her nails.", 40, UiPalette.Plum.WithAlpha(0.85f), bold: false);
         body.LineSpacing = 1.1f;
-        PillButton(card.Transform, "Yes", 430, 405, 560, 130, "Yes", UiPalette.Pink, UiPalette.White, outline: false);
-        PillButton(card.Transform, "No", 430, 530, 560, 110, "No", UiPalette.White, UiPalette.Pink, outline: true);
+        PillButton(card.Transform, "Yes", 430, 420, 560, 130, "Yes", UiPalette.Pink, UiPalette.White, outline: false);
+        PillButton(card.Transform, "No", 430, 560, 560, 110, "No", UiPalette.White, UiPalette.Pink, outline: true);
         return popup;
     }
 

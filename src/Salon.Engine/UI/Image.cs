@@ -47,7 +47,7 @@ public sealed class Image : Graphic
 
     public Color OutlineColor { get; set; } = Color.White;
 
-    /// <summary>Draws only the outline ring, leaving the middle empty.</summary>
+    /// <summary>Draws only the outline ring, leaving the middle empty; <see cref="Graphic.Color"/>'s alpha still fades the ring.</summary>
     public bool OutlineOnly { get; set; }
 
     /// <summary>Colour of a soft shadow under the shape; alpha 0 = no shadow.</summary>
