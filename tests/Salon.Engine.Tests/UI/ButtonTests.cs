@@ -111,6 +111,39 @@ public class ButtonTests
         Assert.Empty(calls);
     }
 
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("destroyed")]
+    public void A_button_gone_while_held_does_not_click(string how)
+    {
+        var (f, b, calls) = Setup();
+        using var _f = f;
+        f.Press(Inside);
+        if (how == "hidden") b.SceneObject.SetActive(false);
+        else EngineObject.Destroy(b.SceneObject);
+        f.MoveTo(Inside);
+        if (how == "hidden") b.SceneObject.SetActive(true);
+        f.Release(Inside);
+        Assert.Empty(calls);
+        f.Tap(Inside);
+        Assert.Equal(how == "hidden" ? 1 : 0, calls.Count);
+    }
+
+    [Fact]
+    public void A_click_that_opens_a_cover_does_not_click_through_it()
+    {
+        var (f, b, calls) = Setup();
+        using var _f = f;
+        var popup = f.NewCanvas("popup", sortOrder: 5);
+        var dim = UiFixture.ImageAt(popup.Transform, "dim", 540, 960, 1080, 1920);
+        popup.SceneObject.SetActive(false);
+        b.AddListener(() => popup.SceneObject.SetActive(true));
+        f.Tap(Inside);
+        f.Tap(Inside);
+        Assert.Single(calls);
+        Assert.Same(dim, f.Ui.Raycast(Inside));
+    }
+
     [Fact]
     public void Press_on_a_child_graphic_clicks_the_button_above_it()
     {
