@@ -35,6 +35,12 @@ internal sealed class UiBatch
         _open = true;
     }
 
+    /// <summary>For shapes, which never sample: keeps whatever texture is bound, so shapes and letters share draw calls.</summary>
+    public void UseAnyTexture(uint fallback)
+    {
+        if (!_open) UseTexture(fallback);
+    }
+
     public void Close()
     {
         if (!_open) return;

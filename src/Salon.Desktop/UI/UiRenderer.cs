@@ -124,7 +124,7 @@ public sealed class UiRenderer : IDisposable
         var center = r.Center;
         Span<Vector2> a = stackalloc Vector2[8];
         Span<Vector2> b = stackalloc Vector2[8];
-        _batch.UseTexture(_white);
+        _batch.UseAnyTexture(_white);
 
         if (img.HasShadow)
         {
