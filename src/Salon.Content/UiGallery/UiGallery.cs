@@ -32,9 +32,7 @@ public sealed class UiGallery
     public static UiGallery Build(Runtime runtime)
     {
         using var hold = runtime.SuspendHooks();
-        var root = new SceneObject("UiGallery");
-        RectTransform.Of(root);
-        root.AddComponent<Canvas>();
+        var root = UiBuilder.Canvas("UiGallery").SceneObject;
 
         var bg = Shape(root.Transform, "Background", 540, 960, 1080, 1920, UiPalette.Blush);
         bg.RectTransform.Stretch();
@@ -145,25 +143,8 @@ public sealed class UiGallery
         Soft(panel);
         Label(panel.Transform, "Title", 540, 48, 900, 60, "Choose a colour", 44, UiPalette.Plum, bold: true);
 
-        var view = Node(panel.Transform, "ScrollView", 540, 195, 1080, 240);
-        var hitArea = view.SceneObject.AddComponent<Image>();
-        hitArea.Color = Color.Clear;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        var viewport = new SceneObject("Viewport", view.Transform).AddComponent<RectTransform>();
-        viewport.Stretch();
-        viewport.SceneObject.AddComponent<RectMask>();
-        var content = new SceneObject("content", viewport.Transform).AddComponent<RectTransform>();
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        var row = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 34f;
-        row.Padding = new Padding(50f, 50f, 0f, 0f);
-        row.ChildAlignment = Alignment.MiddleLeft;
-        row.FitToChildren = true;
-        scroll.Content = content;
-        scroll.Viewport = viewport;
+        var scroll = UiBuilder.HorizontalScrollView(panel.Transform, "ScrollView", 540, 195, 1080, 240, spacing: 34f, paddingLeft: 50f, paddingRight: 50f);
+        var content = scroll.Content!;
 
         var swatches = new List<Button>();
         for (int i = 0; i < SwatchHex.Length; i++)
@@ -209,9 +190,7 @@ public sealed class UiGallery
     static SceneObject BuildPopup(Runtime runtime)
     {
         _ = runtime;
-        var popup = new SceneObject("Popup");
-        RectTransform.Of(popup);
-        popup.AddComponent<Canvas>().SortOrder = 10;
+        var popup = UiBuilder.Canvas("Popup", sortOrder: 10).SceneObject;
         var dim = Shape(popup.Transform, "Dim", 540, 960, 1080, 1920, UiPalette.Dim);
         dim.RectTransform.Stretch();
 
@@ -248,20 +227,10 @@ public sealed class UiGallery
         return button;
     }
 
-    static RectTransform Node(Transform parent, string name, float cx, float cy, float w, float h)
-    {
-        var rt = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rt.PlaceFromTopLeft(cx, cy, w, h);
-        return rt;
-    }
+    static RectTransform Node(Transform parent, string name, float cx, float cy, float w, float h) => UiBuilder.Element(parent, name, cx, cy, w, h);
 
-    static Image Shape(Transform parent, string name, float cx, float cy, float w, float h, Color color, float radius = 0f)
-    {
-        var img = Node(parent, name, cx, cy, w, h).SceneObject.AddComponent<Image>();
-        img.Color = color;
-        img.CornerRadius = radius;
-        return img;
-    }
+    static Image Shape(Transform parent, string name, float cx, float cy, float w, float h, Color color, float radius = 0f) =>
+        UiBuilder.Shape(parent, name, cx, cy, w, h, color, radius);
 
     static Image Icon(Transform parent, string name, float cx, float cy, float w, float h, Sprite sprite, Color tint)
     {
@@ -279,16 +248,8 @@ public sealed class UiGallery
         img.ShadowOffset = new Vector2(0f, -10f);
     }
 
-    static Text Label(Transform parent, string name, float cx, float cy, float w, float h, string value, float size, Color color, bool bold, Alignment alignment = Alignment.MiddleCenter)
-    {
-        var text = Node(parent, name, cx, cy, w, h).SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        text.Alignment = alignment;
-        return text;
-    }
+    static Text Label(Transform parent, string name, float cx, float cy, float w, float h, string value, float size, Color color, bool bold, Alignment alignment = Alignment.MiddleCenter) =>
+        UiBuilder.Label(parent, name, cx, cy, w, h, value, size, color, bold, alignment);
 
     /// <summary>A white five-pointed star with soft edges, to be tinted (a sprite drawn from code).</summary>
     static Sprite StarSprite()
