@@ -24,7 +24,7 @@ public sealed class RichTextLabel : Text
 
         void Close()
         {
-            if (shown.Length > runStart) runs.Add(new TextRun(runStart, shown.Length - runStart, runBold, runColor, runColor != Color.White || hasColor));
+            if (shown.Length > runStart) runs.Add(new TextRun(runStart, shown.Length - runStart, runBold, runColor, hasColor));
             runStart = shown.Length;
             runBold = baseBold || boldDepth > 0;
             runColor = colors.Count > 0 ? colors[^1] : Color.White;
