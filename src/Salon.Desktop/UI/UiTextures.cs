@@ -1,0 +1,78 @@
+using Raylib_cs;
+using Salon.Engine.Rendering;
+using EngineTexture = Salon.Engine.Rendering.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Salon.Desktop.UI;
+
+/// <summary>GPU copies of the textures that sprites show, uploaded again when a texture's version changes.</summary>
+internal sealed unsafe class UiTextures : IDisposable
+{
+    sealed class Entry
+    {
+        public GpuTexture Gpu;
+        public int Version;
+    }
+
+    readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    byte[] _scratch = Array.Empty<byte>();
+
+    public GpuTexture Get(EngineTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out var e))
+        {
+            if (e.Version != texture.Version)
+            {
+                Flip(texture);
+                fixed (byte* p = _scratch) Raylib.UpdateTexture(e.Gpu, p);
+                if (texture.Smooth) Raylib.GenTextureMipmaps(ref e.Gpu);
+                e.Version = texture.Version;
+            }
+            return e.Gpu;
+        }
+        Flip(texture);
+        GpuTexture gpu;
+        fixed (byte* p = _scratch)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+        Raylib.SetTextureWrap(gpu, texture.Wrap == Salon.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        return gpu;
+    }
+
+    /// <summary>Our rows run from the bottom; the GPU copy's first row is the top one.</summary>
+    void Flip(EngineTexture t)
+    {
+        int stride = t.Width * 4;
+        if (_scratch.Length < stride * t.Height) _scratch = new byte[stride * t.Height];
+        var px = t.Pixels;
+        for (int y = 0; y < t.Height; y++)
+        {
+            int dst = (t.Height - 1 - y) * stride;
+            int src = y * t.Width;
+            for (int x = 0; x < t.Width; x++)
+            {
+                var c = px[src + x];
+                int o = dst + x * 4;
+                _scratch[o] = c.r; _scratch[o + 1] = c.g; _scratch[o + 2] = c.b; _scratch[o + 3] = c.a;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+}

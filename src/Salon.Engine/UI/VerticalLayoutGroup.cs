@@ -1,0 +1,7 @@
+namespace Salon.Engine.UI;
+
+/// <summary>Lays its children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    internal override bool IsHorizontal => false;
+}
