@@ -13,11 +13,12 @@ internal sealed class BodyMeshes
     public required Mesh Arm { get; init; }
     public required Mesh Sleeve { get; init; }
     public required Mesh Leg { get; init; }
+    public required Mesh Shin { get; init; }
     public required Mesh Shoe { get; init; }
 
     /// <summary>Where the eyes sit on the head's front: x to each side, y up, in head radii.</summary>
-    public static readonly Vector2 EyeSpot = new(0.36f, -0.08f);
-    public static readonly Vector2 EyeRadii = new(0.17f, 0.21f);
+    public static readonly Vector2 EyeSpot = new(0.37f, -0.1f);
+    public static readonly Vector2 EyeRadii = new(0.2f, 0.25f);
 
     public static BodyMeshes Build(CustomerBuild b)
     {
@@ -29,7 +30,7 @@ internal sealed class BodyMeshes
         float neckR = b.LimbRadius * 1.15f;
         body.Add(Capsule(new Vector3(0, b.ShoulderHeight - 0.03f, 0), head - new Vector3(0, r * 0.6f, 0), neckR, neckR), 10, 8, Matrix4x4.Identity);
         foreach (int side in new[] { -1, 1 })
-            body.Ellipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 10, 6, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.97f, -r * 0.08f, -r * 0.02f)));
+            body.Ellipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 10, 6, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.92f, -r * 0.08f, -r * 0.02f)));
 
         var face = new SurfaceBuilder();
         face.Ellipsoid(hr, 28, 18, Matrix4x4.Identity);
@@ -74,12 +75,14 @@ internal sealed class BodyMeshes
             uv: (u, v, _) => new Vector2(u, 0.3f + v * 0.6f));
 
         var leg = new SurfaceBuilder();
-        float legLength = b.HipHeight - 0.07f;
-        leg.Add(Capsule(Vector3.Zero, new Vector3(0, -legLength, 0), b.LimbRadius * 1.2f, b.LimbRadius * 0.95f), 10, 12, Matrix4x4.Identity);
+        leg.Add(Capsule(Vector3.Zero, new Vector3(0, -b.KneeDrop, 0), b.LimbRadius * 1.25f, b.LimbRadius * 1.08f), 10, 8, Matrix4x4.Identity);
+        var shin = new SurfaceBuilder();
+        float shinLength = b.HipHeight - b.KneeDrop - 0.07f;
+        shin.Add(Capsule(Vector3.Zero, new Vector3(0, -shinLength, 0), b.LimbRadius * 1.08f, b.LimbRadius * 0.92f), 10, 8, Matrix4x4.Identity);
 
         var shoe = new SurfaceBuilder();
         shoe.Ellipsoid(new Vector3(b.LimbRadius * 1.4f, b.LimbRadius * 1.0f, b.LimbRadius * 2.1f), 12, 6,
-            Matrix4x4.CreateTranslation(0, -(b.HipHeight - b.LimbRadius), b.LimbRadius * 0.6f));
+            Matrix4x4.CreateTranslation(0, -(b.HipHeight - b.KneeDrop - b.LimbRadius), b.LimbRadius * 0.6f));
 
         return new BodyMeshes
         {
@@ -90,6 +93,7 @@ internal sealed class BodyMeshes
             Arm = arm.ToMesh(b.Name + "_arm"),
             Sleeve = sleeve.ToMesh(b.Name + "_sleeve"),
             Leg = leg.ToMesh(b.Name + "_leg"),
+            Shin = shin.ToMesh(b.Name + "_shin"),
             Shoe = shoe.ToMesh(b.Name + "_shoe"),
         };
     }

@@ -24,6 +24,8 @@ public sealed record CustomerBuild(
     public float NeckLength => HeadRadius * 0.22f;
     public Vector3 HeadCentre => new(0f, ShoulderHeight + NeckLength + HeadRadius * 0.85f, 0f);
     public Vector3 HeadRadii => new(HeadRadius * 1.06f, HeadRadius, HeadRadius * 0.96f);
+    /// <summary>Knee pivot below the hip, metres.</summary>
+    public float KneeDrop => HipHeight * 0.48f;
     public float HipHalfWidth => WaistRadius * 0.5f;
     public Vector3 ShoulderPivot(int side) => new(side * ShoulderHalfWidth, ShoulderHeight - LimbRadius * 1.2f, 0f);
     public Vector3 HipPivot(int side) => new(side * HipHalfWidth, HipHeight, 0f);

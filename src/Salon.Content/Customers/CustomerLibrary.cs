@@ -38,6 +38,51 @@ public static class CustomerLibrary
     /// <summary>Dress textures of a body model (0..3).</summary>
     public static IReadOnlyList<Texture2D> DressTextures(int model, bool vip = false) => CustomerArt.Dresses(model, vip);
 
+    /// <summary>The face of a body model (0..3) in a mood, a round portrait of 256 px.</summary>
+    public static Sprite FaceSprite(FaceMood mood, int model) => Faces.Value[(int)mood][model];
+
+    /// <summary>Normal faces by body model, for the request bubble.</summary>
+    public static IReadOnlyList<Sprite> customerNormal => Faces.Value[(int)FaceMood.Normal];
+
+    public static IReadOnlyList<Sprite> customerHappy => Faces.Value[(int)FaceMood.Happy];
+
+    public static IReadOnlyList<Sprite> customerSad => Faces.Value[(int)FaceMood.Sad];
+
+    /// <summary>Heart eyes, star, sparkle smile.</summary>
+    public static IReadOnlyList<Sprite> HappyEmojiSprites => HappyEmoji.Value;
+
+    /// <summary>Frown, sweat drop, grumpy.</summary>
+    public static IReadOnlyList<Sprite> SadEmojiSprites => SadEmoji.Value;
+
+    /// <summary>Side of an emoji quad in the world, metres.</summary>
+    public const float EmojiSize = 0.24f;
+
+    /// <summary>
+    /// Emoji billboards (quads facing +z, "Transparent" shader) under <paramref name="parent"/>, all inactive:
+    /// the three happy ones for a happy reaction, else the three sad ones.
+    /// </summary>
+    public static SceneObject[] CreateEmojiObjects(Transform parent, bool happy)
+    {
+        var sprites = happy ? HappyEmojiSprites : SadEmojiSprites;
+        var result = new SceneObject[sprites.Count];
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var o = CustomerModelBuilder.Part(sprites[i].Name, parent, CustomerArt.QuadMesh, CustomerMaterials.Sprite("mat_" + sprites[i].Name, sprites[i].Texture), Vector3.Zero);
+            o.Transform.LocalScale = new Vector3(EmojiSize);
+            o.GetComponent<MeshRenderer>()!.CastShadows = false;
+            o.SetActive(false);
+            result[i] = o;
+        }
+        return result;
+    }
+
+    static readonly Lazy<Sprite[][]> Faces = new(() =>
+        Enum.GetValues<FaceMood>().Select(m => Enumerable.Range(0, ModelCount).Select(i => new Sprite(FacePortraits.Create(i, m))).ToArray()).ToArray());
+
+    static readonly Lazy<Sprite[]> HappyEmoji = new(() => Enumerable.Range(0, 3).Select(i => new Sprite(EmojiArt.Happy(i))).ToArray());
+
+    static readonly Lazy<Sprite[]> SadEmoji = new(() => Enumerable.Range(0, 3).Select(i => new Sprite(EmojiArt.Sad(i))).ToArray());
+
     static CustomerKit Build(bool vip)
     {
         string suffix = vip ? "_vip" : "";

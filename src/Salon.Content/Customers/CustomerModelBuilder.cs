@@ -5,12 +5,12 @@ using Salon.Engine.Rendering;
 
 namespace Salon.Content.Customers;
 
-/// <summary>Assembles a body model's object tree: body, face, eyes and dress renderers, arms and legs on shoulder and hip pivots.</summary>
+/// <summary>Assembles a body model's object tree: body, face, eyes and dress renderers, arms on shoulder pivots, legs on hip pivots with a knee pivot below.</summary>
 internal static class CustomerModelBuilder
 {
     public const string Body = "Body", Face = "Face", Eyes = "Eyes", Dress = "Dress";
     public const string ArmLeft = "ArmL", ArmRight = "ArmR", LegLeft = "LegL", LegRight = "LegR";
-    public const string Sleeve = "Sleeve", Shoe = "Shoe";
+    public const string Sleeve = "Sleeve", Shoe = "Shoe", Knee = "Knee";
 
     /// <summary>Resting arm spread, degrees about z (positive swings the right arm out).</summary>
     public const float ArmSpread = 7f;
@@ -29,7 +29,8 @@ internal static class CustomerModelBuilder
             arm.Transform.LocalRotation = Rotation.Euler(0, 0, side * ArmSpread);
             Part(Sleeve, arm.Transform, meshes.Sleeve, dress, Vector3.Zero);
             var leg = Part(side < 0 ? LegLeft : LegRight, root.Transform, meshes.Leg, body, b.HipPivot(side));
-            Part(Shoe, leg.Transform, meshes.Shoe, shoe, Vector3.Zero);
+            var knee = Part(Knee, leg.Transform, meshes.Shin, body, new Vector3(0, -b.KneeDrop, 0));
+            Part(Shoe, knee.Transform, meshes.Shoe, shoe, Vector3.Zero);
         }
         root.SetActive(false);
         return root;

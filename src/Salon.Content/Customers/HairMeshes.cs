@@ -61,8 +61,8 @@ internal static class HairMeshes
                 foreach (int side in new[] { -1, 1 })
                 {
                     var spot = Dir(Front + side * 1.15f, -0.05f) * hr * 1.02f;
-                    s.Ellipsoid(new Vector3(0.13f * r, 0.2f * r, 0.13f * r), 10, 6, Matrix4x4.CreateTranslation(spot),
-                        radiusScale: (u, v) => 1f + 0.12f * MathF.Sin(v * MathF.PI * 5f));
+                    s.Ellipsoid(new Vector3(0.1f * r, 0.17f * r, 0.1f * r), 12, 8, Matrix4x4.CreateTranslation(spot * 0.99f),
+                        radiusScale: (u, v) => 1f + 0.1f * MathF.Sin(v * MathF.PI * 4f));
                 }
                 break;
             }
@@ -92,6 +92,9 @@ internal static class HairMeshes
         return u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d;
     }
 
+    // Bands reach a little way up under the cap, just inside it, so no crack opens along the join.
+    const float Tuck = 0.08f, Under = 0.985f;
+
     /// <summary>Everything above the hairline.</summary>
     static void Cap(SurfaceBuilder s, Vector3 hr, Func<float, float> fringe, Func<float, float, float> radius, int around, int up)
     {
@@ -110,8 +113,8 @@ internal static class HairMeshes
         s.Add((u, v) =>
         {
             float a = from + (to - from) * u;
-            float e = bottom(a) + (top(a) - bottom(a)) * v;
-            return Dir(a, e) * hr * radius(a, e);
+            float e = bottom(a) + (top(a) + Tuck - bottom(a)) * v;
+            return Dir(a, e) * hr * radius(a, e) * Under;
         }, around, up, Matrix4x4.Identity, doubleSided: true);
     }
 
@@ -119,20 +122,23 @@ internal static class HairMeshes
     static void LongFall(SurfaceBuilder s, Vector3 hr, float r, Func<float, float> top, int around, int along)
     {
         const float faceHalfAngle = 0.95f, ear = -0.15f, shell = 1.1f;
-        float drop = 2.0f * r;
+        float drop = 1.9f * r;
         float from = Front + faceHalfAngle, to = Front + MathF.Tau - faceHalfAngle;
         s.Add((u, v) =>
         {
             float a = from + (to - from) * u;
-            float onHead = (top(a) - ear) * r;
+            float hairline = top(a) + Tuck;
+            float onHead = (hairline - ear) * r;
             float total = onHead + drop;
             float d = (1f - v) * total; // distance down from the hairline
-            if (d <= onHead) return Dir(a, top(a) - d / r) * hr * shell;
+            float grow = MathUtil.Clamp01(d / (0.6f * r));
+            float strands = 1f + 0.035f * MathF.Sin(a * 11f) * grow;
+            if (d <= onHead) return Dir(a, hairline - d / r) * hr * shell * Under * strands;
             float k = d - onHead;
-            var baseRing = Dir(a, ear) * hr * shell;
+            var baseRing = Dir(a, ear) * hr * shell * Under;
             var outward = Vector3.Normalize(new Vector3(baseRing.X, 0f, baseRing.Z));
-            float wave = 0.07f * r * MathF.Sin(k / r * 5.5f + a * 2f) * MathUtil.Clamp01(k / (0.3f * r));
-            return baseRing + new Vector3(0f, -k, 0f) + outward * (0.22f * k + wave);
+            float wave = 0.06f * r * MathF.Sin(k / r * 4f + a * 3f) + 0.05f * r * MathF.Sin(a * 11f);
+            return baseRing + new Vector3(0f, -k, 0f) + outward * (0.2f * k + wave * MathUtil.Clamp01(k / (0.3f * r) + 0.5f));
         }, around, along, Matrix4x4.Identity, doubleSided: true);
     }
 }

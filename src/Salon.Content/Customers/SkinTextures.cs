@@ -46,17 +46,17 @@ internal static class SkinTextures
         var c = new Canvas(FrontSize, FrontSize, Color.Clear);
         foreach (int side in new[] { -1, 1 })
         {
-            c.Ellipse(P(side * 0.56f, -0.34f), new Vector2(S(0.16f), S(0.10f)), CustomerColors.Blush.WithAlpha(0.45f), 0f, S(0.08f));
-            c.Stroke(Canvas.Arc(P(side * 0.37f, 0.08f), new Vector2(S(0.13f), S(0.12f)), side < 0 ? 60f : 40f, side < 0 ? 140f : 120f), S(0.045f),
+            c.Ellipse(P(side * 0.58f, -0.38f), new Vector2(S(0.16f), S(0.10f)), CustomerColors.Blush.WithAlpha(0.45f), 0f, S(0.08f));
+            c.Stroke(Canvas.Arc(P(side * 0.38f, 0.12f), new Vector2(S(0.14f), S(0.12f)), side < 0 ? 60f : 40f, side < 0 ? 140f : 120f), S(0.045f),
                 CustomerColors.BrowFor(skin));
-            c.Line(P(side * 0.53f, 0.02f), P(side * 0.60f, 0.08f), S(0.03f), Color.FromHex("#3A2230"));
+            c.Line(P(side * 0.56f, 0.03f), P(side * 0.64f, 0.09f), S(0.03f), Color.FromHex("#3A2230"));
         }
-        c.Ellipse(P(0f, -0.24f), new Vector2(S(0.035f), S(0.024f)), CustomerColors.Shade(skin, 0.86f), 0f, 3f);
+        c.Ellipse(P(0f, -0.28f), new Vector2(S(0.035f), S(0.024f)), CustomerColors.Shade(skin, 0.86f), 0f, 3f);
         // An open, happy smile.
-        var mouth = Canvas.Arc(P(0f, -0.37f), new Vector2(S(0.13f), S(0.11f)), 180f, 360f);
+        var mouth = Canvas.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f);
         c.Polygon(mouth, CustomerColors.Shade(CustomerColors.Lips, 0.8f));
-        c.Ellipse(P(0f, -0.44f), new Vector2(S(0.07f), S(0.035f)), Color.FromHex("#FF8FA8"));
-        c.Stroke(Canvas.Arc(P(0f, -0.37f), new Vector2(S(0.13f), S(0.11f)), 180f, 360f), S(0.02f), CustomerColors.Lips);
+        c.Ellipse(P(0f, -0.5f), new Vector2(S(0.08f), S(0.04f)), Color.FromHex("#FF8FA8"));
+        c.Stroke(Canvas.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f), S(0.022f), CustomerColors.Lips);
         return c;
     }
 }

@@ -10,8 +10,8 @@ internal static class TiaraMeshes
     {
         float r = b.HeadRadius;
         var hr = b.HeadRadii;
-        float lift = b.Hair == HairStyle.CurlyBun ? 1.2f : 1.17f;
-        const float elevation = 0.66f, span = 1.7f;
+        float lift = b.Hair == HairStyle.CurlyBun ? 1.2f : 1.16f;
+        const float elevation = 0.58f, span = 1.9f;
         Vector3 OnHead(float t, float k)
         {
             float a = MathF.PI / 2f + (t - 0.5f) * span;
@@ -19,18 +19,18 @@ internal static class TiaraMeshes
         }
 
         var band = new SurfaceBuilder();
-        band.Tube(t => OnHead(t, lift), t => r * 0.035f * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(2f * t - 1f, 8f))) + 0.001f, 8, 20, Matrix4x4.Identity);
-        foreach (var (t, height) in new[] { (0.5f, 0.2f), (0.3f, 0.12f), (0.7f, 0.12f), (0.13f, 0.07f), (0.87f, 0.07f) })
+        band.Tube(t => OnHead(t, lift), t => r * 0.055f * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(2f * t - 1f, 8f))) + 0.001f, 8, 20, Matrix4x4.Identity);
+        foreach (var (t, height) in new[] { (0.5f, 0.34f), (0.32f, 0.22f), (0.68f, 0.22f), (0.15f, 0.13f), (0.85f, 0.13f) })
         {
             var at = OnHead(t, lift);
             var up = Vector3.Normalize(at / hr);
             var place = Matrix4x4.CreateFromQuaternion(Salon.Engine.Core.Transform.FromToRotation(Vector3.UnitY, up)) * Matrix4x4.CreateTranslation(at + up * height * r * 0.6f);
-            band.Ellipsoid(new Vector3(0.045f * r, height * r, 0.03f * r), 8, 6, place);
+            band.Ellipsoid(new Vector3(0.07f * r, height * r, 0.045f * r), 8, 6, place);
         }
         var gem = new SurfaceBuilder();
         var centre = OnHead(0.5f, lift);
         var n = Vector3.Normalize(centre / hr);
-        gem.Ellipsoid(new Vector3(0.07f * r, 0.08f * r, 0.05f * r), 10, 8, Matrix4x4.CreateTranslation(centre + n * 0.04f * r + new Vector3(0, 0, 0.02f * r)));
+        gem.Ellipsoid(new Vector3(0.1f * r, 0.12f * r, 0.07f * r), 10, 8, Matrix4x4.CreateTranslation(centre + n * 0.1f * r + new Vector3(0, 0, 0.04f * r)));
         return (band.ToMesh(b.Name + "_tiara"), gem.ToMesh(b.Name + "_gem"));
     }
 }
