@@ -28,12 +28,12 @@ internal sealed class BodyMeshes
 
         var body = new SurfaceBuilder();
         float neckR = b.LimbRadius * 1.15f;
-        body.Add(Capsule(new Vector3(0, b.ShoulderHeight - 0.03f, 0), head - new Vector3(0, r * 0.6f, 0), neckR, neckR), 10, 8, Matrix4x4.Identity);
+        body.Add(Capsule(new Vector3(0, b.ShoulderHeight - 0.03f, 0), head - new Vector3(0, r * 0.6f, 0), neckR, neckR), 8, 4, Matrix4x4.Identity);
         foreach (int side in new[] { -1, 1 })
-            body.Ellipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 10, 6, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.92f, -r * 0.08f, -r * 0.02f)));
+            body.Ellipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 8, 5, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.92f, -r * 0.08f, -r * 0.02f)));
 
         var face = new SurfaceBuilder();
-        face.Ellipsoid(hr, 28, 18, Matrix4x4.Identity);
+        face.Ellipsoid(hr, 24, 16, Matrix4x4.Identity);
 
         var eyes = new SurfaceBuilder();
         foreach (int side in new[] { -1, 1 })
@@ -45,7 +45,7 @@ internal sealed class BodyMeshes
             var radii = new Vector3(EyeRadii.X * r, EyeRadii.Y * r, 0.07f * r);
             var place = Matrix4x4.CreateFromQuaternion(Salon.Engine.Maths.Rotation.LookRotation(normal)) * Matrix4x4.CreateTranslation(surface - normal * 0.02f * r);
             // Planar mapping seen from the front, mirrored in x so the picture is not flipped for the viewer.
-            eyes.Ellipsoid(radii, 16, 10, place, uv: (_, _, p) => new Vector2(0.5f - p.X / (2f * radii.X), 0.5f + p.Y / (2f * radii.Y)));
+            eyes.Ellipsoid(radii, 12, 8, place, uv: (_, _, p) => new Vector2(0.5f - p.X / (2f * radii.X), 0.5f + p.Y / (2f * radii.Y)));
         }
 
         var dress = new SurfaceBuilder();
@@ -63,25 +63,25 @@ internal sealed class BodyMeshes
             new(neckR * 1.3f, b.ShoulderHeight + 0.02f),
             new(neckR, topY),
         };
-        dress.Lathe(profile, 28, Matrix4x4.Identity, (u, _, p) => new Vector2(u * 2f, (p.Y - hemY) / (topY - hemY)), depthScale: 0.8f);
+        dress.Lathe(profile, 24, Matrix4x4.Identity, (u, _, p) => new Vector2(u * 2f, (p.Y - hemY) / (topY - hemY)), depthScale: 0.8f);
 
         var arm = new SurfaceBuilder();
         float handR = b.LimbRadius * 1.45f;
-        arm.Add(Capsule(Vector3.Zero, new Vector3(0, -b.ArmLength + handR, 0), b.LimbRadius * 1.05f, b.LimbRadius * 0.9f), 10, 12, Matrix4x4.Identity);
-        arm.Ellipsoid(new Vector3(handR, handR * 1.1f, handR * 0.85f), 10, 6, Matrix4x4.CreateTranslation(0, -b.ArmLength + handR * 0.6f, 0.005f));
+        arm.Add(Capsule(Vector3.Zero, new Vector3(0, -b.ArmLength + handR, 0), b.LimbRadius * 1.05f, b.LimbRadius * 0.9f), 8, 10, Matrix4x4.Identity);
+        arm.Ellipsoid(new Vector3(handR, handR * 1.1f, handR * 0.85f), 8, 6, Matrix4x4.CreateTranslation(0, -b.ArmLength + handR * 0.6f, 0.005f));
 
         var sleeve = new SurfaceBuilder();
-        sleeve.Ellipsoid(new Vector3(b.LimbRadius * 2.0f, b.LimbRadius * 2.2f, b.LimbRadius * 2.0f), 12, 8, Matrix4x4.CreateTranslation(0, -b.LimbRadius * 0.8f, 0),
+        sleeve.Ellipsoid(new Vector3(b.LimbRadius * 2.0f, b.LimbRadius * 2.2f, b.LimbRadius * 2.0f), 10, 6, Matrix4x4.CreateTranslation(0, -b.LimbRadius * 0.8f, 0),
             uv: (u, v, _) => new Vector2(u, 0.3f + v * 0.6f));
 
         var leg = new SurfaceBuilder();
-        leg.Add(Capsule(Vector3.Zero, new Vector3(0, -b.KneeDrop, 0), b.LimbRadius * 1.25f, b.LimbRadius * 1.08f), 10, 8, Matrix4x4.Identity);
+        leg.Add(Capsule(Vector3.Zero, new Vector3(0, -b.KneeDrop, 0), b.LimbRadius * 1.25f, b.LimbRadius * 1.08f), 8, 6, Matrix4x4.Identity);
         var shin = new SurfaceBuilder();
         float shinLength = b.HipHeight - b.KneeDrop - 0.07f;
-        shin.Add(Capsule(Vector3.Zero, new Vector3(0, -shinLength, 0), b.LimbRadius * 1.08f, b.LimbRadius * 0.92f), 10, 8, Matrix4x4.Identity);
+        shin.Add(Capsule(Vector3.Zero, new Vector3(0, -shinLength, 0), b.LimbRadius * 1.08f, b.LimbRadius * 0.92f), 8, 6, Matrix4x4.Identity);
 
         var shoe = new SurfaceBuilder();
-        shoe.Ellipsoid(new Vector3(b.LimbRadius * 1.4f, b.LimbRadius * 1.0f, b.LimbRadius * 2.1f), 12, 6,
+        shoe.Ellipsoid(new Vector3(b.LimbRadius * 1.4f, b.LimbRadius * 1.0f, b.LimbRadius * 2.1f), 10, 6,
             Matrix4x4.CreateTranslation(0, -(b.HipHeight - b.KneeDrop - b.LimbRadius), b.LimbRadius * 0.6f));
 
         return new BodyMeshes

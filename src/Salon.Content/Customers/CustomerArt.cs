@@ -14,8 +14,8 @@ internal static class CustomerArt
     static readonly Lazy<(Mesh hair, Mesh? tie)[]> _hair = new(() => CustomerBuild.All.Select(HairMeshes.Build).ToArray());
     static readonly Lazy<(Mesh band, Mesh gem)[]> _tiaras = new(() => CustomerBuild.All.Select(TiaraMeshes.Build).ToArray());
     static readonly Lazy<Texture2D[]> _eyes = new(() => CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray());
-    static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).Select(RegularDresses).ToArray());
-    static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).Select(VipDresses).ToArray());
+    static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(RegularDresses).ToArray());
+    static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(VipDresses).ToArray());
     static readonly Lazy<Texture2D[]> _lightBodies = new(() => Skins(CustomerColors.LightSkins, "char_1_2_body", SkinTextures.Body));
     static readonly Lazy<Texture2D[]> _deepBodies = new(() => Skins(CustomerColors.DeepSkins, "char_3_4_body", SkinTextures.Body));
     static readonly Lazy<Texture2D[]> _lightFaces = new(() => Skins(CustomerColors.LightSkins, "char_1_2_face", SkinTextures.Face));
@@ -56,7 +56,7 @@ internal static class CustomerArt
     }
 
     static Texture2D[] Skins(Color[] tones, string name, Func<Color, string, Texture2D> make) =>
-        tones.Select((c, i) => make(c, $"{name}_{i + 1}")).ToArray();
+        tones.AsParallel().AsOrdered().Select((c, i) => make(c, $"{name}_{i + 1}")).ToArray();
 
     static Mesh Quad(float size)
     {

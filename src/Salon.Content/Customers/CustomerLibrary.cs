@@ -77,7 +77,12 @@ public static class CustomerLibrary
     }
 
     static readonly Lazy<Sprite[][]> Faces = new(() =>
-        Enum.GetValues<FaceMood>().Select(m => Enumerable.Range(0, ModelCount).Select(i => new Sprite(FacePortraits.Create(i, m))).ToArray()).ToArray());
+    {
+        int moods = Enum.GetValues<FaceMood>().Length;
+        var all = Enumerable.Range(0, moods * ModelCount).AsParallel().AsOrdered()
+            .Select(k => new Sprite(FacePortraits.Create(k % ModelCount, (FaceMood)(k / ModelCount)))).ToArray();
+        return all.Chunk(ModelCount).ToArray();
+    });
 
     static readonly Lazy<Sprite[]> HappyEmoji = new(() => Enumerable.Range(0, 3).Select(i => new Sprite(EmojiArt.Happy(i))).ToArray());
 
@@ -105,8 +110,10 @@ public static class CustomerLibrary
                 ? CustomerMaterials.Glossy($"mat_shoes{i + 1}{suffix}", CustomerColors.Gold, 0.8f, 0.7f)
                 : CustomerMaterials.Glossy($"mat_shoes{i + 1}", b.ShoeColor, 0.7f, 0.5f);
             characters[i] = CustomerModelBuilder.Build(b, CustomerArt.Body(i), body[i], face[i], dress[i], eyes[i], shoe, root.Transform);
-            hair[i] = BuildHair(i, b, vip, suffix, root.Transform);
         }
+        // Models are children 0..3 and their hair styles 4..7.
+        for (int i = 0; i < ModelCount; i++)
+            hair[i] = BuildHair(i, CustomerBuild.All[i], vip, suffix, root.Transform);
         var kit = new CustomerKit(root, characters, hair, dresses, body, face, dress, eyes);
         Kits.AddOrUpdate(root, kit);
         return kit;

@@ -58,12 +58,6 @@ internal static class HairMeshes
                 Band(s, hr, 1.3f, a => -0.28f - 0.1f * Back(a), Fringe, Radius, 18, 5);
                 s.Ellipsoid(new Vector3(0.46f * r), 16, 10, Matrix4x4.CreateTranslation(0, 1.0f * r, -0.22f * r),
                     radiusScale: (u, v) => 1f + 0.08f * MathF.Sin(u * MathF.Tau * 7f) * MathF.Sin(v * MathF.PI * 6f));
-                foreach (int side in new[] { -1, 1 })
-                {
-                    var spot = Dir(Front + side * 1.15f, -0.05f) * hr * 1.02f;
-                    s.Ellipsoid(new Vector3(0.1f * r, 0.17f * r, 0.1f * r), 12, 8, Matrix4x4.CreateTranslation(spot * 0.99f),
-                        radiusScale: (u, v) => 1f + 0.1f * MathF.Sin(v * MathF.PI * 4f));
-                }
                 break;
             }
             case HairStyle.LongWaves:
@@ -71,7 +65,7 @@ internal static class HairMeshes
                 static float Fringe(float a) => 0.30f + 0.38f * MathF.Exp(-(a - Front) * (a - Front) / 0.05f);
                 static float Radius(float a, float e) => 1.1f;
                 Cap(s, hr, Fringe, Radius, 28, 8);
-                LongFall(s, hr, r, Fringe, 24, 14);
+                LongFall(s, hr, r, Fringe, 22, 12);
                 break;
             }
         }
