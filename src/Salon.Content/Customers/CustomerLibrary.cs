@@ -104,7 +104,9 @@ public static class CustomerLibrary
             var faces = i >= 2 ? CustomerArt.DeepFaces : CustomerArt.LightFaces;
             body[i] = CustomerMaterials.Skin($"mat_body{i + 1}{suffix}", skins[0]);
             face[i] = CustomerMaterials.Skin($"mat_face{i + 1}{suffix}", faces[0]);
-            dress[i] = CustomerMaterials.Cloth($"mat_dress{i + 1}{suffix}", dresses[i][0]);
+            dress[i] = vip
+                ? CustomerMaterials.Satin($"mat_dress{i + 1}{suffix}", dresses[i][0])
+                : CustomerMaterials.Cloth($"mat_dress{i + 1}", dresses[i][0]);
             eyes[i] = CustomerMaterials.Eyes($"mat_eyes{i + 1}{suffix}", CustomerArt.Eyes[0]);
             var shoe = vip
                 ? CustomerMaterials.Glossy($"mat_shoes{i + 1}{suffix}", CustomerColors.Gold, 0.8f, 0.7f)

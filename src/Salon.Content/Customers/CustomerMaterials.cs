@@ -23,6 +23,15 @@ internal static class CustomerMaterials
         return m;
     }
 
+    /// <summary>The VIP's gold dresses: cloth with a soft satin sheen.</summary>
+    public static Material Satin(string name, Texture2D texture)
+    {
+        var m = new Material("Lit", name) { MainTexture = texture };
+        m.SetFloat("_Smoothness", 0.55f);
+        m.SetFloat("_Specular", 0.45f);
+        return m;
+    }
+
     public static Material Eyes(string name, Texture2D texture)
     {
         var m = new Material("Lit", name) { MainTexture = texture };
