@@ -30,9 +30,6 @@ internal static class CustomerColors
 
     public static readonly Color Gold = Color.FromHex("#E5B94E");
     public static readonly Color GoldLight = Color.FromHex("#FFE08A");
-    public static readonly Color GoldDeep = Color.FromHex("#C8952E");
-    public static readonly Color Cream = Color.FromHex("#FFF8F0");
-    public static readonly Color Plum = Color.FromHex("#5B2A6E");
     public static readonly Color Pink = Color.FromHex("#FF5C9A");
     public static readonly Color Blush = Color.FromHex("#FF7FA8");
     public static readonly Color Lips = Color.FromHex("#E0546F");

@@ -137,6 +137,7 @@ public static class CustomerLibrary
             var sparkle = CustomerModelBuilder.Part(SparkleName, tiara.Transform, CustomerArt.QuadMesh,
                 CustomerMaterials.Sprite("mat_sparkle", CustomerArt.SparkleTexture), new Vector3(b.HeadRadius * 0.55f, b.HeadRadius * 1.35f, b.HeadRadius * 0.9f));
             sparkle.Transform.LocalScale = new Vector3(b.HeadRadius * 0.6f);
+            sparkle.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
         hair.SetActive(false);
         return hair;

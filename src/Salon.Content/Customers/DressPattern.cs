@@ -1,7 +1,7 @@
 namespace Salon.Content.Customers;
 
 /// <summary>The prints of the dress textures.</summary>
-public enum DressPattern
+internal enum DressPattern
 {
     Solid,
     Dots,
