@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.Salon;
+using Salon.Content.Room;
 using Salon.Content.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;

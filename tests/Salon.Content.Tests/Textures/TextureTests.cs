@@ -1,4 +1,4 @@
-using Salon.Content.Salon;
+using Salon.Content.Room;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;

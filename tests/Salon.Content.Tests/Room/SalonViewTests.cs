@@ -1,9 +1,9 @@
 using System.Numerics;
-using Salon.Content.Salon;
+using Salon.Content.Room;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Tests.Salon;
+namespace Salon.Content.Tests.Room;
 
 public sealed class SalonViewTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Salon.Content.Meshes;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>
 /// Meshes of the salon's furniture and props, each a single combined mesh per material, in the

@@ -1,8 +1,8 @@
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
-using static Salon.Content.Salon.SalonPalette;
+using static Salon.Content.Room.SalonPalette;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>
 /// The six looks of each salon element, one per upgrade level; levels past the last keep the last

@@ -1,6 +1,6 @@
 using Salon.Engine.Maths;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>The salon's named colours (sRGB).</summary>
 public static class SalonPalette

@@ -3,9 +3,9 @@ using Salon.Content.Textures;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
-using static Salon.Content.Salon.SalonPalette;
+using static Salon.Content.Room.SalonPalette;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>
 /// The salon the hub looks at: floor, walls, the manicure table, the customer's armchair at

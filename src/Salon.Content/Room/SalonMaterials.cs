@@ -1,7 +1,7 @@
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>Materials for the salon's surfaces, following the shader contract.</summary>
 public static class SalonMaterials

@@ -1,8 +1,8 @@
-using Salon.Content.Salon;
+using Salon.Content.Room;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Tests.Salon;
+namespace Salon.Content.Tests.Room;
 
 public sealed class SalonRoomTests : IDisposable
 {

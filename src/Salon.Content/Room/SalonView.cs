@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Salon.Content.Salon;
+namespace Salon.Content.Room;
 
 /// <summary>A camera placement in the salon: where it stands, what it looks at, its vertical field of view (degrees).</summary>
 public readonly record struct SalonView(Vector3 Position, Vector3 Target, float FieldOfView)
