@@ -1,0 +1,71 @@
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Game.Progression;
+
+namespace Salon.Game.Screens;
+
+/// <summary>The popup stack: only the top popup is shown, and the holder layer while any is open.</summary>
+public class PopupManager : Component
+{
+    static PopupManager? smInstance;
+
+    readonly Dictionary<PopupId, Popup> mPopupRegistry = new();
+    readonly Stack<Popup> mPopupStack = new();
+
+    /// <summary>The popup layer (editor).</summary>
+    public SceneObject? mHolder;
+
+    public static PopupManager? Instance => smInstance;
+
+    public int Count => mPopupStack.Count;
+
+    public Popup? Top => mPopupStack.Count > 0 ? mPopupStack.Peek() : null;
+
+    protected override void OnCreated()
+    {
+        smInstance = this;
+        mHolder?.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(smInstance, this)) smInstance = null;
+    }
+
+    public void RegisterPopups((PopupId Id, Popup Popup)[] popups)
+    {
+        foreach (var (id, popup) in popups)
+        {
+            popup.SceneObject.SetActive(false);
+            mPopupRegistry[id] = popup;
+        }
+    }
+
+    public void PushPopup(PopupId popupId)
+    {
+        if (!mPopupRegistry.TryGetValue(popupId, out var popup))
+        {
+            Log.Write($"no popup is registered for {popupId}");
+            return;
+        }
+        mHolder?.SetActive(true);
+        if (mPopupStack.Count > 0) mPopupStack.Peek().SceneObject.SetActive(false);
+        mPopupStack.Push(popup);
+        popup.SceneObject.SetActive(true);
+    }
+
+    public void PopPopup()
+    {
+        // An unmatched pop would otherwise throw on an empty stack; it is a no-op with a log line.
+        if (mPopupStack.Count == 0)
+        {
+            Log.Write("popup stack is empty; nothing to pop");
+            return;
+        }
+        mPopupStack.Pop().SceneObject.SetActive(false);
+        if (mPopupStack.Count == 0) mHolder?.SetActive(false);
+        else mPopupStack.Peek().SceneObject.SetActive(true);
+    }
+
+    public bool OnBackButtonPressed() => mPopupStack.Count > 0 && mPopupStack.Peek().OnBackButtonPressed();
+}
