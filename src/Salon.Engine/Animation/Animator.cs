@@ -36,10 +36,12 @@ public sealed class Animator : Component
     protected internal override void OnEnabled()
     {
         _playback = null;
-        AnimatorSystem.For(Runtime.Current).Add(this);
+        System.Add(this);
     }
 
-    protected internal override void OnDisabled() => AnimatorSystem.For(Runtime.Current).Remove(this);
+    protected internal override void OnDisabled() => System.Remove(this);
+
+    static ComponentSystem<Animator> System => ComponentSystem<Animator>.For(Runtime.Current, FramePhase.Animate, static (a, dt) => a.Evaluate(dt));
 
     // A copy starts with its own playback, never the template's.
     protected internal override void OnCopied(Component original) => _playback = null;

@@ -35,10 +35,13 @@ public sealed class CameraBrain : Component
     {
         ActiveVirtualCamera = null;
         IsBlending = false;
-        BrainSystem.For(Runtime.Current).Add(this);
+        System.Add(this);
     }
 
-    protected internal override void OnDisabled() => BrainSystem.For(Runtime.Current).Remove(this);
+    protected internal override void OnDisabled() => System.Remove(this);
+
+    // Brains run after every component's late update, so the camera shows this frame's final view.
+    static ComponentSystem<CameraBrain> System => ComponentSystem<CameraBrain>.For(Runtime.Current, FramePhase.LateUpdate, static (b, dt) => b.Step(dt));
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds (the runtime calls this at the end of each frame's late work).</summary>
     public void Step(float deltaTime)
@@ -86,38 +89,5 @@ public sealed class CameraBrain : Component
     {
         t = MathUtil.Clamp01(t);
         return DefaultBlendStyle == CameraBlendStyle.Linear ? t : MathUtil.SmoothStep01(t);
-    }
-
-    /// <summary>Runs the brains of a runtime in the frame's late phase, after the components' late updates.</summary>
-    sealed class BrainSystem
-    {
-        static readonly ConditionalWeakTable<Runtime, BrainSystem> Systems = new();
-        readonly Runtime _runtime;
-        readonly List<CameraBrain> _brains = new();
-        readonly List<CameraBrain> _buffer = new();
-
-        BrainSystem(Runtime runtime)
-        {
-            _runtime = runtime;
-            runtime.AddSystem(FramePhase.LateUpdate, Run);
-        }
-
-        public static BrainSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new BrainSystem(r));
-
-        public void Add(CameraBrain b)
-        {
-            if (!_brains.Contains(b)) _brains.Add(b);
-        }
-
-        public void Remove(CameraBrain b) => _brains.Remove(b);
-
-        void Run()
-        {
-            float dt = (float)_runtime.DeltaTime;
-            _buffer.Clear();
-            _buffer.AddRange(_brains);
-            foreach (var b in _buffer)
-                if (b.IsActiveAndEnabled) b.Step(dt);
-        }
     }
 }
