@@ -12,7 +12,7 @@ internal sealed record Digit(
     float HalfWidth, float TipWidthRatio, float Flatness)
 {
     /// <summary>Half the width of the nail on this finger.</summary>
-    public float NailHalfWidth => HalfWidth * TipWidthRatio * 0.8f;
+    public float NailHalfWidth => HalfWidth * TipWidthRatio * 0.84f;
 
     public static IReadOnlyList<Digit> RightHand { get; } = new[]
     {

@@ -126,8 +126,11 @@ public static class NailMeshes
         };
     }
 
-    /// <summary>The far end of the formed nail along its centre line.</summary>
-    public static float FormedLength { get; } = Enumerable.Range(0, 201).Max(i => FormedEnd(i / 100f - 1f));
+    /// <summary>The furthest point of the formed nail's uneven free edge (v = 1 there).</summary>
+    public static float FormedLength { get; } = Enumerable.Range(0, Columns).Max(c => FormedEnd(2f * c / (Columns - 1) - 1f));
+
+    /// <summary>Where the formed nail's free edge crosses its centre line.</summary>
+    public static float FormedCentreLength => FormedEnd(0f);
 
     /// <summary>Where the free edge of a shape meets the centre line (the cut point of the snapping activity).</summary>
     public static float EdgeLength(NailShape shape) => NailOutline.For(shape).Length;

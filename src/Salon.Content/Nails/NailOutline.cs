@@ -55,7 +55,7 @@ public sealed class NailOutline
     };
 
     /// <summary>A short, round natural nail.</summary>
-    public static NailOutline Natural() => new("natural", 0.18f, 0.4f, s => MathF.Sqrt(MathF.Max(0f, 1f - s * s)));
+    public static NailOutline Natural() => new("natural", 0.26f, 0.45f, s => MathF.Sqrt(MathF.Max(0f, 1f - s * s)));
 
     /// <summary>Half the nail's width at <paramref name="z"/> (0 outside the nail).</summary>
     public float HalfWidth(float z)

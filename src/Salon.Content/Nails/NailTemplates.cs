@@ -38,7 +38,7 @@ public static class NailTemplates
     {
         var root = SceneObject.CreateTemplate("FormedNail1");
         AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.Nail("Nail formed"));
-        AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedLength);
+        AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedCentreLength);
         return root;
     }
 
