@@ -42,7 +42,7 @@ internal sealed class HandMeshBuilder
 
     void Palm()
     {
-        const int rows = 18, cols = 2 * Around;
+        const int rows = 17, cols = 24;
         const float halfWidth = 3.95f, halfLength = 4.6f, top = 1.5f, bottom = 1.05f;
         int first = _buffer.Count;
         for (int r = 0; r < rows; r++)
@@ -97,8 +97,8 @@ internal sealed class HandMeshBuilder
         var roll = Quaternion.CreateFromAxisAngle(baseDir, -d.RollDegrees * MathUtil.Deg2Rad);
         baseRight = Vector3.Transform(baseRight, roll);
         var samples = new List<float>();
-        for (int i = 0; i <= 3; i++) samples.Add(start + (0f - start) * i / 3f);
-        for (int i = 1; i <= 18; i++) samples.Add(total * i / 18f);
+        for (int i = 0; i <= 2; i++) samples.Add(start + (0f - start) * i / 2f);
+        for (int i = 1; i <= 13; i++) samples.Add(total * i / 13f);
         samples.Add(cuticle);
         // Denser rings around the cuticle keep the nail fold's edge smooth.
         foreach (int k in new[] { -2, -1, 1, 2, 3 }) samples.Add(cuticle + k * 0.09f * nailScale);
@@ -130,7 +130,8 @@ internal sealed class HandMeshBuilder
             else frames.Add(frame);
         }
         var cf = cuticleFrame!;
-        var origin = cf.Centre + cf.Up * (cf.B + (NailSurface.Thickness - 0.03f) * nailScale);
+        // The plate sits flush with the skin it replaces; the skin under it is pressed down to make its bed.
+        var origin = cf.Centre + cf.Up * (cf.B + 0.01f * nailScale);
         var basis = new Matrix4x4(
             cf.Right.X, cf.Right.Y, cf.Right.Z, 0f,
             cf.Up.X, cf.Up.Y, cf.Up.Z, 0f,
@@ -155,7 +156,16 @@ internal sealed class HandMeshBuilder
         float reach = NailOutline.BedLength + 0.6f;
         if (local.Z < from || local.Z > reach) return p;
         float hw = NailOutline.HalfWidth0 * NailOutline.CuticleFactor(MathF.Max(local.Z, 0f)) + 0.05f;
-        if (MathF.Abs(local.X) > hw) return p;
+        if (MathF.Abs(local.X) > hw)
+        {
+            // The side folds: skin beside the nail rises to the plate's edge so its rim hides.
+            const float fold = 0.45f;
+            float edge = NailSurface.Height(hw, local.Z) + 0.01f;
+            float near = 1f - (MathF.Abs(local.X) - hw) / fold;
+            if (near <= 0f || local.Y >= edge || local.Z > NailOutline.BedLength || local.Y < edge - 0.6f) return p;
+            local.Y = MathUtil.LerpUnclamped(local.Y, edge, near * near * MathUtil.SmoothStep01((local.Z - from) / 0.1f));
+            return origin + Vector3.Transform(local * scale, rotation);
+        }
         float limit = NailSurface.Height(local.X, local.Z) - NailSurface.Thickness * 0.7f;
         if (local.Y <= limit) return p;
         // Blend in just before the cuticle so the nail's own rounded edge shows, not the skin's facets.
