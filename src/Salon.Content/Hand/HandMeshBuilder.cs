@@ -190,7 +190,7 @@ internal sealed class HandMeshBuilder
     {
         float t = MathUtil.Clamp01(s / total);
         float a = d.HalfWidth * MathUtil.LerpUnclamped(1f, d.TipWidthRatio, t);
-        if (s < 0f) a *= 1f + 0.12f * MathUtil.Clamp01(-s / 1.2f);
+        if (s < 0f) a *= 1f + 0.05f * MathUtil.Clamp01(-s / 1.2f);
         // Soft knuckles: a slight swelling at each joint.
         float joint1 = d.Segments[0], joint2 = d.Segments[0] + d.Segments[1];
         a *= 1f + 0.06f * MathF.Exp(-MathF.Pow((s - joint1) / 0.35f, 2f)) + 0.05f * MathF.Exp(-MathF.Pow((s - joint2) / 0.3f, 2f));
