@@ -74,10 +74,9 @@ internal sealed class HandMeshBuilder
         {
             float t = i / 8f;
             var centre = new Vector3(0f, 1.0f + 0.4f * t, -2.0f - 12f * t);
-            frames.Add(new Frame(centre, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, 2.3f + 0.35f * t, 0.95f + 0.4f * t, Color.White, t));
+            // The tube runs towards the viewer (−z), so its side axis is −x to keep the faces outward.
+            frames.Add(new Frame(centre, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, 2.3f + 0.35f * t, 0.95f + 0.4f * t, Color.White, t));
         }
-        // The tube runs towards the viewer, so mirror its side axis to keep the faces outward.
-        for (int i = 0; i < frames.Count; i++) frames[i] = frames[i] with { Right = -Vector3.UnitX };
         Tube(frames, capLength: 1.2f, exponent: 0.9f);
     }
 
