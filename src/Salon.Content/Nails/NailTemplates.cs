@@ -1,0 +1,103 @@
+using System.Numerics;
+using Salon.Engine.Core;
+using Salon.Engine.Rendering;
+using Salon.Game.Progression;
+
+namespace Salon.Content.Nails;
+
+/// <summary>
+/// The nail object trees. Every tree is a template in nail space: the game parents a copy to a nail
+/// spot of the hand at local position zero, rotation zero, scale one. The drawn part is always the
+/// first child; the markers follow it.
+/// </summary>
+public static class NailTemplates
+{
+    public const string MeshChild = "Nail";
+    public const string CutPoint = "CutPoint";
+    public const string TopPoint = "TopPoint";
+    public const string LastPoint = "LastPoint";
+    public const string KeyShapes = "KeyShapes";
+
+    /// <summary>
+    /// The nail of shape index 1 to 4 (1 = ShapeA ...): child 0 "Nail" drawn, then the markers
+    /// "CutPoint" (centre of the free edge: where the clipper cuts), "TopPoint" (start of the free
+    /// edge: where the French tip begins) and "LastPoint" (centre of the free edge).
+    /// </summary>
+    public static SceneObject Shaped(int index)
+    {
+        var shape = ShapeOf(index);
+        var root = SceneObject.CreateTemplate($"NailShape{index}");
+        float length = NailMeshes.EdgeLength(shape);
+        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.Nail($"Nail {index}"));
+        AddMarkers(root, cut: length, top: NailOutline.BedLength, last: length);
+        return root;
+    }
+
+    /// <summary>The uncut formed nail, child 0 "Nail" drawn, then the three markers.</summary>
+    public static SceneObject Formed()
+    {
+        var root = SceneObject.CreateTemplate("FormedNail1");
+        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.Nail("Nail formed"));
+        AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedCentreLength);
+        return root;
+    }
+
+    /// <summary>The piece clipped off for shape index 1 to 4, drawn by child 0 "Piece".</summary>
+    public static SceneObject CutPiece(int index)
+    {
+        var root = SceneObject.CreateTemplate($"CutNailShape{index}");
+        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.Nail($"Cut piece {index}"));
+        return root;
+    }
+
+    /// <summary>The dotted cut line for shape index 1 to 4, drawn by child 0 "Dots".</summary>
+    public static SceneObject DotLine(int index)
+    {
+        var root = SceneObject.CreateTemplate($"DotLine{index}");
+        var dots = AddDrawn(root, "Dots", NailMeshes.DotLine(ShapeOf(index)), NailMaterials.DotLine());
+        dots.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return root;
+    }
+
+    /// <summary>
+    /// Blob type 1 to 5: child 0 "Blob" drawn (its own copy of the raw shape), child 1 "KeyShapes"
+    /// (inactive) holding "RawBlob", "Intermediate" and "Finished", each a mesh filter with one key shape.
+    /// </summary>
+    public static SceneObject Blob(int blobType)
+    {
+        var keys = NailMeshes.BlobKeys(blobType);
+        var root = SceneObject.CreateTemplate($"Blob{blobType}");
+        AddDrawn(root, "Blob", keys[0].Clone($"Blob {blobType}"), NailMaterials.Nail($"Blob {blobType}"));
+        var holder = new SceneObject(KeyShapes, root.Transform);
+        holder.SetActive(false);
+        string[] names = { "RawBlob", "Intermediate", "Finished" };
+        for (int i = 0; i < keys.Length; i++)
+            new SceneObject(names[i], holder.Transform).AddComponent<MeshFilter>().Mesh = keys[i];
+        return root;
+    }
+
+    /// <summary>The mesh filters of a blob template's key shapes, in sculpting order.</summary>
+    public static MeshFilter[] BlobKeyFilters(SceneObject blob)
+    {
+        var holder = blob.Transform.Find(KeyShapes) ?? throw new ArgumentException("not a blob template", nameof(blob));
+        return Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).SceneObject.GetComponent<MeshFilter>()!).ToArray();
+    }
+
+    static NailShape ShapeOf(int index) =>
+        index is >= 1 and <= 4 ? (NailShape)(index - 1) : throw new ArgumentOutOfRangeException(nameof(index), index, "nail shape indices are 1 to 4");
+
+    static SceneObject AddDrawn(SceneObject root, string name, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return o;
+    }
+
+    static void AddMarkers(SceneObject root, float cut, float top, float last)
+    {
+        new SceneObject(CutPoint, root.Transform).Transform.LocalPosition = NailSurface.Top(0f, cut);
+        new SceneObject(TopPoint, root.Transform).Transform.LocalPosition = NailSurface.Top(0f, top);
+        new SceneObject(LastPoint, root.Transform).Transform.LocalPosition = NailSurface.Top(0f, last);
+    }
+}
