@@ -1,8 +1,25 @@
 using Salon.Game.Flow;
+using Salon.Game.Progression;
 
 namespace Salon.Game.Screens;
 
-// Placeholder so the flow can register it; the screen's behaviour is filled in later.
+/// <summary>The items screen (<see cref="GameState.Items"/>): the items popup, open while the state is current.</summary>
 public class ItemsState : State
 {
+    GameFlow? mGameFlow;
+
+    GameFlow? Flow => mGameFlow ??= GetComponent<GameFlow>();
+
+    protected override void OnCreated() => mGameFlow = GetComponent<GameFlow>();
+
+    public override void OnEnter() => PopupManager.Instance?.PushPopup(PopupId.Items);
+
+    public override void OnExit() => PopupManager.Instance?.PopPopup();
+
+    /// <summary>Back to the hub; leaving the state closes the popup, so the popup is not asked.</summary>
+    public override bool OnBackButtonPressed()
+    {
+        Flow?._SwitchState(GameState.Hub);
+        return true;
+    }
 }
