@@ -89,7 +89,8 @@ public class PlayPhasesControl : State
         }
         else
         {
-            if (LevelStarManager.inst) LevelStarManager.inst!.SetBaseColor((int)request.polygelColors[0]);
+            var sheet = LevelStarManager.inst;
+            if (sheet) sheet!.SetBaseColor((int)request.polygelColors[0]);
             else Log.Write("no score sheet in the scene; the base colour is not recorded");
             NailIns?.SetActive(true);
         }
@@ -187,6 +188,12 @@ public class PlayPhasesControl : State
 
     void StopPlay()
     {
+        // Timed steps keep running under the popup; a level whose phases ended meanwhile is not abandoned.
+        if (mPlayPhasesStateMachine.GetCurrentState() == null)
+        {
+            Log.Write("the phases are over; the level is not abandoned");
+            return;
+        }
         mGameplayUi?.SetActive(false);
         mPlayPhasesStateMachine.Reset();
         OnGameplayCanceled?.Invoke();

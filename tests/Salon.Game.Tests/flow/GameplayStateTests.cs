@@ -152,6 +152,23 @@ public sealed class GameplayStateTests
     }
 
     [Fact]
+    public void A_yes_given_after_the_last_phase_ended_under_the_popup_does_not_abandon_the_rewards()
+    {
+        using var s = new LevelScene(1);
+        s.StartLevel();
+        s.TapBack();
+
+        s.Phases._OnPhaseFinished();
+        s.Confirmation._YesClicked();
+
+        Assert.Equal(0, s.Popups.Count);
+        Assert.IsType<GameplayState>(s.Flow.GetCurrentState());
+        Assert.Equal("CelebrationUi", s.ShownReward());
+        Assert.Equal(2, Progress.Instance.CurrentLevel);
+        Assert.Contains("the phases are over; the level is not abandoned", s.Log);
+    }
+
+    [Fact]
     public void An_abandoned_level_starts_over_when_played_again()
     {
         using var s = new LevelScene(3);
