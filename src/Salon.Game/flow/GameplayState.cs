@@ -1,6 +1,117 @@
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Engine.Services;
+using Salon.Game.Customers;
+using Salon.Game.Progression;
+
 namespace Salon.Game.Flow;
 
-// Placeholder so the flow can register it; the level run is filled in later.
+/// <summary>
+/// The top-level state of one level: the activity phases, then the reward phases. When the activities
+/// are done it reports the mission and advances the stored level, wrapping to level 1 of the next pass.
+/// </summary>
 public class GameplayState : State
 {
+    GameFlow? mGameFlow;
+    StateMachine<PlayState> mStateMachine = new();
+
+    /// <summary>The activity sequencer (editor).</summary>
+    public PlayPhasesControl? mPlayPhasesControl;
+
+    /// <summary>The reward sequencer (editor).</summary>
+    public RewardPhasesControl? mRewardPhasesControl;
+
+    /// <summary>Fade overlay shown by <see cref="FadeInEffect"/> (editor).</summary>
+    public SceneObject? fadeIn;
+
+    public CameraManager? cameraManager;
+    public SceneObject? gameLighing;
+    public SceneObject? hubLighting;
+
+    protected override void OnCreated()
+    {
+        mGameFlow = GetComponent<GameFlow>();
+        var pairs = new List<(PlayState, State)>(2);
+        if (mPlayPhasesControl != null) pairs.Add((PlayState.PlayPhases, mPlayPhasesControl));
+        else Log.Write($"GameplayState on {SceneObject.Name} has no play phases");
+        if (mRewardPhasesControl != null) pairs.Add((PlayState.RewardPhases, mRewardPhasesControl));
+        else Log.Write($"GameplayState on {SceneObject.Name} has no reward phases");
+        mStateMachine = new StateMachine<PlayState>(pairs.ToArray());
+
+        if (mPlayPhasesControl != null)
+        {
+            mPlayPhasesControl.OnAllPhasesComplete += OnGameplayComplete;
+            mPlayPhasesControl.OnGameplayCanceled += OnGameplayCanceled;
+        }
+        if (mRewardPhasesControl != null) mRewardPhasesControl.OnRewardsComplete += OnRewardsComplete;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (mPlayPhasesControl is not null)
+        {
+            mPlayPhasesControl.OnAllPhasesComplete -= OnGameplayComplete;
+            mPlayPhasesControl.OnGameplayCanceled -= OnGameplayCanceled;
+        }
+        if (mRewardPhasesControl is not null) mRewardPhasesControl.OnRewardsComplete -= OnRewardsComplete;
+    }
+
+    public override void OnEnter()
+    {
+        Log.Write("opop game play state OnEnter");
+        mStateMachine.SwitchState(PlayState.PlayPhases);
+        gameLighing?.SetActive(true);
+        hubLighting?.SetActive(false);
+    }
+
+    // The inner machine is left as it is; the next level's switch to the play phases leaves it.
+    public override void OnExit()
+    {
+        gameLighing?.SetActive(false);
+        hubLighting?.SetActive(true);
+    }
+
+    public override bool OnBackButtonPressed()
+    {
+        var current = mStateMachine.GetCurrentState();
+        return current != null && current.OnBackButtonPressed();
+    }
+
+    /// <summary>Shows the fade overlay; bound to a scene control or animation.</summary>
+    public void FadeInEffect() => fadeIn?.SetActive(true);
+
+    // The celebration is entered before the level advances, so it sees the level just played;
+    // the later reward phases see the advanced level.
+    void OnGameplayComplete()
+    {
+        cameraManager?.SetCam_Celebration();
+        mStateMachine.SwitchState(PlayState.RewardPhases);
+
+        var progress = Progress.Instance;
+        if (!progress.IS_VIP_LEVEL)
+        {
+            PublisherServices.MissionComplete(new Dictionary<string, object>
+            {
+                ["missionType"] = "levels",
+                ["missionID"] = progress.CurrentLevel,
+                ["missionStartedType"] = "new",
+            });
+            progress.CurrentLevel = progress.CurrentLevel + 1;
+        }
+        if (progress.CurrentLevel > Config.TOTAL_LEVELS)
+        {
+            progress.LevelMultiplier = progress.LevelMultiplier + 1;
+            progress.CurrentLevel = 1;
+            progress.LastLevelOfCharacterSpawn = -1;
+        }
+    }
+
+    // An abandoned level is neither advanced nor reported.
+    void OnGameplayCanceled() => mGameFlow?._SwitchState(GameState.Hub);
+
+    void OnRewardsComplete()
+    {
+        mGameFlow?._SwitchState(GameState.Hub);
+        Runtime.Current.ReleaseUnusedAssets();
+    }
 }
