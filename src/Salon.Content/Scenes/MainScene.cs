@@ -2,8 +2,8 @@ using System.Numerics;
 using Salon.Content.Room;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
-using Salon.Engine.Services;
 using Salon.Game.Flow;
+using Salon.Game.Rewards;
 using Salon.Game.Screens;
 
 namespace Salon.Content.Scenes;
@@ -14,8 +14,8 @@ public static class MainScene
     public static void Build(Runtime runtime)
     {
         using var hold = runtime.SuspendHooks();
-        runtime.TargetFrameRate = 60;
-        PublisherServices.Initialize();
+        // The score sheet also runs the publisher set-up and asks for 60 frames per second.
+        new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         SalonRoom.Build();
         CreateMainCamera();
         CreateGameFlow();
