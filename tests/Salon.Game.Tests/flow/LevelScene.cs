@@ -53,7 +53,6 @@ internal sealed class LevelScene : IDisposable
         progress.CurrentLevel = level;
         progress.LevelMultiplier = multiplier;
         progress.IS_VIP_LEVEL = vipLevel;
-        progress.IS_VIP_PROGRESS = vipProgress;
 
         using (Scene.Runtime.SuspendHooks())
         {
@@ -64,6 +63,8 @@ internal sealed class LevelScene : IDisposable
             BuildRewards();
             BuildFlow();
         }
+        // The hub clears the VIP progress flag when it is created; a level under test sets it afterwards.
+        progress.IS_VIP_PROGRESS = vipProgress;
         Popups.RegisterPopups([(PopupId.Confirmation, Confirmation)]);
         Cameras.SetHubCam();
         Scene.RunFrames();
