@@ -24,6 +24,8 @@ public sealed class RaylibInput
         (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up),
         (Key.Down, KeyboardKey.Down),
+        (Key.J, KeyboardKey.J),
+        (Key.K, KeyboardKey.K),
     };
 
     readonly Runtime _runtime;

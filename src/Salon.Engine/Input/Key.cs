@@ -17,4 +17,6 @@ public enum Key
     Right,
     Up,
     Down,
+    J,
+    K,
 }

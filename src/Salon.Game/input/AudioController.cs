@@ -1,0 +1,105 @@
+using Salon.Engine.Audio;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Game.Progression;
+
+namespace Salon.Game.Input;
+
+/// <summary>
+/// The game-wide sound player: three effect channels gated by the sound switch and the background
+/// music gated by the switch called SFX. The first instance of a runtime is the singleton; a later
+/// one removes itself.
+/// </summary>
+public class AudioController : Component
+{
+    public static AudioController? instance;
+
+    // A runtime started after this one (a test, a restarted host) gets a singleton of its own.
+    static Runtime? smInstanceRuntime;
+
+    public AudioSource? audioSource1;
+    public AudioSource? audioSource2;
+    public AudioSource? audioSource3;
+
+    /// <summary>Background music; it loops as set in the scene.</summary>
+    public AudioSource? backgrndAudioSource;
+
+    Progress? mProgress;
+
+    protected override void OnCreated()
+    {
+        var runtime = Runtime.Current;
+        if (instance && ReferenceEquals(smInstanceRuntime, runtime))
+        {
+            Destroy(this);
+            return;
+        }
+        mProgress = Progress.Instance;
+        mProgress.OnSFXChanged += UpdateSFX;
+        UpdateSFX();
+        // There is only one scene, so nothing more is needed to outlive a scene change.
+        instance = this;
+        smInstanceRuntime = runtime;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (mProgress is not null) mProgress.OnSFXChanged -= UpdateSFX;
+        mProgress = null;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    static bool SoundOn => Progress.Instance.SoundStatus;
+
+    static bool SfxOn => Progress.Instance.SFXStatus;
+
+    public void PlayAudio(AudioClip audioClip) => PlayOn(audioSource1, audioClip);
+
+    public void PlayAudio2(AudioClip audioClip) => PlayOn(audioSource2, audioClip);
+
+    public void PlayAudio3(AudioClip audioClip) => PlayOn(audioSource3, audioClip);
+
+    public void PauseAudio()
+    {
+        if (SoundOn) audioSource1?.Pause();
+    }
+
+    public void StopAudio()
+    {
+        if (SoundOn) audioSource1?.Stop();
+    }
+
+    /// <summary>The same as <see cref="StopAudio"/>; kept for the controls that call it by this name.</summary>
+    public void PauseeeAudio() => StopAudio();
+
+    public bool IsPlaying() => audioSource1 is not null && audioSource1.IsPlaying;
+
+    public void PauseBackgrndAudio()
+    {
+        if (SfxOn) backgrndAudioSource?.Pause();
+    }
+
+    /// <summary>Carries the music on from a pause, or starts it when it is not paused.</summary>
+    public void ResumeBackgrndAudio()
+    {
+        if (!SfxOn || backgrndAudioSource is null) return;
+        if (backgrndAudioSource.IsPaused) backgrndAudioSource.UnPause();
+        else backgrndAudioSource.Play();
+    }
+
+    /// <summary>Starts the music when the SFX switch is on and stops it when it is off.</summary>
+    public void UpdateSFX()
+    {
+        if (backgrndAudioSource is null) return;
+        if (SfxOn) backgrndAudioSource.Play();
+        else backgrndAudioSource.Stop();
+    }
+
+    static void PlayOn(AudioSource? source, AudioClip audioClip)
+    {
+        Log.Write("audio clip name " + audioClip?.Name);
+        if (!SoundOn || source is null) return;
+        source.Clip = audioClip;
+        source.Play();
+    }
+}
