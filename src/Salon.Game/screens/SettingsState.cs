@@ -1,14 +1,9 @@
-using Salon.Engine.Haptics;
 using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Screens;
 
-/// <summary>
-/// The settings screen (<see cref="GameState.Settings"/>). It also keeps the device's haptics in step with
-/// the stored switch for the whole run: the state lives on the flow object from start to end, while the
-/// screen itself may never be opened, and some pulses bypass the haptics helper.
-/// </summary>
+/// <summary>The settings screen (<see cref="GameState.Settings"/>); the haptics manager applies the stored switches.</summary>
 public class SettingsState : State
 {
     GameFlow? mGameFlow;
@@ -16,7 +11,6 @@ public class SettingsState : State
     public SettingsUi? mSettingsUi;
 
     SettingsUi? mSubscribedUi;
-    Progress? mProgress;
 
     GameFlow? Flow => mGameFlow ??= GetComponent<GameFlow>();
 
@@ -29,17 +23,12 @@ public class SettingsState : State
             mSubscribedUi = mSettingsUi;
             mSubscribedUi.OnBackClicked += GoBack;
         }
-        mProgress = Progress.Instance;
-        mProgress.OnHapticsChanged += ApplyHaptics;
-        ApplyHaptics();
     }
 
     protected override void OnDestroyed()
     {
         if (mSubscribedUi is not null) mSubscribedUi.OnBackClicked -= GoBack;
-        if (mProgress is not null) mProgress.OnHapticsChanged -= ApplyHaptics;
         mSubscribedUi = null;
-        mProgress = null;
     }
 
     public override void OnEnter() => mSettingsUi?.SceneObject.SetActive(true);
@@ -53,6 +42,4 @@ public class SettingsState : State
         GoBack();
         return true;
     }
-
-    void ApplyHaptics() => Haptics.Enabled = Progress.Instance.HapticsStatus;
 }

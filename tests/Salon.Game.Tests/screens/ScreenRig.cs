@@ -86,6 +86,8 @@ internal sealed class ScreenRig
             BuildSalon();
             BuildSettings();
             BuildFlow();
+            // The feedback object keeps the haptics in step with the stored switch, as in the game.
+            new SceneObject("Haptics").AddComponent<Salon.Game.Input.HapticsManager>();
         }
         mScene.RunFrames();
         return this;
