@@ -58,10 +58,11 @@ public static class HostApp
 
     static int RunSession(HostOptions options, string folder, HostEnvironment env)
     {
+        // Listen for stop signals before saying we started, so a signal sent on that line is never fatal.
+        using var stop = new StopSignal();
         Log.Write($"Nail Salon starting ({(options.Headless ? "headless" : "window")}), data folder {folder}");
         Runtime? runtime = null;
         var stats = new FrameStats();
-        using var stop = new StopSignal();
         try
         {
             PublisherServices.Configure(folder);
