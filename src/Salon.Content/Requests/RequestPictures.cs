@@ -50,9 +50,9 @@ public static class RequestPictures
         var c = new Painter(Size, Size, Color.Clear);
 
         // The fingertip the nail sits on.
-        var nailBase = new Vector2(96, 66);
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(96, 60), new Vector2(62, 110), 60), SkinShade, new(20, -60), new(172, 180));
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(96, 64), new Vector2(57, 108), 56), Skin, new(30, -50), new(160, 180));
+        var nailBase = new Vector2(88, 66);
+        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 60), new Vector2(62, 110), 60), SkinShade, new(12, -60), new(164, 180));
+        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
         c.Ellipse(nailBase + new Vector2(0, -8), new Vector2(48, 10), SkinShade.WithAlpha(0.7f));
 
         var outline = NailOutline.Points(request.nailShape, nailBase, 44f, 160f);
@@ -110,16 +110,16 @@ public static class RequestPictures
     // Round badges down the right edge, one per wanted activity.
     static void Badges(Painter c, List<ActivityGlyphs.Kind> wanted)
     {
-        float step = 58f;
+        float step = 64f;
         float top = Size / 2f + (wanted.Count - 1) * step / 2f;
         for (int i = 0; i < wanted.Count; i++)
         {
-            var centre = new Vector2(210, top - i * step);
+            var centre = new Vector2(214, top - i * step);
             var ink = ActivityGlyphs.InkOf(wanted[i]);
-            c.Circle(centre + new Vector2(0, -2), 27f, Color.FromHex("#5B2A6E").WithAlpha(0.18f), 3f);
-            c.Circle(centre, 26f, Color.White);
-            c.Circle(centre, 22f, Color.Lerp(ink, Color.White, 0.75f));
-            ActivityGlyphs.Draw(c, wanted[i], centre, 34f, ink);
+            c.Circle(centre + new Vector2(0, -3), 32f, Color.FromHex("#5B2A6E").WithAlpha(0.2f), 4f);
+            c.Circle(centre, 31f, Color.White);
+            c.Circle(centre, 27f, Color.Lerp(ink, Color.White, 0.72f));
+            ActivityGlyphs.Draw(c, wanted[i], centre, 44f, ink);
         }
     }
 }

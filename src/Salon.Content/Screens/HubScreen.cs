@@ -14,7 +14,7 @@ namespace Salon.Content.Screens;
 /// </summary>
 public sealed class HubScreen
 {
-    public const float ButtonRowY = 1770f, ButtonSize = 150f;
+    public const float ButtonRowY = 1780f, ButtonSize = 140f;
 
     public SceneObject Root { get; private init; } = null!;
     public CoinHeader Coins { get; private init; } = null!;
@@ -104,24 +104,21 @@ public sealed class HubScreen
         var t = SceneObject.CreateTemplate("pf_dayHand");
         var rt = t.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(100, 100);
+        // The hand is baked into the disc's picture so the done marker (child 0) covers it.
         var disc = t.AddComponent<Image>();
-        disc.Color = UiPalette.Lilac;
-        disc.MakeRound();
-        disc.OutlineWidth = 6f;
-        disc.OutlineColor = UiPalette.White;
+        disc.Sprite = UiIcons.HandBadgeIcon;
         disc.RaycastTarget = false;
         var done = Deco(t.Transform, "Done", 50, 50, 100, 100, UiPalette.Success, 50);
         done.OutlineWidth = 6f;
         done.OutlineColor = UiPalette.White;
         Icon(done.Transform, "Tick", 50, 52, 60, UiIcons.CheckIcon, UiPalette.White);
         done.SceneObject.SetActive(false);
-        Icon(t.Transform, "Hand", 50, 50, 64, UiIcons.HandIcon, UiPalette.Plum.WithAlpha(0.55f));
         return t;
     }
 
     static (SceneObject, Image, Text, Image, Text) UnlockCard(Transform root)
     {
-        var card = Soft(Deco(root, "unlock_progressObj", 540, 1450, 940, 240, UiPalette.White, 48));
+        var card = Soft(Deco(root, "unlock_progressObj", 540, 1420, 940, 236, UiPalette.White, 48));
         var tile = Deco(card.Transform, "IconTile", 140, 120, 184, 184, UiPalette.Lilac, 40);
         var icon = UiBuilder.Element(tile.Transform, "mUnlockProgress_img", 92, 92, 168, 168).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
@@ -142,16 +139,16 @@ public sealed class HubScreen
     // The whole middle of the screen starts the level; the pill says so and breathes.
     static (SceneObject, Button) TapControl(Transform root)
     {
-        var area = Shape(root, "tapToStart", 540, 1160, 1080, 1060, Color.Clear);
+        var area = Shape(root, "tapToStart", 540, 1150, 1080, 1070, Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
         button.PopOnPress = false;
         button.PressedColor = Color.White;
-        var pill = Deco(area.Transform, "Pill", 540, 1000, 640, 140, UiPalette.Pink, 70);
+        var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, UiPalette.Pink, 64);
         pill.ShadowColor = UiPalette.Pink.WithAlpha(0.4f);
         pill.ShadowSoftness = 26f;
         pill.ShadowOffset = new Vector2(0, -10);
         pill.SceneObject.AddComponent<Pulse>();
-        var text = Label(pill.Transform, "Label", 320, 72, 600, 120, "Tap to start", 64, UiPalette.White, bold: true);
+        var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, UiPalette.White, bold: true);
         text.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.3f);
         return (area.SceneObject, button);
     }
@@ -160,7 +157,7 @@ public sealed class HubScreen
     {
         float x = 540 + (slot - 1.5f) * 236;
         var button = RoundButton(root, name, x, ButtonRowY, ButtonSize, icon, primary ? UiPalette.Pink : UiPalette.White, primary ? UiPalette.White : UiPalette.Plum);
-        var label = Label(button.Transform, "Caption", ButtonSize * 0.5f, ButtonSize + 42, 220, 46, caption, 36, UiPalette.Plum, bold: true);
+        var label = Label(button.Transform, "Caption", ButtonSize * 0.5f, ButtonSize + 34, 220, 44, caption, 36, UiPalette.Plum, bold: true);
         label.ShadowColor = UiPalette.White.WithAlpha(0.9f);
         label.ShadowOffset = new Vector2(0, -2);
         return button;

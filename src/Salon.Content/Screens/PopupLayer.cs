@@ -45,17 +45,17 @@ public sealed class PopupLayer
         var yes = PillButton(confirm.Transform, "Yes", 410, 390, 560, 132, "Yes", primary: true);
         var no = PillButton(confirm.Transform, "No", 410, 530, 560, 112, "No", primary: false);
 
-        var items = Card(canvas.Transform, "ItemsPopup", 900, 900, 1060);
+        var items = Card(canvas.Transform, "ItemsPopup", 940, 900, 860);
         var head = Deco(items.Transform, "Header", 450, 0, 160, 160, UiPalette.Lilac, 80);
         head.OutlineWidth = 10f;
         head.OutlineColor = UiPalette.White;
         Icon(head.Transform, "Icon", 80, 80, 96, UiIcons.ItemsIcon, UiPalette.Plum);
         Label(items.Transform, "Title", 450, 150, 760, 100, "Items", 88, UiPalette.Plum, bold: true);
         Label(items.Transform, "Subtitle", 450, 226, 760, 50, "Coming to your salon", 40, UiPalette.Pink, bold: true);
-        var list = Deco(items.Transform, "ListBack", 450, 560, 760, 560, UiPalette.Blush, 36);
-        var text = Label(list.Transform, "mText", 380, 280, 660, 520, "", 48, UiPalette.Plum, bold: false, Alignment.UpperLeft);
+        var list = Deco(items.Transform, "ListBack", 450, 510, 760, 400, UiPalette.Blush, 36);
+        var text = Label(list.Transform, "mText", 380, 200, 660, 360, "", 48, UiPalette.Plum, bold: false, Alignment.UpperLeft);
         text.LineSpacing = 1.5f;
-        var hint = Label(items.Transform, "CloseHint", 450, 950, 760, 60, "Press Esc or Back to close", 36, UiPalette.Plum.WithAlpha(0.6f));
+        var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Press Esc or Back to close", 36, UiPalette.Plum.WithAlpha(0.6f));
 
         confirm.SceneObject.SetActive(false);
         items.SceneObject.SetActive(false);

@@ -49,6 +49,7 @@ public sealed class ScreensPreview
         var lighting = LightingRigs.Build(room, stage.Transform);
         var grounds = Stage.GroundMaterials.Create();
         var ground = Stage.GroundMaterials.BuildGround(room, grounds[SampleLevel % Stage.GroundMaterials.Count]);
+        HandStandIn.Build(cameras.HandPoint, stage.Transform);
 
         var preview = new ScreensPreview
         {
@@ -71,7 +72,15 @@ public sealed class ScreensPreview
     }
 
     /// <summary>Shows one screen with its camera and lighting, hiding the others.</summary>
-    public void Show(PreviewScreen screen)
+    public void Show(PreviewScreen screen) => Show(screen, screen switch
+    {
+        PreviewScreen.Gameplay => Cameras.Glitter1,
+        PreviewScreen.Salon => Cameras.Salon,
+        _ => Cameras.Hub,
+    });
+
+    /// <summary>Shows one screen seen through one of the step cameras.</summary>
+    public void Show(PreviewScreen screen, SceneObject camera)
     {
         bool level = screen == PreviewScreen.Gameplay;
         Hub.Root.SetActive(screen is PreviewScreen.Hub or PreviewScreen.Confirmation or PreviewScreen.Items);
@@ -86,13 +95,7 @@ public sealed class ScreensPreview
         Lighting.Hub.SetActive(!level);
 
         foreach (var cam in Cameras.All) cam.SetActive(false);
-        var shown = screen switch
-        {
-            PreviewScreen.Gameplay => Cameras.Glitter1,
-            PreviewScreen.Salon => Cameras.Salon,
-            _ => Cameras.Hub,
-        };
-        shown.SetActive(true);
+        camera.SetActive(true);
     }
 
     void FillSamples(Runtime runtime)

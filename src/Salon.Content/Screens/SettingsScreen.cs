@@ -42,7 +42,7 @@ public sealed class SettingsScreen
         FullScreen(root, "Veil", UiPalette.Blush.WithAlpha(0.72f));
 
         var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, UiPalette.White, UiPalette.Plum);
-        var card = Soft(Deco(root, "Card", 540, 1000, 920, 1380, UiPalette.White, 56), 40f, 14f);
+        var card = Soft(Deco(root, "Card", 540, 990, 920, 1340, UiPalette.White, 56), 40f, 14f);
         var badge = Deco(card.Transform, "Badge", 460, 0, 170, 170, UiPalette.Pink, 85);
         badge.OutlineWidth = 10f;
         badge.OutlineColor = UiPalette.White;
@@ -110,19 +110,19 @@ public sealed class SettingsScreen
     {
         var layer = UiBuilder.Fill(root, "PrivacyPanel").SceneObject;
         FullScreen(layer.Transform, "Dim", UiPalette.Dim);
-        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1500, UiPalette.White, 48);
+        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1320, UiPalette.White, 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
         Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, UiPalette.Pink);
         Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.Title, 80, UiPalette.Plum, bold: true);
-        var body = UiBuilder.Element(card.Transform, "Text", 480, 760, 840, 900).SceneObject.AddComponent<RichTextLabel>();
+        var body = UiBuilder.Element(card.Transform, "Text", 480, 700, 840, 820).SceneObject.AddComponent<RichTextLabel>();
         body.Value = PrivacyNotice.Body(dataFolder);
         body.FontSize = 38;
         body.Color = UiPalette.Plum;
         body.Alignment = Alignment.UpperLeft;
         body.LineSpacing = 1.12f;
-        var close = PillButton(card.Transform, "btn_close", 480, 1360, 560, 130, "Got it", primary: true);
+        var close = PillButton(card.Transform, "btn_close", 480, 1200, 560, 130, "Got it", primary: true);
         layer.SetActive(false);
         return (layer, body, close);
     }

@@ -31,6 +31,7 @@ public static class UiIcons
     static readonly Lazy<Sprite> ShieldSprite = Make("icon_privacy", Shield);
     static readonly Lazy<Sprite> StarSprite = Make("icon_star", Star);
     static readonly Lazy<Sprite> CloseSprite = Make("icon_close", Cross);
+    static readonly Lazy<Sprite> HandBadgeSprite = Make("icon_hand_badge", HandBadge);
     static readonly Lazy<Sprite> WallSprite = Make("icon_wall", Wallpaper);
     static readonly Lazy<Sprite> FloorSprite = Make("icon_floor", Tiles);
 
@@ -50,6 +51,9 @@ public static class UiIcons
     public static Sprite StarIcon => StarSprite.Value;
     public static Sprite CloseIcon => CloseSprite.Value;
     public static Sprite WallIcon => WallSprite.Value;
+
+    /// <summary>A lilac disc with a white rim and a plum hand, in its own colours.</summary>
+    public static Sprite HandBadgeIcon => HandBadgeSprite.Value;
     public static Sprite FloorIcon => FloorSprite.Value;
 
     static Lazy<Sprite> Make(string name, Action<Painter> draw) => new(() =>
@@ -110,6 +114,20 @@ public static class UiIcons
         float[] tops = { 96, 108, 106, 92 };
         for (int i = 0; i < 4; i++) c.Line(new Vector2(xs[i] - 2, 56), new Vector2(xs[i] - 2, tops[i]), 15f, Ink);
         c.Line(new Vector2(36, 42), new Vector2(16, 66), 16f, Ink);
+    }
+
+    static void HandBadge(Painter c)
+    {
+        c.Circle(Mid, 63f, Ink);
+        c.Circle(Mid, 57f, UiPalette.Lilac);
+        var hand = new Painter(Size, Size, Color.Clear);
+        Hand(hand);
+        var tint = UiPalette.Plum.WithAlpha(0.5f);
+        c.Shade(p =>
+        {
+            var h = hand.GetPixel(Math.Clamp((int)((p.X - Mid.X) / 0.62f + Mid.X), 0, Size - 1), Math.Clamp((int)((p.Y - Mid.Y) / 0.62f + Mid.Y), 0, Size - 1));
+            return h.a > 0f ? tint.WithAlpha(tint.a * h.a) : null;
+        });
     }
 
     static void Check(Painter c) =>

@@ -30,6 +30,12 @@ public sealed class StageCameras
     /// <summary>Where the hand lies in the world: the top of the room's hand rest.</summary>
     public Vector3 HandPoint { get; private init; }
 
+    /// <summary>Where the fingertips and their nails lie, a little in front of <see cref="HandPoint"/>: the close-ups aim here.</summary>
+    public Vector3 NailPoint => HandPoint + NailOffset;
+
+    /// <summary>From the hand point to the nails: towards the player (−z), as the fingers point.</summary>
+    public static readonly Vector3 NailOffset = new(0f, 0.005f, -0.05f);
+
     /// <summary>Where the seated customer's face is in the world.</summary>
     public Vector3 FacePoint { get; private init; }
 
@@ -44,6 +50,7 @@ public sealed class StageCameras
         var root = new SceneObject("Stage Cameras", parent);
         var rest = room.Table.Transform.Find("Hand Rest") ?? room.Table.Transform;
         var hand = rest.Position + new Vector3(0f, 0.07f, 0f);
+        var nail = hand + NailOffset;
         var face = room.CustomerSpot.Transform.Position + new Vector3(0f, FaceHeight, 0f);
         var brain = mainCamera.SceneObject.GetComponent<CameraBrain>() ?? mainCamera.SceneObject.AddComponent<CameraBrain>();
 
@@ -69,14 +76,14 @@ public sealed class StageCameras
             // The table with the customer behind it, closer than the hub.
             Base = Cam("cam_base", hand + new Vector3(0f, 0.72f, -1.15f), hand + new Vector3(0f, 0.2f, 0.4f), 50f),
             // Over the hand with room below for the swatch panel, then down close while the polish pours.
-            Glitter1 = Cam("cam_glitter1", hand + new Vector3(0f, 0.52f, -0.5f), hand + new Vector3(0f, -0.04f, 0.02f), 42f),
-            Glitter2 = Cam("cam_glitter2", hand + new Vector3(0.02f, 0.3f, -0.22f), hand + new Vector3(0f, 0f, 0.01f), 34f),
-            Manicure = Cam("cam_manicure", hand + new Vector3(-0.04f, 0.4f, -0.36f), hand + new Vector3(0f, -0.02f, 0.02f), 38f),
-            Polygel = Cam("cam_polygel", hand + new Vector3(0f, 0.44f, -0.38f), hand + new Vector3(0f, -0.03f, 0.03f), 38f),
-            Snapping = Cam("cam_snapping", hand + new Vector3(0.06f, 0.36f, -0.34f), hand + new Vector3(0f, -0.02f, 0.02f), 36f),
+            Glitter1 = Cam("cam_glitter1", nail + new Vector3(0f, 0.52f, -0.5f), nail + new Vector3(0f, -0.04f, 0.02f), 42f),
+            Glitter2 = Cam("cam_glitter2", nail + new Vector3(0.02f, 0.3f, -0.22f), nail + new Vector3(0f, 0f, 0.01f), 34f),
+            Manicure = Cam("cam_manicure", nail + new Vector3(-0.04f, 0.4f, -0.36f), nail + new Vector3(0f, -0.02f, 0.02f), 38f),
+            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
+            Snapping = Cam("cam_snapping", nail + new Vector3(0.06f, 0.36f, -0.34f), nail + new Vector3(0f, -0.02f, 0.02f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
-            StickerStamp1 = Cam("cam_stickerStamp1", hand + new Vector3(0.12f, 0.56f, -0.55f), hand + new Vector3(0.1f, -0.04f, 0.06f), 44f),
-            StickerStamp2 = Cam("cam_stickerStamp2", hand + new Vector3(0f, 0.33f, -0.27f), hand + new Vector3(0f, -0.02f, 0.02f), 34f),
+            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.12f, 0.56f, -0.55f), nail + new Vector3(0.1f, -0.04f, 0.06f), 44f),
+            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
             // The customer's face and her hands for the finish, then a little wider for the stars.
             Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.12f, face.Z - 1.5f), face + new Vector3(0f, -0.18f, 0f), 46f),
             Scoring = Cam("cam_scoring", new Vector3(face.X, face.Y + 0.3f, face.Z - 2.1f), face + new Vector3(0f, -0.22f, 0f), 52f),
