@@ -41,12 +41,16 @@ internal static class ActivityGlyphs
                 c.Ellipse(P(20, 20), new Vector2(5, 16) * s, Color.White.WithAlpha(0.45f), -45f);
                 break;
             case Kind.Snapping:
-                // A clipper: two handles meeting at the jaws.
-                c.Line(P(-36, 30), P(30, -8), 13 * s, ink);
-                c.Line(P(-36, 12), P(30, -24), 13 * s, ink);
-                c.Circle(P(-34, 22), 16 * s, ink);
-                c.Circle(P(-34, 22), 7 * s, Color.White);
-                c.Polygon(new[] { P(26, 2), P(44, -10), P(44, -24), P(26, -30) }, ink);
+                // Scissors: two blades crossing, two ring handles below.
+                c.Polygon(new[] { P(-8, -6), P(34, 44), P(40, 40), P(4, -14) }, ink);
+                c.Polygon(new[] { P(8, -6), P(-34, 44), P(-40, 40), P(-4, -14) }, ink);
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var ring = P(side * 18, -30);
+                    c.Fill(p => MathF.Abs(Vector2.Distance(p, ring) - 13 * s) - 5 * s, ink, ring - new Vector2(20 * s), ring + new Vector2(20 * s));
+                    c.Line(P(side * 6, -10), ring + new Vector2(-side * 6, 10) * s, 8 * s, ink);
+                }
+                c.Circle(P(0, -2), 4 * s, Color.Lerp(ink, Color.White, 0.6f));
                 break;
             case Kind.Glitter:
                 c.Polygon(Sparkle(P(-6, 6), 40 * s, 10 * s), ink);
@@ -61,10 +65,11 @@ internal static class ActivityGlyphs
                 c.Stroke(nail.Append(nail[0]).ToList(), 6 * s, ink);
                 break;
             default:
-                // A stamp with a heart on its pad.
-                c.Fill(p => UiIcons.RoundedBox(p, P(0, 30), new Vector2(12, 18) * s, 8 * s), ink, P(-20, 6), P(20, 52));
-                c.Fill(p => UiIcons.RoundedBox(p, P(0, 2), new Vector2(34, 12) * s, 6 * s), ink, P(-40, -14), P(40, 18));
-                Heart(c, P(0, -30), 18 * s, ink);
+                // A stamp: round knob, neck and pad, with the heart it prints below.
+                c.Circle(P(0, 40), 14 * s, ink);
+                c.Fill(p => UiIcons.RoundedBox(p, P(0, 20), new Vector2(7, 12) * s, 4 * s), ink, P(-12, 4), P(12, 36));
+                c.Fill(p => UiIcons.RoundedBox(p, P(0, 2), new Vector2(32, 10) * s, 6 * s), ink, P(-40, -12), P(40, 16));
+                Heart(c, P(0, -30), 17 * s, ink);
                 break;
         }
     }

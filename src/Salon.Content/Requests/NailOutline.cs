@@ -43,9 +43,7 @@ public static class NailOutline
                 break;
             case NailShape.ShapeD:
                 pts.Add(new Vector2(w, L * 0.3f));
-                pts.Add(new Vector2(w * 0.1f, L * 0.98f));
-                pts.AddRange(Painter.Arc(new Vector2(0, L * 0.98f), new Vector2(w * 0.1f), 0f, 180f, 6));
-                pts.Add(new Vector2(-w * 0.1f, L * 0.98f));
+                pts.AddRange(Painter.Arc(new Vector2(0, L - w * 0.1f), new Vector2(w * 0.1f), 0f, 180f, 6));
                 pts.Add(new Vector2(-w, L * 0.3f));
                 break;
             default:

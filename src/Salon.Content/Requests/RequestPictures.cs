@@ -65,7 +65,12 @@ public static class RequestPictures
         });
         if (request.isFrenchManicure == 1) FrenchTip(c, outline, nailBase, RequestColors.Of(request.manicureColor));
         if (request.isGlitterPolish == 1) Glitter(c, outline, RequestColors.Of(request.glitter), level);
-        if (request.isStickerStamp == 1) ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 22f, Color.White);
+        if (request.isStickerStamp == 1)
+        {
+            // A white rim keeps the pink sticker clear on pale and on pink nails alike.
+            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 27f, Color.White);
+            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, Color.FromHex("#FF5C9A"));
+        }
         // Clear-coat streak and a thin edge so pale colours still read against the skin.
         c.Fill(p => MathF.Max(Painter.PolygonDistance(p, outline) + 3f, Painter.EllipseDistance(Painter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
         c.Stroke(outline.Append(outline[0]).ToList(), 3f, Color.FromHex("#5B2A6E").WithAlpha(0.35f));
