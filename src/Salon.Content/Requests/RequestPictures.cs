@@ -57,8 +57,11 @@ public static class RequestPictures
 
         var outline = NailOutline.Points(request.nailShape, nailBase, 44f, 160f);
         var colours = request.polygelColors.Select(RequestColors.Of).ToArray();
+        var lo = outline.Aggregate(Vector2.Min) - Vector2.One;
+        var hi = outline.Aggregate(Vector2.Max) + Vector2.One;
         c.Shade(p =>
         {
+            if (p.X < lo.X || p.Y < lo.Y || p.X > hi.X || p.Y > hi.Y) return null;
             float cover = Math.Clamp(0.5f - Painter.PolygonDistance(p, outline), 0f, 1f);
             if (cover <= 0f) return null;
             return Bands(colours, (p.Y - nailBase.Y) / 160f).WithAlpha(cover);
