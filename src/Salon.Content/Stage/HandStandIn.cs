@@ -22,12 +22,13 @@ public static class HandStandIn
         var nails = new MeshCombiner();
         for (int i = 0; i < 4; i++)
         {
-            float z = 0.003f - lengths[i] * 0.5f;
-            skin.Add(Primitives.Capsule(0.0085f, lengths[i], 12, 4), new Vector3(xs[i], 0.004f, z), new Vector3(90f, 0f, 0f), Vector3.One);
-            nails.Add(Primitives.Sphere(0.0075f, 16, 8), new Vector3(xs[i], 0.0115f, z - lengths[i] * 0.5f + 0.012f), Vector3.Zero, new Vector3(1f, 0.35f, 1.45f));
+            // Capsules grow from their base along +y; turned by -90 about x they reach towards the player.
+            const float knuckles = 0.012f;
+            skin.Add(Primitives.Capsule(0.0085f, lengths[i], 12, 4), new Vector3(xs[i], 0.004f, knuckles), new Vector3(-90f, 0f, 0f), Vector3.One);
+            nails.Add(Primitives.Sphere(0.0075f, 16, 8), new Vector3(xs[i], 0.0115f, knuckles - lengths[i] + 0.012f), Vector3.Zero, new Vector3(1f, 0.35f, 1.45f));
         }
-        skin.Add(Primitives.Capsule(0.0095f, 0.06f, 12, 4), new Vector3(0.05f, 0.0f, 0.03f), new Vector3(90f, -35f, 0f), Vector3.One);
-        nails.Add(Primitives.Sphere(0.0082f, 16, 8), new Vector3(0.064f, 0.008f, 0.002f), new Vector3(0f, -35f, 0f), new Vector3(1f, 0.35f, 1.4f));
+        skin.Add(Primitives.Capsule(0.0095f, 0.06f, 12, 4), new Vector3(0.04f, 0.0f, 0.05f), new Vector3(-90f, -35f, 0f), Vector3.One);
+        nails.Add(Primitives.Sphere(0.0082f, 16, 8), new Vector3(0.066f, 0.008f, 0.012f), new Vector3(0f, -35f, 0f), new Vector3(1f, 0.35f, 1.4f));
 
         var root = new SceneObject("Hand Stand-in", parent);
         root.Transform.Position = handPoint;
