@@ -57,6 +57,8 @@ public sealed class HubScreen
 
         var day = Label(titleCard.Transform, "mDayText", 350, 72, 640, 110, "Day 1", 88, UiPalette.Plum, bold: true);
         day.ShadowColor = UiPalette.White.WithAlpha(0.8f);
+        foreach (var (x, size) in new[] { (112f, 40f), (588f, 40f), (150f, 24f), (552f, 24f) })
+            Icon(titleCard.Transform, "Sparkle", x, size > 30f ? 70f : 36f, size, UiIcons.StarIcon, UiPalette.Pink.WithAlpha(size > 30f ? 0.85f : 0.5f));
         var level = Label(titleCard.Transform, "mCurrentLevelText", 350, 150, 640, 60, "Level 1 of 3", 44, UiPalette.Plum.WithAlpha(0.85f));
 
         var row = UiBuilder.Element(titleCard.Transform, "contentDayProgress", 350, 240, 100, 104);
@@ -123,6 +125,11 @@ public sealed class HubScreen
         var icon = UiBuilder.Element(tile.Transform, "mUnlockProgress_img", 92, 92, 168, 168).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
+        // Still locked: a padlock badge on the tile's corner.
+        var badge = Deco(tile.Transform, "Lock", 164, 164, 60, 60, UiPalette.Plum, 30);
+        badge.OutlineWidth = 5f;
+        badge.OutlineColor = UiPalette.White;
+        Icon(badge.Transform, "Padlock", 30, 28, 36, UiIcons.LockIcon, UiPalette.White);
         Label(card.Transform, "Hint", 590, 52, 620, 48, "Next unlock", 36, UiPalette.Plum.WithAlpha(0.6f), alignment: Alignment.MiddleLeft);
         var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
         name.ShrinkToFit = true;

@@ -54,7 +54,8 @@ public sealed class SettingsScreen
         var haptics = SwitchRow(card.Transform, "Haptics", 2, "Haptics", UiIcons.HapticsIcon, "img_hapticsActive");
 
         Deco(card.Transform, "Divider", 460, 860, 760, 4, UiPalette.Lilac, 2);
-        Icon(card.Transform, "Shield", 460, 950, 96, UiIcons.PrivacyIcon, UiPalette.Plum.WithAlpha(0.8f));
+        Icon(card.Transform, "Shield", 357, 950, 72, UiIcons.PrivacyIcon, UiPalette.Pink);
+        Label(card.Transform, "PrivacyTitle", 559, 952, 300, 70, "Privacy", 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
         var policy = PillButton(card.Transform, "privacyPolicy", 460, 1090, 700, 120, "Privacy policy", primary: false, fontSize: 48);
         var settings = PillButton(card.Transform, "privacySettings", 460, 1240, 700, 120, "Privacy settings", primary: false, fontSize: 48);
 
