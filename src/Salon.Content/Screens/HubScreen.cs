@@ -149,12 +149,13 @@ public sealed class HubScreen
         var area = Shape(root, "tapToStart", 540, 1150, 1080, 1070, Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
         button.PopOnPress = false;
-        button.PressedColor = Color.White;
         var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, UiPalette.Pink, 64);
         pill.ShadowColor = UiPalette.Pink.WithAlpha(0.4f);
         pill.ShadowSoftness = 26f;
         pill.ShadowOffset = new Vector2(0, -10);
         pill.SceneObject.AddComponent<Pulse>();
+        // A press anywhere in the area darkens the pill, so the whole area reads as its button.
+        button.TargetGraphic = pill;
         var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, UiPalette.White, bold: true);
         text.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.3f);
         return (area.SceneObject, button);

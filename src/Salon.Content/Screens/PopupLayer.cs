@@ -34,16 +34,15 @@ public sealed class PopupLayer
         var canvas = UiBuilder.Canvas("Popups", sortOrder, parent);
         FullScreen(canvas.Transform, "Dim", UiPalette.Dim);
 
-        var confirm = Card(canvas.Transform, "ConfirmationPopup", 960, 820, 600);
+        var confirm = Card(canvas.Transform, "ConfirmationPopup", 960, 820, 580);
         var badge = Deco(confirm.Transform, "Badge", 410, 0, 150, 150, UiPalette.Pink, 75);
         badge.OutlineWidth = 10f;
         badge.OutlineColor = UiPalette.White;
-        Icon(badge.Transform, "Mark", 75, 75, 84, UiIcons.StarIcon, UiPalette.White);
-        var question = Label(confirm.Transform, "Question", 410, 170, 720, 110, Question, 80, UiPalette.Plum, bold: true);
-        var sub = Label(confirm.Transform, "Body", 410, 262, 700, 60, "Your customer is waiting.", 40, UiPalette.Plum.WithAlpha(0.7f));
-        sub.ShrinkToFit = true;
-        var yes = PillButton(confirm.Transform, "Yes", 410, 390, 560, 132, "Yes", primary: true);
-        var no = PillButton(confirm.Transform, "No", 410, 530, 560, 112, "No", primary: false);
+        Label(badge.Transform, "Mark", 75, 80, 140, 140, "?", 96, UiPalette.White, bold: true);
+        var question = Label(confirm.Transform, "Question", 410, 170, 720, 110, Question, 84, UiPalette.Plum, bold: true);
+        // One card asks both before quitting and before leaving a level, so it says nothing more than the question.
+        var yes = PillButton(confirm.Transform, "Yes", 410, 330, 560, 132, "Yes", primary: true);
+        var no = PillButton(confirm.Transform, "No", 410, 474, 560, 112, "No", primary: false);
 
         var items = Card(canvas.Transform, "ItemsPopup", 940, 900, 860);
         var head = Deco(items.Transform, "Header", 450, 0, 160, 160, UiPalette.Lilac, 80);
