@@ -1,0 +1,183 @@
+using System.Numerics;
+using Salon.Content.UiGallery;
+using Salon.Engine.Core;
+using Salon.Engine.Maths;
+using Salon.Engine.UI;
+using static Salon.Content.Screens.ScreenParts;
+
+namespace Salon.Content.Screens;
+
+/// <summary>
+/// The hub's screen over the salon: coins top-right, the day and the level of the day with a row of
+/// hand icons, the request bubble beside the customer, the next unlock, a pulsing "Tap to start" and
+/// the round buttons along the bottom. The fields are what the hub's components are wired to.
+/// </summary>
+public sealed class HubScreen
+{
+    public const float ButtonRowY = 1780f, ButtonSize = 140f;
+
+    public SceneObject Root { get; private init; } = null!;
+    public CoinHeader Coins { get; private init; } = null!;
+    public Text DayText { get; private init; } = null!;
+    public Text CurrentLevelText { get; private init; } = null!;
+
+    /// <summary>The row the hand icons are created in; lays them out centred.</summary>
+    public Transform DayProgress { get; private init; } = null!;
+
+    /// <summary>One hand icon; child 0 is its done marker (hidden in the template).</summary>
+    public SceneObject DayHandTemplate { get; private init; } = null!;
+
+    public SceneObject UnlockProgress { get; private init; } = null!;
+    public Image UnlockIcon { get; private init; } = null!;
+    public Text UnlockName { get; private init; } = null!;
+    public Image UnlockFiller { get; private init; } = null!;
+    public Text UnlockPercentage { get; private init; } = null!;
+
+    public SceneObject TapToStart { get; private init; } = null!;
+    public Button TapToStartButton { get; private init; } = null!;
+
+    public Button SalonButton { get; private init; } = null!;
+    public Button ItemsButton { get; private init; } = null!;
+
+    /// <summary>Locked: not interactable, with a padlock badge.</summary>
+    public Button ToolsButton { get; private init; } = null!;
+
+    public Button SettingsButton { get; private init; } = null!;
+    public RequestBubble Request { get; private init; } = null!;
+
+    public static HubScreen Build(Transform? parent = null, int sortOrder = 0)
+    {
+        var canvas = UiBuilder.Canvas("HubUi", sortOrder, parent);
+        var root = canvas.Transform;
+
+        // A white card behind the title keeps plum letters readable over any wallpaper.
+        var titleCard = Soft(Deco(root, "TitleCard", 540, 250, 700, 310, UiPalette.White.WithAlpha(0.86f), 56), 30f, 8f);
+
+        var coins = CoinPill(root);
+
+        var day = Label(titleCard.Transform, "mDayText", 350, 72, 640, 110, "Day 1", 88, UiPalette.Plum, bold: true);
+        day.ShadowColor = UiPalette.White.WithAlpha(0.8f);
+        foreach (var (x, size) in new[] { (112f, 40f), (588f, 40f), (150f, 24f), (552f, 24f) })
+            Icon(titleCard.Transform, "Sparkle", x, size > 30f ? 70f : 36f, size, UiIcons.StarIcon, UiPalette.Pink.WithAlpha(size > 30f ? 0.85f : 0.5f));
+        var level = Label(titleCard.Transform, "mCurrentLevelText", 350, 150, 640, 60, "Level 1 of 3", 44, UiPalette.Plum.WithAlpha(0.85f));
+
+        var row = UiBuilder.Element(titleCard.Transform, "contentDayProgress", 350, 240, 100, 104);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 22f;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        layout.FitToChildren = true;
+
+        var request = RequestBubble.ForHub(root);
+        var (unlock, icon, name, filler, percent) = UnlockCard(root);
+        var (tap, tapButton) = TapControl(root);
+
+        var salon = BottomButton(root, "btn_salon", 0, "Salon", UiIcons.SalonIcon, primary: true);
+        var items = BottomButton(root, "btn_collection", 1, "Items", UiIcons.ItemsIcon, primary: false);
+        var tools = BottomButton(root, "btn_tools", 2, "Tools", UiIcons.ToolsIcon, primary: false);
+        LockBadge(tools);
+        var settings = BottomButton(root, "btn_settings", 3, "Settings", UiIcons.GearIcon, primary: false);
+
+        return new HubScreen
+        {
+            Root = canvas.SceneObject,
+            Coins = coins,
+            DayText = day,
+            CurrentLevelText = level,
+            DayProgress = row.Transform,
+            DayHandTemplate = DayHand(),
+            UnlockProgress = unlock,
+            UnlockIcon = icon,
+            UnlockName = name,
+            UnlockFiller = filler,
+            UnlockPercentage = percent,
+            TapToStart = tap,
+            TapToStartButton = tapButton,
+            SalonButton = salon,
+            ItemsButton = items,
+            ToolsButton = tools,
+            SettingsButton = settings,
+            Request = request,
+        };
+    }
+
+    /// <summary>A hand icon: a white disc with a lilac hand; its done marker (child 0) is a mint disc with a tick.</summary>
+    static SceneObject DayHand()
+    {
+        var t = SceneObject.CreateTemplate("pf_dayHand");
+        var rt = t.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(100, 100);
+        // The hand is baked into the disc's picture so the done marker (child 0) covers it.
+        var disc = t.AddComponent<Image>();
+        disc.Sprite = UiIcons.HandBadgeIcon;
+        disc.RaycastTarget = false;
+        var done = Deco(t.Transform, "Done", 50, 50, 100, 100, UiPalette.Success, 50);
+        done.OutlineWidth = 6f;
+        done.OutlineColor = UiPalette.White;
+        Icon(done.Transform, "Tick", 50, 52, 60, UiIcons.CheckIcon, UiPalette.White);
+        done.SceneObject.SetActive(false);
+        return t;
+    }
+
+    static (SceneObject, Image, Text, Image, Text) UnlockCard(Transform root)
+    {
+        var card = Soft(Deco(root, "unlock_progressObj", 540, 1420, 940, 236, UiPalette.White, 48));
+        var tile = Deco(card.Transform, "IconTile", 140, 120, 184, 184, UiPalette.Lilac, 40);
+        var icon = UiBuilder.Element(tile.Transform, "mUnlockProgress_img", 92, 92, 168, 168).SceneObject.AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        // Still locked: a padlock badge on the tile's corner.
+        var badge = Deco(tile.Transform, "Lock", 164, 164, 60, 60, UiPalette.Plum, 30);
+        badge.OutlineWidth = 5f;
+        badge.OutlineColor = UiPalette.White;
+        Icon(badge.Transform, "Padlock", 30, 28, 36, UiIcons.LockIcon, UiPalette.White);
+        Label(card.Transform, "Hint", 590, 52, 620, 48, "Next unlock", 36, UiPalette.Plum.WithAlpha(0.6f), alignment: Alignment.MiddleLeft);
+        var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        name.ShrinkToFit = true;
+        name.Wrap = false;
+        var track = Deco(card.Transform, "Track", 530, 182, 500, 44, UiPalette.Lilac, 22);
+        var filler = Deco(track.Transform, "mUnlockProgress_filler", 250, 22, 500, 44, UiPalette.Pink, 22);
+        filler.FillMethod = FillMethod.Horizontal;
+        filler.FillOrigin = 0;
+        filler.FillAmount = 0.5f;
+        var percent = Label(card.Transform, "mUnlockProgressPercentage", 850, 182, 130, 60, "50%", 44, UiPalette.Pink, bold: true);
+        return (card.SceneObject, icon, name, filler, percent);
+    }
+
+    // The whole middle of the screen starts the level; the pill says so and breathes.
+    static (SceneObject, Button) TapControl(Transform root)
+    {
+        var area = Shape(root, "tapToStart", 540, 1150, 1080, 1070, Color.Clear);
+        var button = area.SceneObject.AddComponent<Button>();
+        button.PopOnPress = false;
+        var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, UiPalette.Pink, 64);
+        pill.ShadowColor = UiPalette.Pink.WithAlpha(0.4f);
+        pill.ShadowSoftness = 26f;
+        pill.ShadowOffset = new Vector2(0, -10);
+        pill.SceneObject.AddComponent<Pulse>();
+        // A press anywhere in the area darkens the pill, so the whole area reads as its button.
+        button.TargetGraphic = pill;
+        var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, UiPalette.White, bold: true);
+        text.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.3f);
+        return (area.SceneObject, button);
+    }
+
+    static Button BottomButton(Transform root, string name, int slot, string caption, Engine.Rendering.Sprite icon, bool primary)
+    {
+        float x = 540 + (slot - 1.5f) * 236;
+        var button = RoundButton(root, name, x, ButtonRowY, ButtonSize, icon, primary ? UiPalette.Pink : UiPalette.White, primary ? UiPalette.White : UiPalette.Plum);
+        var label = Label(button.Transform, "Caption", ButtonSize * 0.5f, ButtonSize + 34, 220, 44, caption, 36, UiPalette.Plum, bold: true);
+        label.ShadowColor = UiPalette.White.WithAlpha(0.9f);
+        label.ShadowOffset = new Vector2(0, -2);
+        return button;
+    }
+
+    static void LockBadge(Button button)
+    {
+        button.Interactable = false;
+        button.DisabledColor = new Color(0.86f, 0.84f, 0.9f, 1f);
+        var badge = Deco(button.Transform, "Lock", ButtonSize - 22, 22, 64, 64, UiPalette.Plum, 32);
+        badge.OutlineWidth = 5f;
+        badge.OutlineColor = UiPalette.White;
+        Icon(badge.Transform, "Padlock", 32, 30, 40, UiIcons.LockIcon, UiPalette.White);
+    }
+}

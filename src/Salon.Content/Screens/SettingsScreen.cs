@@ -1,0 +1,130 @@
+using System.Numerics;
+using Salon.Content.UiGallery;
+using Salon.Engine.Core;
+using Salon.Engine.Maths;
+using Salon.Engine.Rendering;
+using Salon.Engine.UI;
+using static Salon.Content.Screens.ScreenParts;
+
+namespace Salon.Content.Screens;
+
+/// <summary>
+/// The settings screen: a card over the softly veiled salon with the sound, music and haptics switches,
+/// the two privacy controls and a back button. Both privacy controls open one local text panel.
+/// </summary>
+public sealed class SettingsScreen
+{
+    public const float SwitchWidth = 190f, SwitchHeight = 96f;
+
+    public SceneObject Root { get; private init; } = null!;
+    public Button BackButton { get; private init; } = null!;
+
+    /// <summary>Sound: the effect clips.</summary>
+    public SettingSwitch Sound { get; private init; } = null!;
+
+    /// <summary>Music: the background track (the game's SFX switch).</summary>
+    public SettingSwitch Sfx { get; private init; } = null!;
+
+    public SettingSwitch Haptics { get; private init; } = null!;
+    public Button PrivacyPolicy { get; private init; } = null!;
+    public Button PrivacySettings { get; private init; } = null!;
+
+    /// <summary>The text panel both privacy controls open (hidden at first; its button closes it).</summary>
+    public SceneObject PrivacyPanel { get; private init; } = null!;
+
+    public RichTextLabel PrivacyText { get; private init; } = null!;
+    public Button PrivacyClose { get; private init; } = null!;
+
+    public static SettingsScreen Build(Transform? parent = null, int sortOrder = 10, string? dataFolder = null)
+    {
+        var canvas = UiBuilder.Canvas("SettingsUi", sortOrder, parent);
+        var root = canvas.Transform;
+        FullScreen(root, "Veil", UiPalette.Blush.WithAlpha(0.72f));
+
+        var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, UiPalette.White, UiPalette.Plum);
+        var card = Soft(Deco(root, "Card", 540, 990, 920, 1340, UiPalette.White, 56), 40f, 14f);
+        var badge = Deco(card.Transform, "Badge", 460, 0, 170, 170, UiPalette.Pink, 85);
+        badge.OutlineWidth = 10f;
+        badge.OutlineColor = UiPalette.White;
+        Icon(badge.Transform, "Gear", 85, 85, 100, UiIcons.GearIcon, UiPalette.White);
+        Label(card.Transform, "Title", 460, 160, 800, 100, "Settings", 88, UiPalette.Plum, bold: true);
+
+        var sound = SwitchRow(card.Transform, "Sound", 0, "Sound", UiIcons.SoundIcon, "img_soundActive");
+        var sfx = SwitchRow(card.Transform, "Music", 1, "Music", UiIcons.MusicIcon, "img_sfxActive");
+        var haptics = SwitchRow(card.Transform, "Haptics", 2, "Haptics", UiIcons.HapticsIcon, "img_hapticsActive");
+
+        Deco(card.Transform, "Divider", 460, 860, 760, 4, UiPalette.Lilac, 2);
+        Icon(card.Transform, "Shield", 357, 950, 72, UiIcons.PrivacyIcon, UiPalette.Pink);
+        Label(card.Transform, "PrivacyTitle", 559, 952, 300, 70, "Privacy", 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        var policy = PillButton(card.Transform, "privacyPolicy", 460, 1090, 700, 120, "Privacy policy", primary: false, fontSize: 48);
+        var settings = PillButton(card.Transform, "privacySettings", 460, 1240, 700, 120, "Privacy settings", primary: false, fontSize: 48);
+
+        var (panel, text, close) = PrivacyPanelCard(root, dataFolder);
+        var toggle = canvas.SceneObject.AddComponent<PanelToggle>();
+        toggle.panel = panel;
+        policy.Bind(toggle, nameof(PanelToggle.Show));
+        settings.Bind(toggle, nameof(PanelToggle.Show));
+        close.Bind(toggle, nameof(PanelToggle.Hide));
+
+        return new SettingsScreen
+        {
+            Root = canvas.SceneObject,
+            BackButton = back,
+            Sound = sound,
+            Sfx = sfx,
+            Haptics = haptics,
+            PrivacyPolicy = policy,
+            PrivacySettings = settings,
+            PrivacyPanel = panel,
+            PrivacyText = text,
+            PrivacyClose = close,
+        };
+    }
+
+    static SettingSwitch SwitchRow(Transform card, string name, int index, string caption, Sprite icon, string indicatorName)
+    {
+        float y = 340 + index * 170;
+        var row = Deco(card, name, 460, y, 800, 150, UiPalette.Cream, 40);
+        var tile = Deco(row.Transform, "Tile", 82, 75, 110, 110, UiPalette.Lilac, 55);
+        Icon(tile.Transform, "Icon", 55, 55, 70, icon, UiPalette.Plum);
+        Label(row.Transform, "Name", 340, 75, 360, 70, caption, 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+
+        // Off look underneath; the on-indicator covers it completely with the pink track and the knob moved right.
+        var track = Shape(row.Transform, "btn" + name, 670, 75, SwitchWidth, SwitchHeight, new Color(0.84f, 0.8f, 0.88f, 1f), SwitchHeight * 0.5f);
+        track.RectTransform.SizeDelta = new Vector2(SwitchWidth, SwitchHeight);
+        var button = track.SceneObject.AddComponent<Button>();
+        Knob(track.Transform, SwitchHeight * 0.5f);
+        var on = Deco(track.Transform, indicatorName, SwitchWidth * 0.5f, SwitchHeight * 0.5f, SwitchWidth, SwitchHeight, UiPalette.Pink, SwitchHeight * 0.5f);
+        Knob(on.Transform, SwitchWidth - SwitchHeight * 0.5f);
+        return new SettingSwitch(button, on.SceneObject);
+    }
+
+    static void Knob(Transform parent, float cx)
+    {
+        var knob = Deco(parent, "Knob", cx, SwitchHeight * 0.5f, SwitchHeight - 16, SwitchHeight - 16, UiPalette.White, SwitchHeight);
+        knob.ShadowColor = new Color(0.2f, 0.05f, 0.2f, 0.25f);
+        knob.ShadowSoftness = 10f;
+        knob.ShadowOffset = new Vector2(0, -3);
+    }
+
+    static (SceneObject, RichTextLabel, Button) PrivacyPanelCard(Transform root, string? dataFolder)
+    {
+        var layer = UiBuilder.Fill(root, "PrivacyPanel").SceneObject;
+        FullScreen(layer.Transform, "Dim", UiPalette.Dim);
+        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1320, UiPalette.White, 48);
+        card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
+        card.ShadowSoftness = 40f;
+        card.ShadowOffset = new Vector2(0f, -14f);
+        Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, UiPalette.Pink);
+        Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.Title, 80, UiPalette.Plum, bold: true);
+        var body = UiBuilder.Element(card.Transform, "Text", 480, 700, 840, 820).SceneObject.AddComponent<RichTextLabel>();
+        body.Value = PrivacyNotice.Body(dataFolder);
+        body.FontSize = 38;
+        body.Color = UiPalette.Plum;
+        body.Alignment = Alignment.UpperLeft;
+        body.LineSpacing = 1.12f;
+        var close = PillButton(card.Transform, "btn_close", 480, 1200, 560, 130, "Got it", primary: true);
+        layer.SetActive(false);
+        return (layer, body, close);
+    }
+}

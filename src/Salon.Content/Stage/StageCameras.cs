@@ -1,0 +1,93 @@
+using System.Numerics;
+using Salon.Content.Room;
+using Salon.Engine.Cameras;
+using Salon.Engine.Core;
+using Salon.Engine.Rendering;
+
+namespace Salon.Content.Stage;
+
+/// <summary>
+/// The step cameras around the manicure table: one inactive virtual camera per step, framed on the
+/// hand rest, the customer or the whole room, and the brain on the main camera that blends between them.
+/// </summary>
+public sealed class StageCameras
+{
+    public SceneObject Root { get; private init; } = null!;
+    public CameraBrain Brain { get; private init; } = null!;
+    public SceneObject Hub { get; private init; } = null!;
+    public SceneObject Base { get; private init; } = null!;
+    public SceneObject Glitter1 { get; private init; } = null!;
+    public SceneObject Glitter2 { get; private init; } = null!;
+    public SceneObject Manicure { get; private init; } = null!;
+    public SceneObject Polygel { get; private init; } = null!;
+    public SceneObject Snapping { get; private init; } = null!;
+    public SceneObject StickerStamp1 { get; private init; } = null!;
+    public SceneObject StickerStamp2 { get; private init; } = null!;
+    public SceneObject Celebration { get; private init; } = null!;
+    public SceneObject Scoring { get; private init; } = null!;
+    public SceneObject Salon { get; private init; } = null!;
+
+    /// <summary>Where the hand lies in the world: the top of the room's hand rest.</summary>
+    public Vector3 HandPoint { get; private init; }
+
+    /// <summary>Where the fingertips and their nails lie, a little in front of <see cref="HandPoint"/>: the close-ups aim here.</summary>
+    public Vector3 NailPoint => HandPoint + NailOffset;
+
+    /// <summary>From the hand point to the nails: towards the player (−z), as the fingers point.</summary>
+    public static readonly Vector3 NailOffset = new(0f, 0.005f, -0.05f);
+
+    /// <summary>Where the seated customer's face is in the world.</summary>
+    public Vector3 FacePoint { get; private init; }
+
+    /// <summary>The twelve step cameras in the camera switcher's order.</summary>
+    public IReadOnlyList<SceneObject> All => new[] { Hub, Base, Glitter1, Glitter2, Manicure, Polygel, Snapping, StickerStamp1, StickerStamp2, Celebration, Scoring, Salon };
+
+    /// <summary>Seated head height above the chair's spot, metres.</summary>
+    public const float FaceHeight = 1.12f;
+
+    public static StageCameras Build(SalonRoom room, Camera mainCamera, Transform? parent = null)
+    {
+        var root = new SceneObject("Stage Cameras", parent);
+        var rest = room.Table.Transform.Find("Hand Rest") ?? room.Table.Transform;
+        var hand = rest.Position + new Vector3(0f, 0.07f, 0f);
+        var nail = hand + NailOffset;
+        var face = room.CustomerSpot.Transform.Position + new Vector3(0f, FaceHeight, 0f);
+        var brain = mainCamera.SceneObject.GetComponent<CameraBrain>() ?? mainCamera.SceneObject.AddComponent<CameraBrain>();
+
+        SceneObject Cam(string name, Vector3 position, Vector3 target, float fov)
+        {
+            var o = new SceneObject(name, root.Transform);
+            o.Transform.Position = position;
+            o.Transform.LookAt(target);
+            o.AddComponent<VirtualCamera>().FieldOfView = fov;
+            o.SetActive(false);
+            return o;
+        }
+
+        SceneObject View(string name, SalonView view) => Cam(name, view.Position, view.Target, view.FieldOfView);
+
+        return new StageCameras
+        {
+            Root = root,
+            Brain = brain,
+            HandPoint = hand,
+            FacePoint = face,
+            Hub = View("cam_Hub", SalonView.Hub),
+            // The table with the customer behind it, closer than the hub.
+            Base = Cam("cam_base", hand + new Vector3(0f, 0.72f, -1.15f), hand + new Vector3(0f, 0.2f, 0.4f), 50f),
+            // Over the hand with room below for the swatch panel, then down close while the polish pours.
+            Glitter1 = Cam("cam_glitter1", nail + new Vector3(0f, 0.52f, -0.5f), nail + new Vector3(0f, -0.04f, 0.02f), 42f),
+            Glitter2 = Cam("cam_glitter2", nail + new Vector3(0.02f, 0.3f, -0.22f), nail + new Vector3(0f, 0f, 0.01f), 34f),
+            Manicure = Cam("cam_manicure", nail + new Vector3(-0.04f, 0.4f, -0.36f), nail + new Vector3(0f, -0.02f, 0.02f), 38f),
+            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
+            Snapping = Cam("cam_snapping", nail + new Vector3(0.06f, 0.36f, -0.34f), nail + new Vector3(0f, -0.02f, 0.02f), 36f),
+            // Sticker choice sees the tray to the right of the hand; stamping comes in close.
+            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.07f, 0.56f, -0.55f), nail + new Vector3(0.05f, -0.04f, 0.06f), 44f),
+            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
+            // The customer's face and her hands for the finish, then a little wider for the stars.
+            Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.12f, face.Z - 1.5f), face + new Vector3(0f, -0.18f, 0f), 46f),
+            Scoring = Cam("cam_scoring", new Vector3(face.X, face.Y + 0.3f, face.Z - 2.1f), face + new Vector3(0f, -0.22f, 0f), 52f),
+            Salon = View("cam_salon", SalonView.Upgrades),
+        };
+    }
+}

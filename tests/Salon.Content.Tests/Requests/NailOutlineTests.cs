@@ -1,0 +1,39 @@
+using System.Numerics;
+using Salon.Content.Requests;
+using Salon.Game.Progression;
+using Painter = Salon.Content.Customers.Canvas;
+
+namespace Salon.Content.Tests.Requests;
+
+public sealed class NailOutlineTests
+{
+    static float WidthAt(NailShape shape, float fraction)
+    {
+        var pts = NailOutline.Points(shape, Vector2.Zero, 40f, 150f);
+        float y = 150f * fraction, width = 0f;
+        for (float x = -45f; x <= 45f; x += 0.25f)
+            if (Painter.PolygonDistance(new Vector2(x, y), pts) < 0f) width += 0.25f;
+        return width;
+    }
+
+    [Theory]
+    [InlineData(NailShape.ShapeA)]
+    [InlineData(NailShape.ShapeB)]
+    [InlineData(NailShape.ShapeC)]
+    [InlineData(NailShape.ShapeD)]
+    public void Every_shape_spans_the_nail_and_no_more(NailShape shape)
+    {
+        var pts = NailOutline.Points(shape, new Vector2(100, 50), 40f, 150f);
+        Assert.All(pts, p => Assert.InRange(p.X, 59.9f, 140.1f));
+        Assert.InRange(pts.Max(p => p.Y), 190f, 200.1f);
+        Assert.InRange(WidthAt(shape, 0.2f), 76f, 80.5f);
+    }
+
+    [Fact]
+    public void Near_the_free_edge_square_is_widest_then_round_almond_and_stiletto()
+    {
+        float square = WidthAt(NailShape.ShapeB, 0.9f), round = WidthAt(NailShape.ShapeA, 0.9f);
+        float almond = WidthAt(NailShape.ShapeC, 0.9f), stiletto = WidthAt(NailShape.ShapeD, 0.9f);
+        Assert.True(square > round && round > almond && almond > stiletto, $"{square} {round} {almond} {stiletto}");
+    }
+}
