@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Salon.Content.Scenes;
+using Salon.Engine.Core;
+
+namespace Salon.Bench.Scenes;
+
+/// <summary>Update cost of the assembled main scene on the hub while the customer walks in (no drawing).</summary>
+[MemoryDiagnoser]
+public class HubFrameBench
+{
+    Runtime _runtime = null!;
+    string _folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "salon-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
+        // Level 2 keeps the game on the hub (level 1 of a fresh game starts at once).
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\"progress\":\"{\\\"currentLevel\\\":2}\"}");
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder });
+        MainScene.Build(_runtime);
+        for (int i = 0; i < 30; i++) _runtime.RunFrame(render: false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _runtime.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Benchmark(Description = "hub frame update")]
+    public void HubFrame() => _runtime.RunFrame(render: false);
+}
