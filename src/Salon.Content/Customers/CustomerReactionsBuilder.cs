@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Room;
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
@@ -17,20 +18,20 @@ public static class CustomerReactionsBuilder
     public const string ObjectName = "Customer Reactions";
     public const string PopState = "pop";
 
-    /// <summary>The spots, metres from the object: around and above the seated customer's head, a little towards the camera.</summary>
+    /// <summary>The spots, metres from the object in the salon's axes (−z towards the hub camera): around and above the seated customer's head.</summary>
     public static readonly Vector3[] SpotOffsets =
     {
-        new(-0.36f, 1.68f, -0.15f),
+        new(-0.4f, 1.72f, -0.15f),
         new(0.02f, 1.86f, -0.15f),
-        new(0.38f, 1.66f, -0.15f),
+        new(0.42f, 1.7f, -0.15f),
     };
 
     /// <summary>Seconds of the pop: up from nothing past full size and back.</summary>
     public const float PopSeconds = 0.3f;
 
     /// <summary>
-    /// Builds the object under <paramref name="parent"/> at <paramref name="localPosition"/>. The emoji are turned to
-    /// face the hub camera, which looks along +z from the front of the salon.
+    /// Builds the object under <paramref name="parent"/> at <paramref name="localPosition"/> (where the parent already
+    /// stands in the salon). The emoji are turned to face the hub camera, which looks along +z from the front.
     /// </summary>
     public static CustomerReactions Build(Transform parent, Vector3 localPosition)
     {
@@ -40,21 +41,23 @@ public static class CustomerReactionsBuilder
         reactions.positions = SpotOffsets.Select((p, i) =>
         {
             var spot = new SceneObject("EmojiSpot" + (i + 1), root.Transform);
-            spot.Transform.LocalPosition = p;
+            // In the salon's axes whatever way the parent is turned: the spots stay on the camera's side of her head.
+            spot.Transform.Position = root.Transform.Position + p;
             return spot.Transform;
         }).ToArray();
         var pop = PopController();
-        reactions.happy_reaction = Prepare(CustomerLibrary.CreateEmojiObjects(root.Transform, happy: true), pop);
-        reactions.sad_reaction = Prepare(CustomerLibrary.CreateEmojiObjects(root.Transform, happy: false), pop);
+        // The quads show their picture towards their own +z: turn that to the hub camera, seen from the middle spot.
+        var facing = Rotation.LookRotation(SalonView.Hub.Position - reactions.positions[1].Position);
+        reactions.happy_reaction = Prepare(CustomerLibrary.CreateEmojiObjects(root.Transform, happy: true), facing, pop);
+        reactions.sad_reaction = Prepare(CustomerLibrary.CreateEmojiObjects(root.Transform, happy: false), facing, pop);
         return reactions;
     }
 
-    static SceneObject[] Prepare(SceneObject[] emoji, AnimatorController pop)
+    static SceneObject[] Prepare(SceneObject[] emoji, Quaternion facing, AnimatorController pop)
     {
         foreach (var e in emoji)
         {
-            // The quad shows its picture towards its own +z; the camera is on the world's −z side.
-            e.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
+            e.Transform.Rotation = facing;
             e.AddComponent<EmojiDisabler>();
             e.AddComponent<Animator>().Controller = pop;
         }
