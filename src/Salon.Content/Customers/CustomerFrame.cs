@@ -11,7 +11,7 @@ internal struct CustomerFrame
     /// <summary>Where the template root stands, on the floor.</summary>
     public Vector3 Root;
 
-    /// <summary>Turn about y: 0 faces the camera, 90 walks towards the view's left.</summary>
+    /// <summary>Turn about y: 0 faces the camera, 90 faces the view's left.</summary>
     public float Yaw;
 
     /// <summary>Side-to-side lean of the whole body.</summary>

@@ -24,6 +24,9 @@ internal static class CustomerMotion
 
     public const float StepLength = 0.25f;
 
+    /// <summary>Her heading while she walks: towards the view's left (90) but turned a little to the camera, so her face shows.</summary>
+    public const float WalkYaw = 68f;
+
     public const float WalkSeconds = 2.3f, TurnSeconds = 0.45f, VipTurnSeconds = 1.0f, SitSeconds = 0.8f;
     public const float StandSeconds = 0.6f, LeaveTurnSeconds = 0.4f, LeaveSeconds = 2.2f;
     public const float IdleSeconds = 6f;
@@ -40,7 +43,7 @@ internal static class CustomerMotion
     {
         float distance = -EntranceX;
         int steps = (int)MathF.Round(distance / StepLength);
-        var f = new CustomerFrame { Yaw = 90f };
+        var f = new CustomerFrame { Yaw = WalkYaw };
         if (t < WalkSeconds)
         {
             float u = Travel(t, WalkSeconds, 0.25f, 0.7f);
@@ -55,7 +58,7 @@ internal static class CustomerMotion
             float k = t / turn;
             f.Root = new Vector3(0f, FloorLift, WalkLineZ);
             // A small step on the spot while turning; the VIP spins a full turn with her arms out.
-            f.Yaw = vip ? 90f - 360f * MathUtil.SmoothStep01(k) - 90f * MathUtil.SmoothStep01(k) : 90f - 90f * MathUtil.SmoothStep01(k);
+            f.Yaw = WalkYaw * (1f - MathUtil.SmoothStep01(k)) - (vip ? 360f * MathUtil.SmoothStep01(k) : 0f);
             Gait(ref f, (steps + k * (vip ? 2f : 1f)) * MathF.PI, vip ? 0.35f : 0.4f);
             if (vip) f.ArmOut = 55f * MathF.Sin(MathF.PI * k);
             return f;
@@ -95,14 +98,14 @@ internal static class CustomerMotion
         if (t < LeaveTurnSeconds)
         {
             float k = t / LeaveTurnSeconds;
-            g.Yaw = 90f * MathUtil.SmoothStep01(k);
+            g.Yaw = WalkYaw * MathUtil.SmoothStep01(k);
             Gait(ref g, k * MathF.PI, 0.4f);
             return g;
         }
         t -= LeaveTurnSeconds;
         // No slowing down at the end: she is out of the view by then.
         float u = Travel(MathF.Min(t, LeaveSeconds), LeaveSeconds, 0.35f, 0f);
-        g.Yaw = 90f;
+        g.Yaw = WalkYaw;
         g.Root.X = ExitX * u;
         Gait(ref g, (1f + u * steps) * MathF.PI, 1f);
         return g;

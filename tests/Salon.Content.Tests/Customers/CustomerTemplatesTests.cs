@@ -82,6 +82,15 @@ public sealed class CustomerTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_she_is_spawned_in_already_shows_her_at_the_entrance()
+    {
+        // The hub spawns her from a call by name; that frame is drawn after the animators ran.
+        _f.Handler.Invoke(nameof(CharacterHandler.SpawnCharacter), 0.1f);
+        _f.RunUntil(() => _f.Customer is not null, 0.5, "the spawn");
+        Assert.True(_f.Customer!.Transform.LocalPosition.X < CustomerMotion.EntranceX + 0.05f, $"at {_f.Customer.Transform.LocalPosition}");
+    }
+
+    [Fact]
     public void A_walk_out_asked_for_while_she_walks_in_waits_until_she_has_sat_down()
     {
         _f.Spawn(vip: false);
