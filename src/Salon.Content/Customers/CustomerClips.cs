@@ -17,6 +17,9 @@ internal static class CustomerClips
     /// <summary>The top of the chair's seat cushion above the floor (the upholstery stands on the chair's legs).</summary>
     public const float SeatTop = SalonFurniture.SeatHeight + 0.12f;
 
+    /// <summary>The front of the chair's base, metres in front of the spot; seated shins hang just beyond it.</summary>
+    public const float ChairFront = 0.31f;
+
     /// <summary>How far the hips sink, in leg lengths, when the thighs are swung fully apart.</summary>
     static readonly float DipPerLeg = 1f - MathF.Cos(CustomerMotion.LegSwing * MathUtil.Deg2Rad);
 
@@ -35,6 +38,12 @@ internal static class CustomerClips
     /// <summary>How high a model's hips are lifted above standing when she sits, metres (negative: lowered).</summary>
     public static float SeatOffset(CustomerBuild b) => SeatTop + b.LimbRadius - CustomerMotion.FloorLift - b.HipHeight;
 
+    /// <summary>
+    /// How far forward of the spot a model sits, metres: short thighs perch nearer the cushion's front edge, so the
+    /// shins hang in front of the chair instead of inside it.
+    /// </summary>
+    public static float SeatForward(CustomerBuild b) => MathF.Max(0f, ChairFront + 1.2f * b.LimbRadius - b.KneeDrop - CustomerMotion.SeatZ);
+
     static void Write(ClipRecorder r, CustomerKit kit, float t, in CustomerFrame f)
     {
         r.Position("", t, f.Root);
@@ -51,8 +60,9 @@ internal static class CustomerClips
             var b = CustomerBuild.All[m];
             string model = kit.Characters[m].Name, hair = kit.HairStyles[m].Name;
             float y = f.Sit * SeatOffset(b) + f.Lift - f.Dip * DipPerLeg * b.HipHeight;
-            r.Position(model, t, new Vector3(0f, y, 0f));
-            r.Position(hair, t, b.HeadCentre + new Vector3(0f, y, 0f));
+            var offset = new Vector3(0f, y, f.Sit * SeatForward(b));
+            r.Position(model, t, offset);
+            r.Position(hair, t, b.HeadCentre + offset);
             r.Rotation(hair, t, head);
             r.Rotation(model + "/" + CustomerModelBuilder.Face, t, head);
             r.Rotation(model + "/" + CustomerModelBuilder.Eyes, t, head);

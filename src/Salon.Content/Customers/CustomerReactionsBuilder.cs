@@ -21,9 +21,9 @@ public static class CustomerReactionsBuilder
     /// <summary>The spots, metres from the object in the salon's axes (−z towards the hub camera): around and above the seated customer's head.</summary>
     public static readonly Vector3[] SpotOffsets =
     {
-        new(-0.4f, 1.72f, -0.15f),
-        new(0.02f, 1.86f, -0.15f),
-        new(0.42f, 1.7f, -0.15f),
+        new(-0.4f, 1.72f, -0.3f),
+        new(0.02f, 1.86f, -0.3f),
+        new(0.42f, 1.7f, -0.3f),
     };
 
     /// <summary>Seconds of the pop: up from nothing past full size and back.</summary>

@@ -56,6 +56,19 @@ internal sealed class CustomerSpotFixture : IDisposable
         return Customer!;
     }
 
+    /// <summary>Spawns regular customers, sending each away at once, until one is dressed as <paramref name="model"/>.</summary>
+    public SceneObject SpawnModel(int model)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            var c = Spawn(vip: false);
+            if (Play.characterIndex == model) return c;
+            EngineObject.Destroy(c);
+            Runtime.RunFrame();
+        }
+        throw new InvalidOperationException($"model {model} was never drawn");
+    }
+
     /// <summary>The first customer under the spot, or none.</summary>
     public SceneObject? Customer => Handler.Transform.ChildCount == 0 ? null : Handler.Transform.GetChild(0).SceneObject;
 

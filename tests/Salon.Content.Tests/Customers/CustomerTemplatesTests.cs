@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Customers;
+using Salon.Content.Room;
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
@@ -79,6 +80,27 @@ public sealed class CustomerTemplatesTests : IDisposable
         foreach (float y in new[] { 0.3f, 1.0f, 1.4f })
             Assert.True(_f.OnScreen(new Vector3(last.X + reach, y, last.Z)).X < 0f, $"still visible at height {y} when removed");
         Assert.Single(_f.Arrivals);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Seated_her_shins_hang_in_front_of_the_chair_and_her_feet_clear_the_floor(int model)
+    {
+        _f.SpawnModel(model);
+        _f.RunUntil(() => _f.Arrivals.Count > 0, WalkIn(false) + 0.5, "the arrival");
+        _f.RunSeconds(0.5);
+        // The spot faces the camera, so in front of the chair is towards −z.
+        float chairFront = SalonRoom.CustomerSpotPosition.Z - CustomerClips.ChairFront;
+        foreach (var leg in new[] { CustomerPose.Limbs[2], CustomerPose.Limbs[3] })
+        {
+            var knee = _f.Model.Find(leg)!;
+            Assert.True(knee.Position.Z + _f.Build.LimbRadius < chairFront, $"{leg} at z {knee.Position.Z:0.000}, chair front at {chairFront:0.000}");
+            var foot = knee.TransformPoint(new Vector3(0f, -(_f.Build.HipHeight - _f.Build.KneeDrop), 0f));
+            Assert.True(foot.Y > 0.05f, $"the foot of {leg} is at {foot.Y:0.000}");
+        }
     }
 
     [Fact]
