@@ -21,6 +21,7 @@ public static class CustomerTemplates
     {
         var root = kit.Template;
         Wire(root.AddComponent<Character>(), kit);
+        root.AddComponent<CustomerAnimatorResume>();
         root.AddComponent<Animator>().Controller = CustomerAnimations.CreateController(kit, vip);
         return root;
     }

@@ -104,6 +104,51 @@ public sealed class CustomerTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_and_shown_again_while_seated_she_stays_seated_and_arrives_only_once()
+    {
+        _f.Spawn(vip: false);
+        _f.RunUntil(() => _f.Arrivals.Count > 0, WalkIn(false) + 0.5, "the arrival");
+        _f.Handler.SceneObject.SetActive(false);
+        _f.RunSeconds(1.0);
+        _f.Handler.SceneObject.SetActive(true);
+        _f.Runtime.RunFrame();
+        Assert.True(Vector3.Distance(CustomerMotion.Seated().Root, _f.Customer!.Transform.LocalPosition) < 0.01f, $"at {_f.Customer.Transform.LocalPosition}");
+        _f.RunSeconds(WalkIn(false) + 1.0);
+        Assert.Single(_f.Arrivals);
+        Assert.Equal(CustomerAnimations.IdleState, _f.Customer.GetComponent<Animator>()!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void Hidden_halfway_in_she_carries_on_from_where_she_was()
+    {
+        _f.Spawn(vip: false);
+        _f.RunSeconds(1.0);
+        float x = _f.Customer!.Transform.LocalPosition.X;
+        _f.Handler.SceneObject.SetActive(false);
+        _f.RunSeconds(0.5);
+        _f.Handler.SceneObject.SetActive(true);
+        _f.Runtime.RunFrame();
+        Assert.InRange(_f.Customer.Transform.LocalPosition.X, x - 0.001f, x + 0.05f);
+        _f.RunUntil(() => _f.Arrivals.Count > 0, WalkIn(false), "the arrival");
+        _f.RunSeconds(1.0);
+        Assert.Single(_f.Arrivals);
+    }
+
+    [Fact]
+    public void A_walk_out_asked_for_while_she_is_hidden_happens_when_she_is_shown_again()
+    {
+        _f.Spawn(vip: false);
+        _f.RunUntil(() => _f.Arrivals.Count > 0, WalkIn(false) + 0.5, "the arrival");
+        _f.Handler.SceneObject.SetActive(false);
+        _f.Runtime.RunFrame();
+        _f.Handler.MoveCharacterOut();
+        _f.RunSeconds(0.5);
+        _f.Handler.SceneObject.SetActive(true);
+        _f.RunUntil(() => _f.Customer is null, WalkOut + 0.6, "the walk-out");
+        Assert.Single(_f.Arrivals);
+    }
+
+    [Fact]
     public void The_frame_she_is_spawned_in_already_shows_her_at_the_entrance()
     {
         // The hub spawns her from a call by name; that frame is drawn after the animators ran.
