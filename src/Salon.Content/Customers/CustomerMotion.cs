@@ -31,6 +31,7 @@ internal static class CustomerMotion
     public const float StandSeconds = 0.6f, LeaveTurnSeconds = 0.4f, LeaveSeconds = 2.2f;
     public const float IdleSeconds = 6f;
 
+    /// <summary>How far each thigh swings forward and back while she walks, degrees.</summary>
     public const float LegSwing = 26f;
     const float KneeBend = 38f, ArmSwing = 30f, Spring = 0.022f, Sway = 3f, Hop = 0.07f, Plop = 0.014f;
 
