@@ -7,7 +7,7 @@ using Salon.Engine.Rendering;
 namespace Salon.Content.Customers;
 
 /// <summary>
-/// Builds the customer templates (regular and VIP), their face sprites for the request bubble and
+/// Builds the customer kits (regular and VIP) the templates are made from, their face sprites for the request bubble and
 /// the reaction emoji. Meshes and textures are generated once and shared; each kit brings its own
 /// materials. Customers stand on y = 0 and face +z.
 /// </summary>
@@ -19,14 +19,19 @@ public static class CustomerLibrary
 
     static readonly ConditionalWeakTable<SceneObject, CustomerKit> Kits = new();
 
-    /// <summary>The regular customer template; its kit is <see cref="KitOf"/>.</summary>
-    public static SceneObject CreateCustomerTemplate() => CreateCustomerKit().Template;
+    /// <summary>The regular customer template, dressed and animated (<see cref="CustomerTemplates"/>); its kit is <see cref="KitOf"/>.</summary>
+    public static SceneObject CreateCustomerTemplate() => CustomerTemplates.CreateRegular();
 
-    /// <summary>The VIP customer template (gold dresses, a tiara with a sparkle); its kit is <see cref="KitOf"/>.</summary>
-    public static SceneObject CreateVipTemplate() => CreateVipKit().Template;
+    /// <summary>The VIP customer template (gold dresses, a tiara with a sparkle), dressed and animated; its kit is <see cref="KitOf"/>.</summary>
+    public static SceneObject CreateVipTemplate() => CustomerTemplates.CreateVip();
 
+    /// <summary>
+    /// A kit's bare template: the models and hair styles only. <see cref="CustomerTemplates"/> adds the customer's
+    /// components to it.
+    /// </summary>
     public static CustomerKit CreateCustomerKit() => Build(vip: false);
 
+    /// <inheritdoc cref="CreateCustomerKit"/>
     public static CustomerKit CreateVipKit() => Build(vip: true);
 
     /// <summary>The kit a template made here belongs to, or null.</summary>
