@@ -18,7 +18,7 @@ public class PaintStampBench
     int _i;
 
     /// <summary>Brush radius as a share of the mesh's width.</summary>
-    [Params(0.1f, 0.2f)]
+    [Params(0.1f, 0.2f, 0.25f)]
     public float Radius { get; set; }
 
     [GlobalSetup]
