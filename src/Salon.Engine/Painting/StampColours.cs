@@ -16,8 +16,9 @@ internal sealed class StampColours
     int _stampVersion;
     TextureWrap _stampWrap;
     int _width, _height;
-    float _invW, _invH;
-    StampSampler _sampler;
+    // Texel row and column from its index by shift and mask when the width is a power of two.
+    int _shift = -1;
+    StampSampler? _sampler;
     Vector4[] _colour = Array.Empty<Vector4>();
     bool[] _known = Array.Empty<bool>();
 
@@ -30,7 +31,7 @@ internal sealed class StampColours
         _stampPixels = stamp.Pixels;
         _stampVersion = stamp.Version;
         _stampWrap = stamp.Wrap;
-        _sampler = new StampSampler(stamp);
+        _sampler = new StampSampler(stamp, width, height);
         if (_colour.Length != width * height)
         {
             _colour = new Vector4[width * height];
@@ -39,8 +40,7 @@ internal sealed class StampColours
         else Array.Clear(_known);
         _width = width;
         _height = height;
-        _invW = 1f / width;
-        _invH = 1f / height;
+        _shift = BitOperations.IsPow2(width) ? BitOperations.Log2((uint)width) : -1;
     }
 
     /// <summary>The stamp's colour (channels 0..1) at texel <paramref name="idx"/> (row-major from the bottom row).</summary>
@@ -54,7 +54,10 @@ internal sealed class StampColours
     [MethodImpl(MethodImplOptions.NoInlining)]
     Vector4 Read(int idx)
     {
-        var c = _sampler.Sample((idx % _width + 0.5f) * _invW, (idx / _width + 0.5f) * _invH);
+        int x, y;
+        if (_shift >= 0) (x, y) = (idx & (_width - 1), idx >> _shift);
+        else (y, x) = Math.DivRem(idx, _width);
+        var c = _sampler!.Sample(x, y);
         _colour[idx] = c;
         _known[idx] = true;
         return c;

@@ -13,8 +13,6 @@ namespace Salon.Engine.Tests.Painting;
 /// </summary>
 public class BigStampTests : PaintFixture
 {
-    const int TexSize = 128;
-
     static Texture2D Pattern(int size, int seed)
     {
         var t = new Texture2D(size, size, "pattern") { Wrap = TextureWrap.Repeat };
@@ -25,22 +23,24 @@ public class BigStampTests : PaintFixture
         return t;
     }
 
-    public static TheoryData<PaintBlend, bool> Cases()
+    public static TheoryData<PaintBlend, bool, int> Cases()
     {
-        var data = new TheoryData<PaintBlend, bool>();
+        var data = new TheoryData<PaintBlend, bool, int>();
         foreach (var blend in Enum.GetValues<PaintBlend>())
         {
-            data.Add(blend, false);
-            data.Add(blend, true);
+            data.Add(blend, false, 128);
+            data.Add(blend, true, 128);
         }
+        // A width that is not a power of two finds texel rows and columns the long way.
+        data.Add(PaintBlend.Texture, false, 96);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_big_stroke_paints_each_texel_as_the_formula_says(PaintBlend index, bool masked)
+    public void A_big_stroke_paints_each_texel_as_the_formula_says(PaintBlend index, bool masked, int size)
     {
-        var p = Paintable(Pattern(TexSize, 1), TestMeshes.Grid(12, (x, z) => 0.08f * MathF.Sin(7 * x) * MathF.Cos(5 * z)));
+        var p = Paintable(Pattern(size, 1), TestMeshes.Grid(12, (x, z) => 0.08f * MathF.Sin(7 * x) * MathF.Cos(5 * z)));
         p.Transform.Position = new Vector3(0.3f, 1f, -0.2f);
         p.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, -0.2f);
         p.Transform.LocalScale = new Vector3(0.4f, 0.5f, 0.6f);
@@ -59,16 +59,16 @@ public class BigStampTests : PaintFixture
         foreach (var (from, to, radius, hardness, opacity) in strokes)
         {
             Assert.True(p.Paint(from, to, radius, hardness, opacity, blend));
-            for (int y = 0; y < TexSize; y++)
-                for (int x = 0; x < TexSize; x++)
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
                 {
                     if (!p.TryGetTexelPoint(x, y, out var w, out _)) continue;
                     float d = DistanceToSegment(w, from, to);
                     if (d >= radius) continue;
                     float s = MathUtil.Clamp01((1f - d / radius) * hardness) * opacity;
                     if (s <= 0f) continue;
-                    int i = y * TexSize + x;
-                    var mixed = Vector4.Clamp(blend.Apply(expected[i], s, (x + 0.5f) / TexSize, (y + 0.5f) / TexSize), Vector4.Zero, Vector4.One);
+                    int i = y * size + x;
+                    var mixed = Vector4.Clamp(blend.Apply(expected[i], s, (x + 0.5f) / size, (y + 0.5f) / size), Vector4.Zero, Vector4.One);
                     // The texture keeps bytes, so what the next stroke mixes into is the rounded colour.
                     expected[i] = Rounded(mixed);
                     amounts[i] += (1f - amounts[i]) * s;
@@ -76,10 +76,10 @@ public class BigStampTests : PaintFixture
         }
 
         int differing = 0;
-        for (int y = 0; y < TexSize; y++)
-            for (int x = 0; x < TexSize; x++)
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                int i = y * TexSize + x;
+                int i = y * size + x;
                 var got = ((Color)p.Texture.Pixels[i]).ToVector4() * 255f;
                 var want = expected[i] * 255f;
                 var gap = Vector4.Abs(got - want);
