@@ -14,11 +14,11 @@ public class PaintStampBench
 {
     Runtime _runtime = null!;
     PaintableTexture _paintable = null!;
-    PaintBlendMode _alpha, _stamp;
+    PaintBlendMode _alpha, _stamp, _otherStamp;
     int _i;
 
     /// <summary>Brush radius as a share of the mesh's width.</summary>
-    [Params(0.1f, 0.2f)]
+    [Params(0.1f, 0.2f, 0.25f)]
     public float Radius { get; set; }
 
     [GlobalSetup]
@@ -39,6 +39,9 @@ public class PaintStampBench
         var glitter = new Texture2D(64, 64) { Wrap = TextureWrap.Repeat };
         glitter.Fill(new Color(0.8f, 0.8f, 1f));
         _stamp = PaintBlendMode.Stamp(glitter, Color.White);
+        var dots = new Texture2D(32, 32) { Wrap = TextureWrap.Repeat };
+        dots.Fill(new Color(1f, 0.7f, 0.8f));
+        _otherStamp = PaintBlendMode.Stamp(dots, Color.White);
     }
 
     [GlobalCleanup]
@@ -62,5 +65,13 @@ public class PaintStampBench
     {
         var c = NextCentre();
         return _paintable.Paint(c, c, Radius * 0.4f, 2f, 0.5f, _stamp);
+    }
+
+    /// <summary>Worst case for the texture blend: every stamp switches texture, so no texel's stamp colour is kept.</summary>
+    [Benchmark]
+    public bool StampTextureSwitching()
+    {
+        var c = NextCentre();
+        return _paintable.Paint(c, c, Radius * 0.4f, 2f, 0.5f, (_i & 1) == 0 ? _stamp : _otherStamp);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -62,7 +63,7 @@ public struct PaintBlendMode
     static Vector4 Over(Vector4 dst, Vector4 c, float strength)
     {
         float a = c.W * strength;
-        var rgb = Vector3.Lerp(new Vector3(dst.X, dst.Y, dst.Z), new Vector3(c.X, c.Y, c.Z), a);
-        return new Vector4(rgb, dst.W + (1f - dst.W) * a);
+        // Colour lerped on all four lanes at once, then alpha put in; no shuffling into a Vector3 and back.
+        return Vector4.Lerp(dst, c, a).AsVector128().WithElement(3, dst.W + (1f - dst.W) * a).AsVector4();
     }
 }

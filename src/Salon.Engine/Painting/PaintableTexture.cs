@@ -19,6 +19,7 @@ public sealed class PaintableTexture : Component
     Mesh? _surfaceMesh;
     float[] _amount = Array.Empty<float>();
     readonly List<(int Start, int End)> _ranges = new();
+    StampColours? _stamp;
 
     /// <summary>Paint group: only paint spheres of the same group paint this texture.</summary>
     public int Group { get; set; }
@@ -74,6 +75,7 @@ public sealed class PaintableTexture : Component
         _surface = null;
         _surfaceMesh = null;
         _amount = Array.Empty<float>();
+        _stamp = null;
     }
 
     /// <summary>Makes the painted copy and puts it into the material slot; done once, at start or at the first stroke.</summary>
@@ -153,52 +155,17 @@ public sealed class PaintableTexture : Component
         var s = EnsureSurface();
         var tex = _texture!;
         if (s is null) return false;
-        var m = Transform.LocalToWorld;
         var worldBox = Bounds.FromMinMax(Vector3.Min(from, to) - new Vector3(radius), Vector3.Max(from, to) + new Vector3(radius));
         s.RangesIn(worldBox.Transformed(Transform.WorldToLocal), _ranges);
-        var pixels = tex.Pixels;
-        var cellTexel = s.CellTexel;
-        var cellPos = s.CellPosition;
-        var seg = to - from;
-        float segLen2 = seg.LengthSquared();
-        float invSegLen2 = segLen2 > 0f ? 1f / segLen2 : 0f;
-        float r2 = radius * radius;
-        float invR = 1f / radius;
-        // Inside this radius the strength is full, so no square root is needed.
-        float core = MathF.Max(0f, radius * (1f - 1f / hardness));
-        float core2 = core * core;
-        float full = MathF.Min(opacity, 1f);
-        float invW = 1f / tex.Width, invH = 1f / tex.Height;
-        int width = tex.Width;
-        var index = blend.Index;
-        var colour = blend.Color.ToVector4();
-        var channels = blend.Channels;
-        bool stamping = index == PaintBlend.Texture && blend.Texture is not null;
-        var stamp = stamping ? new StampSampler(blend.Texture!) : default;
-        var amounts = _amount;
-        bool touched = false;
-        foreach (var (start, end) in _ranges)
+        StampColours? stamp = null;
+        if (blend.Index == PaintBlend.Texture && blend.Texture is not null)
         {
-            for (int k = start; k < end; k++)
-            {
-                var rel = Vector3.Transform(cellPos[k], m) - from;
-                if (segLen2 > 0f) rel -= seg * Math.Clamp(Vector3.Dot(rel, seg) * invSegLen2, 0f, 1f);
-                float d2 = rel.LengthSquared();
-                if (d2 >= r2) continue;
-                float strength = d2 <= core2 ? full : MathUtil.Clamp01((1f - MathF.Sqrt(d2) * invR) * hardness) * full;
-                if (strength <= 0f) continue;
-                int idx = cellTexel[k];
-                ref var px = ref pixels[idx];
-                var dst = new Vector4(px.r, px.g, px.b, px.a) * (1f / 255f);
-                var c = colour;
-                if (stamping) c *= stamp.Sample((idx % width + 0.5f) * invW, (idx / width + 0.5f) * invH);
-                var outc = Vector4.Clamp(PaintBlendMode.Mix(index, dst, c, strength, channels), Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
-                px = new Color32((byte)outc.X, (byte)outc.Y, (byte)outc.Z, (byte)outc.W);
-                ref float amount = ref amounts[idx];
-                amount += (1f - amount) * strength;
-                touched = true;
-            }
+            _stamp ??= new StampColours();
+            _stamp.Use(blend.Texture, tex.Width, tex.Height);
+            stamp = _stamp;
         }
+        var stroke = new StrokeKernel.Stroke(Transform.LocalToWorld, from, to, radius, hardness, opacity, blend);
+        bool touched = StrokeKernel.Paint(stroke, s, _ranges, tex.Pixels, _amount, stamp);
         if (touched) tex.Apply();
         return touched;
     }

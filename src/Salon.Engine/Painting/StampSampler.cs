@@ -1,47 +1,64 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Painting;
 
-/// <summary>Bilinear reads of a stamp texture straight from its bytes, for the inner loop of a stroke.</summary>
-internal readonly struct StampSampler
+/// <summary>
+/// Bilinear reads of a stamp texture at the texel centres of a paintable of a given size; the same result
+/// as <see cref="Texture2D.GetPixelBilinear"/> there. A texel centre's u depends on its column only and its
+/// v on its row only, so the wrap, clamp and weights are worked out once per column and row.
+/// </summary>
+internal sealed class StampSampler
 {
     readonly Color32[] _pixels;
-    readonly int _w, _h;
-    readonly bool _repeat;
+    readonly int[] _xa, _xb, _ya, _yb;
+    readonly float[] _fx, _fy;
 
-    public StampSampler(Texture2D texture)
+    public StampSampler(Texture2D stamp, int width, int height)
     {
-        _pixels = texture.Pixels;
-        _w = texture.Width;
-        _h = texture.Height;
-        _repeat = texture.Wrap == TextureWrap.Repeat;
+        _pixels = stamp.Pixels;
+        bool repeat = stamp.Wrap == TextureWrap.Repeat;
+        int sw = stamp.Width, sh = stamp.Height;
+        (_xa, _xb, _fx) = Axis(width, sw, 1, repeat);
+        (_ya, _yb, _fy) = Axis(height, sh, sw, repeat);
     }
 
-    /// <summary>Colour at texture coordinates (origin bottom-left), channels 0..1; same result as <see cref="Texture2D.GetPixelBilinear"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector4 Sample(float u, float v)
+    /// <summary>For each texel centre along one axis: the two stamp texels either side (times <paramref name="stride"/>) and the weight of the second.</summary>
+    static (int[] A, int[] B, float[] F) Axis(int count, int stampSize, int stride, bool repeat)
     {
-        if (_repeat)
+        var a = new int[count];
+        var b = new int[count];
+        var f = new float[count];
+        float inv = 1f / count;
+        for (int i = 0; i < count; i++)
         {
-            u -= MathF.Floor(u);
-            v -= MathF.Floor(v);
+            float u = (i + 0.5f) * inv;
+            if (repeat) u -= MathF.Floor(u);
+            float x = Math.Clamp(u, 0f, 1f) * stampSize - 0.5f;
+            int x0 = (int)MathF.Floor(x);
+            f[i] = x - x0;
+            a[i] = Math.Clamp(x0, 0, stampSize - 1) * stride;
+            b[i] = Math.Clamp(x0 + 1, 0, stampSize - 1) * stride;
         }
-        float x = Math.Clamp(u, 0f, 1f) * _w - 0.5f;
-        float y = Math.Clamp(v, 0f, 1f) * _h - 0.5f;
-        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
-        float fx = x - x0, fy = y - y0;
-        int xa = Math.Clamp(x0, 0, _w - 1), xb = Math.Clamp(x0 + 1, 0, _w - 1);
-        int ya = Math.Clamp(y0, 0, _h - 1) * _w, yb = Math.Clamp(y0 + 1, 0, _h - 1) * _w;
+        return (a, b, f);
+    }
+
+    /// <summary>Colour (channels 0..1) at the centre of the paintable's texel (x, y).</summary>
+    public Vector4 Sample(int x, int y)
+    {
+        int xa = _xa[x], xb = _xb[x], ya = _ya[y], yb = _yb[y];
+        float fx = _fx[x];
         var bottom = Vector4.Lerp(Texel(ya + xa), Texel(ya + xb), fx);
         var top = Vector4.Lerp(Texel(yb + xa), Texel(yb + xb), fx);
-        return Vector4.Lerp(bottom, top, fy) * (1f / 255f);
+        return Vector4.Lerp(bottom, top, _fy[y]) * (1f / 255f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     Vector4 Texel(int i)
     {
-        var p = _pixels[i];
-        return new Vector4(p.r, p.g, p.b, p.a);
+        var bytes = Vector128.CreateScalarUnsafe(Unsafe.BitCast<Color32, uint>(_pixels[i])).AsByte();
+        return Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.WidenLower(bytes)).AsInt32()).AsVector4();
     }
 }

@@ -32,7 +32,14 @@ internal sealed class TexelSurface
     int _nx, _ny, _nz;
     int[] _cellStart = Array.Empty<int>();
     public int[] CellTexel { get; private set; } = Array.Empty<int>();
-    public Vector3[] CellPosition { get; private set; } = Array.Empty<Vector3>();
+
+    /// <summary>
+    /// The object-space points of <see cref="CellTexel"/>, one array per axis so a stroke reads a whole
+    /// <see cref="Vector{T}"/> of them at once; padded past the end so the last full read stays inside.
+    /// </summary>
+    public float[] CellX { get; private set; } = new float[Vector<float>.Count];
+    public float[] CellY { get; private set; } = new float[Vector<float>.Count];
+    public float[] CellZ { get; private set; } = new float[Vector<float>.Count];
 
     TexelSurface(Mesh mesh, int width, int height, int dilation)
     {
@@ -187,13 +194,17 @@ internal sealed class TexelSurface
         for (int c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         var fill = (int[])_cellStart.Clone();
         CellTexel = new int[count];
-        CellPosition = new Vector3[count];
+        CellX = new float[count + Vector<float>.Count];
+        CellY = new float[count + Vector<float>.Count];
+        CellZ = new float[count + Vector<float>.Count];
         for (int i = 0; i < Kind.Length; i++)
         {
             if (Kind[i] == None) continue;
             int slot = fill[cellOf[i]]++;
             CellTexel[slot] = i;
-            CellPosition[slot] = Position[i];
+            CellX[slot] = Position[i].X;
+            CellY[slot] = Position[i].Y;
+            CellZ[slot] = Position[i].Z;
         }
     }
 

@@ -114,6 +114,26 @@ public class PaintableTextureTests : PaintFixture
     }
 
     [Fact]
+    public void A_stamp_texture_changed_and_applied_between_strokes_stamps_its_new_colours()
+    {
+        var stamp = Solid(Color.Blue, 4);
+        var other = Solid(Color.Red, 4);
+        var p = Paintable(Solid(Color.White));
+        Frames(1);
+
+        p.Paint(Vector3.Zero, Vector3.Zero, 2f, 1000f, 1f, PaintBlendMode.Stamp(stamp, Color.White));
+        Assert.Equal(new Color32(0, 0, 255), (Color32)TexelAt(p, Vector3.Zero));
+
+        stamp.Fill(Color.Green);
+        stamp.Apply();
+        p.Paint(Vector3.Zero, Vector3.Zero, 2f, 1000f, 1f, PaintBlendMode.Stamp(stamp, Color.White));
+        Assert.Equal(new Color32(0, 255, 0), (Color32)TexelAt(p, Vector3.Zero));
+
+        p.Paint(Vector3.Zero, Vector3.Zero, 2f, 1000f, 1f, PaintBlendMode.Stamp(other, Color.White));
+        Assert.Equal(new Color32(255, 0, 0), (Color32)TexelAt(p, Vector3.Zero));
+    }
+
+    [Fact]
     public void The_channel_mask_leaves_other_channels_alone()
     {
         var p = Paintable(Solid(Color.White));
