@@ -1,4 +1,3 @@
-using Salon.Content.Audio;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
@@ -9,7 +8,7 @@ namespace Salon.Content.Scenes;
 /// <summary>The pointer reader, the haptics and the sound player with its three effect channels and the looping music.</summary>
 public sealed record FeedbackSetup(InputManager Input, HapticsManager Haptics, AudioController Audio)
 {
-    public static FeedbackSetup Build(Runtime runtime)
+    public static FeedbackSetup Build(SceneWarmUp warmUp)
     {
         var input = new SceneObject("InputManager").AddComponent<InputManager>();
 
@@ -25,8 +24,11 @@ public sealed record FeedbackSetup(InputManager Input, HapticsManager Haptics, A
         var music = Source(audioObject, "Music");
         music.Loop = true;
         music.Volume = 0.5f;
-        music.Clip = runtime.Assets.Load<AudioClip>(SoundLibrary.Background);
         audio.backgrndAudioSource = music;
+        var loader = audioObject.AddComponent<BackgroundMusic>();
+        loader.clip = warmUp.Music;
+        loader.source = music;
+        loader.audioController = audio;
         return new FeedbackSetup(input, haptics, audio);
     }
 

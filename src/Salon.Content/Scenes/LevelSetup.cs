@@ -1,6 +1,6 @@
-using Salon.Content.Customers;
 using Salon.Content.Screens;
 using Salon.Engine.Core;
+using Salon.Engine.Rendering;
 using Salon.Engine.UI;
 using Salon.Game.Customers;
 using Salon.Game.Flow;
@@ -75,13 +75,14 @@ public sealed class LevelSetup
         popup.requestPanel = bubble.RequestPanel;
         popup.mPlayPhasesControl = control;
         popup.isInGamePlay = inGameplay;
-        // The portraits are only drawn in the level's bubble, so only that one pays for them.
-        if (inGameplay)
-        {
-            popup.customerNormal = CustomerLibrary.customerNormal.ToArray();
-            popup.customerHappy = CustomerLibrary.customerHappy.ToArray();
-            popup.customerSad = CustomerLibrary.customerSad.ToArray();
-        }
         return popup;
+    }
+
+    /// <summary>The portraits are only drawn in the level's bubble, so only that one gets them.</summary>
+    public void SetPortraits((Sprite[] Normal, Sprite[] Happy, Sprite[] Sad) faces)
+    {
+        Request.customerNormal = faces.Normal;
+        Request.customerHappy = faces.Happy;
+        Request.customerSad = faces.Sad;
     }
 }

@@ -19,6 +19,7 @@ public static class MainScene
     public static MainSceneParts BuildParts(Runtime runtime)
     {
         using var hold = runtime.SuspendHooks();
+        var warmUp = new SceneWarmUp();
         // Registered, not made: each asset is generated on first load.
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);
@@ -31,10 +32,11 @@ public static class MainScene
         room.SceneObject.AddComponent<SalonRoomSync>();
         var camera = CreateMainCamera();
         var stage = StageSetup.Build(room, camera);
-        var feedback = FeedbackSetup.Build(runtime);
+        var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet);
+        warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
 
         var flowObject = new SceneObject("GameFlow");
@@ -54,6 +56,7 @@ public static class MainScene
 
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
+        level.SetPortraits(warmUp.Portraits.Result);
 
         return new MainSceneParts
         {
@@ -69,6 +72,7 @@ public static class MainScene
             Hub = hub,
             Meta = meta,
             Sheet = sheet,
+            WarmUp = warmUp,
         };
     }
 

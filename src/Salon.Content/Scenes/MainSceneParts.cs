@@ -20,4 +20,7 @@ public sealed class MainSceneParts
     public HubSetup Hub { get; init; } = null!;
     public MetaSetup Meta { get; init; } = null!;
     public LevelStarManager Sheet { get; init; } = null!;
+
+    /// <summary>The assets still being made on worker threads when the scene was built.</summary>
+    public SceneWarmUp WarmUp { get; init; } = null!;
 }

@@ -29,7 +29,7 @@ public sealed class StageSetup
     public MeshRenderer Ground { get; private init; } = null!;
     public Material[] GroundMaterials { get; private init; } = Array.Empty<Material>();
 
-    /// <summary>The hand with its natural nails, the ready-made nail of levels without polygel.</summary>
+    /// <summary>The natural nails on the hand's fingers: the ready-made nail of levels without polygel.</summary>
     public SceneObject ReadyNails { get; private init; } = null!;
 
     /// <summary>Hand units are centimetres; the scene is in metres.</summary>
@@ -86,7 +86,8 @@ public sealed class StageSetup
         m.cameraBrain = c.Brain;
     }
 
-    // The hand lies fingers towards the player, its middle fingertip where the close-ups aim.
+    // The hand lies fingers towards the player, its middle fingertip where the close-ups aim. It stays for
+    // the whole level; its natural nails are one object of their own, the ready-made nail.
     static SceneObject PlaceHand(StageCameras cameras, Transform parent)
     {
         var template = HandModel.Build(Color.FromHex("#F3CDB8"), withNails: true);
@@ -97,6 +98,15 @@ public sealed class StageSetup
         hand.Transform.Position = cameras.HandPoint;
         var tip = hand.Transform.Find("Middle/" + HandModel.TipChild);
         if (tip is not null) hand.Transform.Position += cameras.NailPoint - tip.Position;
-        return hand;
+
+        var nails = new SceneObject("NailIns", parent);
+        foreach (var finger in HandModel.Fingers)
+        {
+            var nail = hand.Transform.Find(finger + "/Nail");
+            if (nail is null) continue;
+            nail.SceneObject.Name = finger + " Nail";
+            nail.SetParent(nails.Transform, true);
+        }
+        return nails;
     }
 }

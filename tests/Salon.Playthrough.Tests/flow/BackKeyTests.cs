@@ -103,5 +103,18 @@ public sealed class BackKeyTests : IDisposable
         Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_polygel_level_shows_the_bare_hand_and_the_hub_shows_no_level_stage()
+    {
+        var p = Hub();
+        Assert.False(p.Scene.Stage.LevelStage.ActiveInHierarchy);
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Assert.True(p.Scene.Stage.LevelStage.Transform.Find("Hand")!.SceneObject.ActiveInHierarchy);
+        Assert.False(p.Scene.Stage.ReadyNails.ActiveInHierarchy, "the polygel activity forms the nail");
+        Assert.IsType<PolygelState>(p.Scene.Level.Control.GetCurrentPhaseState());
+        Assert.True(p.Scene.Stage.Cameras.Polygel.ActiveSelf);
+    }
+
     const string PopupLayer_Question = Content.Screens.PopupLayer.Question;
 }

@@ -63,4 +63,17 @@ public sealed class FirstLevelTests : IDisposable
         Assert.Empty(_p.Analytics("mission_complete"));
         Assert.Equal(1, Progress.Instance.CurrentLevel);
     }
+
+    [Fact]
+    public void The_hand_lies_on_the_rest_with_its_natural_nails_when_the_level_has_no_polygel()
+    {
+        var stage = _p.Scene.Stage;
+        var hand = stage.LevelStage.Transform.Find("Hand");
+        Assert.NotNull(hand);
+        Assert.True(hand!.SceneObject.ActiveInHierarchy);
+        Assert.True(stage.ReadyNails.ActiveInHierarchy);
+        Assert.Equal(5, stage.ReadyNails.Transform.ChildCount);
+        float toNails = System.Numerics.Vector3.Distance(stage.ReadyNails.Transform.GetChild(2).Position, stage.Cameras.NailPoint);
+        Assert.InRange(toNails, 0f, 0.03f);
+    }
 }

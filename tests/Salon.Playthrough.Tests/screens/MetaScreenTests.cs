@@ -144,12 +144,16 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_music_switch_stops_and_starts_the_music_at_once()
+    public async Task The_music_switch_stops_and_starts_the_music_at_once()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var music = p.Scene.Feedback.Audio.backgrndAudioSource!;
+        // The music is made off the main thread and starts as soon as it is ready.
+        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        p.Frames(2);
         Assert.NotNull(music.Clip);
-        Assert.True(music.IsPlaying, "the music plays from the start");
+        Assert.True(music.IsPlaying, "the music plays once ready");
+        Assert.True(music.Loop);
         p.Tap(p.Scene.Meta.Settings.Sfx.Button);
         Assert.False(music.IsPlaying);
         p.Tap(p.Scene.Meta.Settings.Sfx.Button);
@@ -157,10 +161,12 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_switch_silences_the_effects()
+    public async Task The_sound_switch_silences_the_effects()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var audio = p.Scene.Feedback.Audio;
+        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        p.Frames(2);
         var clip = p.Runtime.Assets.Load<AudioClip>(Content.Audio.SoundLibrary.Tap)!;
         audio.PlayAudio(clip);
         Assert.True(audio.audioSource1!.IsPlaying);
