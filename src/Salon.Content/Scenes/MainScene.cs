@@ -38,6 +38,9 @@ public static class MainScene
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
+        var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
+        face.handler = customers.Handler;
+        face.popup = level.Request;
 
         var flowObject = new SceneObject("GameFlow");
         var gameplay = flowObject.AddComponent<GameplayState>();

@@ -76,4 +76,15 @@ public sealed class FirstLevelTests : IDisposable
         float toNails = System.Numerics.Vector3.Distance(stage.ReadyNails.Transform.GetChild(2).Position, stage.Cameras.NailPoint);
         Assert.InRange(toNails, 0f, 0.03f);
     }
+
+    [Fact]
+    public void The_level_bubble_shows_the_face_of_the_customer_who_sat_down()
+    {
+        _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
+        _p.Wait(Content.Scenes.CustomerSetup.ArrivalSeconds + 0.05f);
+        int model = _p.Scene.Level.Control.characterIndex;
+        Assert.Same(_p.Scene.Level.Request.customerNormal[model], _p.Scene.Level.Screen.Request.Face.Sprite);
+        var customer = _p.Scene.Customers.Handler.Transform.GetChild(0);
+        Assert.True(customer.GetChild(model).SceneObject.ActiveSelf, "her body model is the one drawn");
+    }
 }
