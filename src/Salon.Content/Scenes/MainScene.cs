@@ -30,6 +30,7 @@ public static class MainScene
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         var room = SalonRoom.Build();
         room.SceneObject.AddComponent<SalonRoomSync>();
+        var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
         var stage = StageSetup.Build(room, camera);
         var feedback = FeedbackSetup.Build(warmUp);
@@ -76,6 +77,7 @@ public static class MainScene
             Meta = meta,
             Sheet = sheet,
             WarmUp = warmUp,
+            DressForm = dressForm,
         };
     }
 

@@ -23,4 +23,6 @@ public sealed class MainSceneParts
 
     /// <summary>The assets still being made on worker threads when the scene was built.</summary>
     public SceneWarmUp WarmUp { get; init; } = null!;
+
+    public Game.Screens.RandomDress DressForm { get; init; } = null!;
 }
