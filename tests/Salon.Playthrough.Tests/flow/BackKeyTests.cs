@@ -55,6 +55,13 @@ public sealed class BackKeyTests : IDisposable
         Assert.Empty(p.Analytics("mission_complete"));
         Assert.Equal(5, Progress.Instance.CurrentLevel);
         Assert.True(p.Scene.Stage.Cameras.Hub.ActiveSelf, "the hub camera is back");
+        Assert.False(p.Scene.Stage.LevelStage.ActiveInHierarchy);
+        // The same customer stays seated and the level can be started again at once.
+        p.Frames(90);
+        Assert.Equal(1, p.Scene.Customers.Handler.Transform.ChildCount);
+        Assert.True(p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy);
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Assert.IsType<GameplayState>(p.Scene.Flow.GetCurrentState());
     }
 
     [Fact]

@@ -77,4 +77,16 @@ public sealed class HubTests : IDisposable
         Assert.True(p.Scene.Level.Screen.Root.ActiveInHierarchy);
         Assert.Equal(5, p.Analytics("level_up").Single().Level);
     }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(8, true)]
+    public void A_sticker_request_hides_the_request_card_on_the_hub_and_in_the_level(int level, bool cardShown)
+    {
+        var p = Seated(StoredProgress.At(level: level));
+        Assert.Equal(cardShown, p.Scene.Hub.Screen.Request.RequestPanel.ActiveInHierarchy);
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Assert.True(p.Scene.Level.Screen.Request.Root.ActiveInHierarchy, "her face shows in the level");
+        Assert.Equal(cardShown, p.Scene.Level.Screen.Request.RequestPanel.ActiveInHierarchy);
+    }
 }
