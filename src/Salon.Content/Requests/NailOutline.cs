@@ -6,7 +6,8 @@ namespace Salon.Content.Requests;
 
 /// <summary>
 /// The outline of a nail in each shape, as a closed polygon: cuticle curve at the bottom, the free edge at
-/// the top. A round (ShapeA), square (ShapeB), almond (ShapeC) and stiletto (ShapeD) tip; the others round.
+/// the top. The shapes follow the nail meshes: round (ShapeA), square (ShapeB), almond (ShapeC), coffin (ShapeD),
+/// stiletto (ShapeE) and squoval (ShapeF).
 /// </summary>
 public static class NailOutline
 {
@@ -20,10 +21,10 @@ public static class NailOutline
         switch (shape)
         {
             case NailShape.ShapeB:
-                float r = w * 0.28f;
-                pts.Add(new Vector2(w, L - r));
-                pts.AddRange(Painter.Arc(new Vector2(w - r, L - r), new Vector2(r), 0f, 90f, 6));
-                pts.AddRange(Painter.Arc(new Vector2(-w + r, L - r), new Vector2(r), 90f, 180f, 6));
+                Squared(pts, w, L, w * 0.28f);
+                break;
+            case NailShape.ShapeF:
+                Squared(pts, w, L, w * 0.62f);
                 break;
             case NailShape.ShapeC:
                 for (int i = 0; i <= 20; i++)
@@ -42,6 +43,15 @@ public static class NailOutline
                 }
                 break;
             case NailShape.ShapeD:
+                // Coffin: straight sides narrowing to a flat, slightly rounded free edge.
+                float tip = w * 0.52f, c = w * 0.12f;
+                pts.Add(new Vector2(w, L * 0.3f));
+                pts.Add(new Vector2(tip, L - c));
+                pts.AddRange(Painter.Arc(new Vector2(tip - c, L - c), new Vector2(c), 0f, 90f, 4));
+                pts.AddRange(Painter.Arc(new Vector2(-tip + c, L - c), new Vector2(c), 90f, 180f, 4));
+                pts.Add(new Vector2(-w, L * 0.3f));
+                break;
+            case NailShape.ShapeE:
                 pts.Add(new Vector2(w, L * 0.3f));
                 pts.AddRange(Painter.Arc(new Vector2(0, L - w * 0.1f), new Vector2(w * 0.1f), 0f, 180f, 6));
                 pts.Add(new Vector2(-w, L * 0.3f));
@@ -54,5 +64,12 @@ public static class NailOutline
         }
         for (int i = 0; i < pts.Count; i++) pts[i] += baseCentre;
         return pts;
+    }
+
+    static void Squared(List<Vector2> pts, float w, float L, float r)
+    {
+        pts.Add(new Vector2(w, L - r));
+        pts.AddRange(Painter.Arc(new Vector2(w - r, L - r), new Vector2(r), 0f, 90f, 6));
+        pts.AddRange(Painter.Arc(new Vector2(-w + r, L - r), new Vector2(r), 90f, 180f, 6));
     }
 }

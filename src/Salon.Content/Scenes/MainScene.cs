@@ -1,4 +1,6 @@
-using System.Numerics;
+using Salon.Content.Audio;
+using Salon.Content.Nails;
+using Salon.Content.Requests;
 using Salon.Content.Room;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
@@ -8,29 +10,75 @@ using Salon.Game.Screens;
 
 namespace Salon.Content.Scenes;
 
-/// <summary>Builds the game's main scene into a runtime.</summary>
+/// <summary>Builds the game's main scene into a runtime: every object, field and button binding the game expects.</summary>
 public static class MainScene
 {
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime) => BuildParts(runtime);
+
+    /// <summary>Builds the scene and returns its parts, for tests that look into them.</summary>
+    public static MainSceneParts BuildParts(Runtime runtime)
     {
         using var hold = runtime.SuspendHooks();
-        // The score sheet also runs the publisher set-up and asks for 60 frames per second.
-        new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
-        SalonRoom.Build();
-        CreateMainCamera();
-        CreateGameFlow();
-    }
+        var warmUp = new SceneWarmUp();
+        // Registered, not made: each asset is generated on first load.
+        RequestPictures.Register(runtime.Assets);
+        ActivityPictures.Register(runtime.Assets);
+        SoundLibrary.Register(runtime.Assets);
+        NailLibrary.Register(runtime.Assets);
 
-    /// <summary>The top-level flow and its states share one object, as the flow looks them up there.</summary>
-    static GameFlow CreateGameFlow()
-    {
-        var o = new SceneObject("GameFlow");
-        o.AddComponent<GameplayState>();
-        o.AddComponent<HubState>();
-        o.AddComponent<ItemsState>();
-        o.AddComponent<SalonState>();
-        o.AddComponent<SettingsState>();
-        return o.AddComponent<GameFlow>();
+        // The score sheet also runs the publisher set-up and asks for 60 frames per second.
+        var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
+        var room = SalonRoom.Build();
+        room.SceneObject.AddComponent<SalonRoomSync>();
+        var dressForm = DressFormSetup.Build(room);
+        var camera = CreateMainCamera();
+        var stage = StageSetup.Build(room, camera);
+        var feedback = FeedbackSetup.Build(warmUp);
+        var popups = PopupSetup.Build();
+        var level = LevelSetup.Build(stage, popups);
+        var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet);
+        warmUp.CustomerArt.Wait();
+        var customers = CustomerSetup.Build(room, sheet);
+        var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
+        face.handler = customers.Handler;
+        face.popup = level.Request;
+
+        var flowObject = new SceneObject("GameFlow");
+        var gameplay = flowObject.AddComponent<GameplayState>();
+        var hubState = flowObject.AddComponent<HubState>();
+        flowObject.AddComponent<ItemsState>();
+        var salonState = flowObject.AddComponent<SalonState>();
+        var settingsState = flowObject.AddComponent<SettingsState>();
+        var flow = flowObject.AddComponent<GameFlow>();
+
+        gameplay.mPlayPhasesControl = level.Control;
+        gameplay.mRewardPhasesControl = rewards.Control;
+        gameplay.fadeIn = level.Screen.FadeIn;
+        gameplay.cameraManager = stage.CameraManager;
+        gameplay.gameLighing = stage.LevelStage;
+        gameplay.hubLighting = stage.HubLighting;
+
+        var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
+        var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
+        level.SetPortraits(warmUp.Portraits.Result);
+
+        return new MainSceneParts
+        {
+            Flow = flow,
+            Room = room,
+            MainCamera = camera,
+            Stage = stage,
+            Feedback = feedback,
+            Popups = popups,
+            Level = level,
+            Rewards = rewards,
+            Customers = customers,
+            Hub = hub,
+            Meta = meta,
+            Sheet = sheet,
+            WarmUp = warmUp,
+            DressForm = dressForm,
+        };
     }
 
     static Camera CreateMainCamera()

@@ -16,6 +16,8 @@ public sealed class MainSceneTests : IDisposable
     public void Main_camera_frames_the_table_and_the_chair_in_portrait()
     {
         _runtime.Input.SetScreenSize(1080, 1920);
+        // Past the first level, so the game stays on the hub instead of starting a level at once.
+        _runtime.Store.SetString("progress", "{\"currentLevel\":5}");
         MainScene.Build(_runtime);
         _runtime.RunFrame();
 

@@ -1,0 +1,44 @@
+using Salon.Content.Screens;
+using Salon.Game.Flow;
+using Salon.Game.Screens;
+
+namespace Salon.Content.Scenes;
+
+/// <summary>The salon upgrade and settings screens, their coin header, and their rows, switches and back buttons bound.</summary>
+public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScreen Settings, SettingsUi SettingsUi)
+{
+    public static MetaSetup Build(SalonState salonState, SettingsState settingsState, PlayPhasesControl control, string? dataFolder)
+    {
+        var salon = SalonScreen.Build();
+        var salonUi = salon.Root.AddComponent<SalonUi>();
+        salonUi.mInteriorLevel = salon.Interior.Level;
+        salonUi.mInteriorPrice = salon.Interior.Price;
+        salonUi.mWallLevel = salon.Wall.Level;
+        salonUi.mWallPrice = salon.Wall.Price;
+        salonUi.mFloorLevel = salon.Floor.Level;
+        salonUi.mFloorPrice = salon.Floor.Price;
+        salonUi.mDayText = salon.DayText;
+        salon.Interior.Buy.Bind(salonUi, nameof(SalonUi._OnInteriorClicked));
+        salon.Wall.Buy.Bind(salonUi, nameof(SalonUi._OnWallClicked));
+        salon.Floor.Buy.Bind(salonUi, nameof(SalonUi._OnFloorClicked));
+        salon.BackButton.Bind(salonUi, nameof(SalonUi._OnBackClicked));
+        salon.Coins.Root.AddComponent<HeaderUi>().mCurrencyText = salon.Coins.CurrencyText;
+        salonState.mSalonUi = salonUi;
+        salonState.mplayPhasesControl = control;
+
+        var settings = SettingsScreen.Build(dataFolder: dataFolder);
+        var settingsUi = settings.Root.AddComponent<SettingsUi>();
+        settingsUi.img_soundActive = settings.Sound.OnIndicator;
+        settingsUi.img_sfxActive = settings.Sfx.OnIndicator;
+        settingsUi.img_hapticsActive = settings.Haptics.OnIndicator;
+        settingsUi.privacyPolicy = settings.PrivacyPolicy.SceneObject;
+        settingsUi.privacySettings = settings.PrivacySettings.SceneObject;
+        settingsUi.btnHaptics = settings.Haptics.Button.SceneObject;
+        settings.Sound.Button.Bind(settingsUi, nameof(SettingsUi.SoundToggle));
+        settings.Sfx.Button.Bind(settingsUi, nameof(SettingsUi.SFXToggle));
+        settings.Haptics.Button.Bind(settingsUi, nameof(SettingsUi.HapticsToggle));
+        settings.BackButton.Bind(settingsUi, nameof(SettingsUi._OnBackClicked));
+        settingsState.mSettingsUi = settingsUi;
+        return new MetaSetup(salon, salonUi, settings, settingsUi);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Salon.Content.Scenes;
+using Salon.Engine.Core;
+using Salon.Engine.Input;
+using Salon.Engine.Logging;
+using Salon.Engine.Services;
+using Salon.Engine.UI;
+
+namespace Salon.Playthrough.Tests;
+
+/// <summary>
+/// A person at the game: the real main scene in a headless runtime on a data folder of its own, played
+/// through taps at the buttons' places on the screen and the back key, one frame at a time.
+/// </summary>
+public sealed class Player : IDisposable
+{
+    public static readonly Vector2 ScreenSize = new(540, 960);
+
+    public Runtime Runtime { get; private set; } = null!;
+    public MainSceneParts Scene { get; private set; } = null!;
+    public ScriptedInput Input { get; private set; } = null!;
+    public LogCapture Log { get; }
+    public string DataFolder { get; }
+
+    readonly bool _ownsFolder;
+
+    Player(string folder, bool ownsFolder)
+    {
+        DataFolder = folder;
+        _ownsFolder = ownsFolder;
+        Log = Engine.Logging.Log.Capture();
+    }
+
+    /// <summary>Starts the game on a new data folder, optionally with a stored progress record.</summary>
+    public static Player Start(string? storedProgress = null)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "salon-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (storedProgress is not null)
+        {
+            var store = new Engine.Storage.SettingsStore(folder);
+            store.SetString("progress", storedProgress);
+            store.Flush();
+        }
+        var player = new Player(folder, ownsFolder: true);
+        player.Open();
+        return player;
+    }
+
+    /// <summary>Quits and starts the game again on the same data folder.</summary>
+    public void Restart()
+    {
+        Runtime.Dispose();
+        Open();
+    }
+
+    void Open()
+    {
+        Engine.Logging.Log.ToConsole = false;
+        PublisherServices.Configure(DataFolder);
+        Runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = DataFolder });
+        Input = new ScriptedInput(Runtime, ScreenSize);
+        Scene = MainScene.BuildParts(Runtime);
+        Frames(1);
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Runtime.RunFrame(render: false);
+    }
+
+    /// <summary>Runs frames for about <paramref name="seconds"/> of game time (the manual clock ticks 1/60 s).</summary>
+    public void Wait(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, failing with <paramref name="what"/> after a limit.</summary>
+    public void WaitUntil(Func<bool> done, string what, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            Frames(1);
+        }
+        Assert.Fail($"gave up waiting for {what} after {maxFrames} frames");
+    }
+
+    /// <summary>Taps the middle of a button as it is laid out on the screen; it must be shown.</summary>
+    public void Tap(Button button)
+    {
+        Assert.True(button.SceneObject.ActiveInHierarchy, $"{button.SceneObject.Name} is not on screen");
+        var centre = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        TapAt(centre);
+    }
+
+    public void TapAt(Vector2 pixels)
+    {
+        Input.Press(pixels).Release();
+        while (Input.PendingFrames > 0) Frames(1);
+        Frames(1);
+    }
+
+    /// <summary>The back key: Escape pressed and released.</summary>
+    public void Back()
+    {
+        Input.PressKey(Key.Escape);
+        while (Input.PendingFrames > 0) Frames(1);
+        Frames(1);
+    }
+
+    public IEnumerable<AnalyticsEvent> Analytics(string name) => PublisherServices.Events.Where(e => e.Name == name);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Log.Dispose();
+        if (_ownsFolder)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using Salon.Engine.Audio;
+using Salon.Engine.Maths;
+using Salon.Engine.UI;
+using Salon.Game.Input;
+using Salon.Game.Progression;
+using Salon.Game.Screens;
+
+namespace Salon.Playthrough.Tests.screens;
+
+public sealed class MetaScreenTests : IDisposable
+{
+    Player? _p;
+
+    public void Dispose() => _p?.Dispose();
+
+    Player Seated(string progress)
+    {
+        var p = _p = Player.Start(progress);
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        return p;
+    }
+
+    Player OnSalon(int coins)
+    {
+        var p = Seated(StoredProgress.At(level: 5, coins: coins));
+        p.Tap(p.Scene.Hub.Screen.SalonButton);
+        Assert.IsType<SalonState>(p.Scene.Flow.GetCurrentState());
+        return p;
+    }
+
+    [Fact]
+    public void Ninety_nine_coins_do_not_buy_the_interior_and_its_texts_are_grey()
+    {
+        var p = OnSalon(99);
+        var row = p.Scene.Meta.Salon.Interior;
+        Assert.Equal("Price $100", row.Price.Value);
+        Assert.Equal(SalonUi.UnaffordableColor, row.Level.Color);
+        Assert.Equal(SalonUi.UnaffordableColor, row.Price.Color);
+        p.Tap(row.Buy);
+        Assert.Equal(99, Progress.Instance.Currency);
+        Assert.Equal(1, Progress.Instance.InteriorLevel);
+        Assert.Equal(1, p.Scene.Room.InteriorLevel);
+        Assert.Equal("99", p.Scene.Meta.Salon.Coins.CurrencyText.Value);
+    }
+
+    [Fact]
+    public void A_hundred_coins_buy_the_interior_leaving_none_and_the_room_shows_it()
+    {
+        var p = OnSalon(100);
+        var row = p.Scene.Meta.Salon.Interior;
+        Assert.Equal(Color.White, row.Level.Color);
+        Assert.Equal("100", p.Scene.Meta.Salon.Coins.CurrencyText.Value);
+        p.Tap(row.Buy);
+        Assert.Equal(0, Progress.Instance.Currency);
+        Assert.Equal(2, Progress.Instance.InteriorLevel);
+        Assert.Equal(2, p.Scene.Room.InteriorLevel);
+        Assert.Equal("0", p.Scene.Meta.Salon.Coins.CurrencyText.Value);
+        Assert.Equal("0", p.Scene.Hub.Screen.Coins.CurrencyText.Value);
+        Assert.Equal("Level 2", row.Level.Value);
+
+        p.Restart();
+        Assert.Equal(2, p.Scene.Room.InteriorLevel);
+    }
+
+    [Fact]
+    public void The_salon_shows_the_upgrade_view()
+    {
+        var p = OnSalon(0);
+        Assert.True(p.Scene.Meta.Salon.Root.ActiveInHierarchy);
+        Assert.False(p.Scene.Hub.Screen.Root.ActiveInHierarchy);
+        Assert.True(p.Scene.Stage.Cameras.Salon.ActiveSelf);
+    }
+
+    public enum Screen { Salon, Settings, Items }
+
+    [Theory]
+    [InlineData(Screen.Salon, false)]
+    [InlineData(Screen.Salon, true)]
+    [InlineData(Screen.Settings, false)]
+    [InlineData(Screen.Settings, true)]
+    [InlineData(Screen.Items, true)]
+    public void Every_meta_screen_returns_to_the_hub(Screen screen, bool byBackKey)
+    {
+        var p = Seated(StoredProgress.At(level: 5));
+        var hub = p.Scene.Hub.Screen;
+        var (button, root, back) = screen switch
+        {
+            Screen.Salon => (hub.SalonButton, p.Scene.Meta.Salon.Root, p.Scene.Meta.Salon.BackButton),
+            Screen.Settings => (hub.SettingsButton, p.Scene.Meta.Settings.Root, p.Scene.Meta.Settings.BackButton),
+            _ => (hub.ItemsButton, p.Scene.Popups.Layer.Items, (Button?)null),
+        };
+        p.Tap(button);
+        Assert.True(root.ActiveInHierarchy, $"{screen} shows");
+        if (byBackKey || back is null) p.Back();
+        else p.Tap(back);
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.False(root.ActiveInHierarchy, $"{screen} is gone");
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
+        Assert.True(hub.Root.ActiveInHierarchy);
+        Assert.True(p.Scene.Stage.Cameras.Hub.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_items_list_names_what_comes_on_which_day()
+    {
+        var p = Seated(StoredProgress.At(level: 5));
+        p.Tap(p.Scene.Hub.Screen.ItemsButton);
+        Assert.True(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
+        Assert.Equal(ItemsPopupUi.BuildText(), p.Scene.Popups.Layer.ItemsText.Value);
+        Assert.Contains("on Day 1", p.Scene.Popups.Layer.ItemsText.Value);
+    }
+
+    Player OnSettings(string progress)
+    {
+        var p = Seated(progress);
+        p.Tap(p.Scene.Hub.Screen.SettingsButton);
+        Assert.IsType<SettingsState>(p.Scene.Flow.GetCurrentState());
+        return p;
+    }
+
+    [Fact]
+    public void The_switches_are_kept_across_a_restart()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var s = p.Scene.Meta.Settings;
+        Assert.True(s.Sound.OnIndicator.ActiveSelf && s.Sfx.OnIndicator.ActiveSelf && s.Haptics.OnIndicator.ActiveSelf);
+        p.Tap(s.Sound.Button);
+        p.Tap(s.Haptics.Button);
+        Assert.False(s.Sound.OnIndicator.ActiveSelf);
+        Assert.False(s.Haptics.OnIndicator.ActiveSelf);
+        Assert.True(s.Sfx.OnIndicator.ActiveSelf);
+
+        p.Restart();
+        s = p.Scene.Meta.Settings;
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.Tap(p.Scene.Hub.Screen.SettingsButton);
+        Assert.False(Progress.Instance.SoundStatus);
+        Assert.False(Progress.Instance.HapticsStatus);
+        Assert.True(Progress.Instance.SFXStatus);
+        Assert.False(s.Sound.OnIndicator.ActiveSelf);
+        Assert.False(s.Haptics.OnIndicator.ActiveSelf);
+        Assert.True(s.Sfx.OnIndicator.ActiveSelf);
+        Assert.False(Engine.Haptics.Haptics.Enabled);
+    }
+
+    [Fact]
+    public async Task The_music_switch_stops_and_starts_the_music_at_once()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var music = p.Scene.Feedback.Audio.backgrndAudioSource!;
+        // The music is made off the main thread and starts as soon as it is ready.
+        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        p.Frames(2);
+        Assert.NotNull(music.Clip);
+        Assert.True(music.IsPlaying, "the music plays once ready");
+        Assert.True(music.Loop);
+        p.Tap(p.Scene.Meta.Settings.Sfx.Button);
+        Assert.False(music.IsPlaying);
+        p.Tap(p.Scene.Meta.Settings.Sfx.Button);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public async Task The_sound_switch_silences_the_effects()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var audio = p.Scene.Feedback.Audio;
+        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        p.Frames(2);
+        var clip = p.Runtime.Assets.Load<AudioClip>(Content.Audio.SoundLibrary.Tap)!;
+        audio.PlayAudio(clip);
+        Assert.True(audio.audioSource1!.IsPlaying);
+        audio.audioSource1.Stop();
+
+        p.Tap(p.Scene.Meta.Settings.Sound.Button);
+        audio.PlayAudio(clip);
+        audio.PlayAudio3(clip);
+        Assert.False(audio.audioSource1.IsPlaying);
+        Assert.False(audio.audioSource3!.IsPlaying);
+        Assert.True(audio.backgrndAudioSource!.IsPlaying, "the music has its own switch");
+        Assert.Contains("audio clip name " + clip.Name, p.Log.Lines);
+    }
+
+    [Fact]
+    public void The_privacy_controls_open_and_close_the_notice()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var s = p.Scene.Meta.Settings;
+        p.Tap(s.PrivacyPolicy);
+        Assert.True(s.PrivacyPanel.ActiveInHierarchy);
+        p.Tap(s.PrivacyClose);
+        Assert.False(s.PrivacyPanel.ActiveInHierarchy);
+    }
+}
