@@ -61,8 +61,10 @@ public sealed class LevelRoadTests : IDisposable
         Assert.Equal("Day 3", _p.Scene.Hub.Screen.DayText.Value);
         Assert.Equal("Level 1 of 4", _p.Scene.Hub.Screen.CurrentLevelText.Value);
 
-        _p.Wait(1.2f);
-        Assert.True(first == null, "the customer has left");
+        // She waits a second, then walks out of the salon.
+        _p.Wait(0.9f);
+        Assert.True(first != null, "the customer is still there before her delay");
+        _p.WaitUntil(() => first == null, "the customer to walk out");
         _p.WaitUntil(() => _p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the next customer to sit down");
         Assert.Equal(1, _p.Scene.Customers.Handler.Transform.ChildCount);
     }
