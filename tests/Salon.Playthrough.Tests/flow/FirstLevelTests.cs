@@ -87,4 +87,14 @@ public sealed class FirstLevelTests : IDisposable
         var customer = _p.Scene.Customers.Handler.Transform.GetChild(0);
         Assert.True(customer.GetChild(model).SceneObject.ActiveSelf, "her body model is the one drawn");
     }
+
+    [Fact]
+    public void The_hand_on_the_rest_has_the_skin_of_the_customer_in_the_chair()
+    {
+        _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
+        _p.Frames(1);
+        var control = _p.Scene.Level.Control;
+        var skin = _p.Scene.Stage.LevelStage.Transform.Find("Hand/Skin")!.SceneObject.GetComponent<Salon.Engine.Rendering.Renderer>()!;
+        Assert.Equal(Content.Scenes.HandSkinSync.ToneOf(control.characterIndex, control.character_bodyIndex), skin.CurrentMaterials[0]!.Color);
+    }
 }
