@@ -18,6 +18,7 @@ sealed unsafe class GpuMesh : IDisposable
     float[] _scratch = Array.Empty<float>();
     ushort[] _indexScratch = Array.Empty<ushort>();
     int _capacityVertices;
+    int _topologyVersion = int.MinValue;
 
     public int Version = int.MinValue;
     public int WeightsVersion = int.MinValue;
@@ -25,9 +26,12 @@ sealed unsafe class GpuMesh : IDisposable
     public int DrawCount;
     public bool Indexed;
 
-    /// <summary>Uploads the mesh data; the buffers are reused when the vertex count allows.</summary>
+    /// <summary>
+    /// Uploads the mesh data; the buffers are reused when the vertex count allows, and the index buffer is
+    /// sent again only when <paramref name="topologyVersion"/> (the triangle list's version) changed.
+    /// </summary>
     public void Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles, bool dynamic)
+        ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles, int topologyVersion, bool dynamic)
     {
         bool indexed = positions.Length <= ushort.MaxValue;
         int vertexCount = indexed ? positions.Length : triangles.Length;
@@ -46,14 +50,7 @@ sealed unsafe class GpuMesh : IDisposable
             _vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao);
             fixed (float* p = _scratch) _vbo = Rlgl.LoadVertexBuffer(p, vertexCount * Stride, dynamic);
-            Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, Stride, 0);
-            Rlgl.EnableVertexAttribute(0);
-            Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, Stride, 3 * sizeof(float));
-            Rlgl.EnableVertexAttribute(1);
-            Rlgl.SetVertexAttribute(2, 3, Rlgl.FLOAT, false, Stride, 5 * sizeof(float));
-            Rlgl.EnableVertexAttribute(2);
-            Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, Stride, 8 * sizeof(float));
-            Rlgl.EnableVertexAttribute(3);
+            DescribeLayout();
             _capacityVertices = vertexCount;
         }
         else
@@ -64,10 +61,14 @@ sealed unsafe class GpuMesh : IDisposable
 
         if (indexed)
         {
-            if (_indexScratch.Length < triangles.Length) _indexScratch = new ushort[triangles.Length];
-            for (int i = 0; i < triangles.Length; i++) _indexScratch[i] = (ushort)triangles[i];
-            if (_ebo != 0 && !layoutChanged) { Rlgl.UnloadVertexBuffer(_ebo); }
-            fixed (ushort* p = _indexScratch) _ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, triangles.Length) * sizeof(ushort), false);
+            if (layoutChanged || _ebo == 0 || topologyVersion != _topologyVersion)
+            {
+                if (_indexScratch.Length < triangles.Length) _indexScratch = new ushort[triangles.Length];
+                for (int i = 0; i < triangles.Length; i++) _indexScratch[i] = (ushort)triangles[i];
+                if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
+                fixed (ushort* p = _indexScratch) _ebo = Rlgl.LoadVertexBufferElement(p, Math.Max(1, triangles.Length) * sizeof(ushort), false);
+                _topologyVersion = topologyVersion;
+            }
             DrawCount = triangles.Length;
         }
         else
@@ -90,14 +91,7 @@ sealed unsafe class GpuMesh : IDisposable
             var zero = new float[capacity * FloatsPerVertex];
             Array.Copy(interleaved, zero, vertexCount * FloatsPerVertex);
             fixed (float* p = zero) _vbo = Rlgl.LoadVertexBuffer(p, capacity * Stride, true);
-            Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, Stride, 0);
-            Rlgl.EnableVertexAttribute(0);
-            Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, Stride, 3 * sizeof(float));
-            Rlgl.EnableVertexAttribute(1);
-            Rlgl.SetVertexAttribute(2, 3, Rlgl.FLOAT, false, Stride, 5 * sizeof(float));
-            Rlgl.EnableVertexAttribute(2);
-            Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, Stride, 8 * sizeof(float));
-            Rlgl.EnableVertexAttribute(3);
+            DescribeLayout();
             _capacityVertices = capacity;
         }
         else if (vertexCount > 0)
@@ -136,6 +130,19 @@ sealed unsafe class GpuMesh : IDisposable
         s[8] = c.r; s[9] = c.g; s[10] = c.b; s[11] = c.a;
     }
 
+    // Position, uv, normal, colour: the attribute slots every program reads.
+    static void DescribeLayout()
+    {
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, Stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(2, 3, Rlgl.FLOAT, false, Stride, 5 * sizeof(float));
+        Rlgl.EnableVertexAttribute(2);
+        Rlgl.SetVertexAttribute(3, 4, Rlgl.FLOAT, false, Stride, 8 * sizeof(float));
+        Rlgl.EnableVertexAttribute(3);
+    }
+
     void Release()
     {
         if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
@@ -143,6 +150,7 @@ sealed unsafe class GpuMesh : IDisposable
         if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
         _vao = _vbo = _ebo = 0;
         _capacityVertices = 0;
+        _topologyVersion = int.MinValue;
     }
 
     public void Dispose() => Release();

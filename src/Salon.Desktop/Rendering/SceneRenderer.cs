@@ -224,7 +224,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (gpu.Version != mesh.Version)
         {
-            gpu.Upload(mesh.VertexSpan, mesh.NormalSpan, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, dynamic: gpu.Version != int.MinValue);
+            gpu.Upload(mesh.VertexSpan, mesh.NormalSpan, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: gpu.Version != int.MinValue);
             gpu.Version = mesh.Version;
         }
         gpu.LastUsedFrame = _frame;
@@ -244,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
             // blend shapes are mixed here on the CPU, only when the weights or the mesh changed
             var vertices = s.BakeVertices();
             var normals = BakeNormals(s, mesh);
-            gpu.Upload(vertices, normals, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, dynamic: true);
+            gpu.Upload(vertices, normals, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: true);
             gpu.Version = mesh.Version;
             gpu.WeightsVersion = s.WeightsVersion;
         }

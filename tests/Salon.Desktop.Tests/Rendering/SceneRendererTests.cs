@@ -98,6 +98,41 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [DisplayFact]
+    public void ChangedTrianglesAreDrawnEvenWhenTheVerticesStayTheSame()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        // Two quads side by side sharing one vertex array; the triangle list picks which one is drawn.
+        var mesh = new Mesh("two quads")
+        {
+            Vertices = new[]
+            {
+                new Vector3(-1f, -0.5f, 0f), new Vector3(-1f, 0.5f, 0f), new Vector3(-0.1f, 0.5f, 0f), new Vector3(-0.1f, -0.5f, 0f),
+                new Vector3(0.1f, -0.5f, 0f), new Vector3(0.1f, 0.5f, 0f), new Vector3(1f, 0.5f, 0f), new Vector3(1f, -0.5f, 0f),
+            },
+        };
+        int[] left = { 0, 1, 2, 0, 2, 3 }, right = { 4, 5, 6, 4, 6, 7 };
+        mesh.Triangles = left;
+        mesh.RecalculateNormals();
+        var o = new SceneObject("quads");
+        o.Transform.Position = new Vector3(0f, 0f, 3f);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
+
+        using var harness = new RenderHarness(_runtime, 100, 100);
+        harness.Frame();
+        Assert.True(harness.Pixel(30, 50).R > 200 && harness.Pixel(70, 50).R < 20, "the left quad shows");
+
+        mesh.Triangles = right;
+        harness.Frame();
+        Assert.True(harness.Pixel(70, 50).R > 200 && harness.Pixel(30, 50).R < 20, "the right quad shows");
+
+        mesh.Vertices = mesh.Vertices; // vertices touched, triangles not: the right quad stays
+        harness.Frame();
+        Assert.True(harness.Pixel(70, 50).R > 200 && harness.Pixel(30, 50).R < 20, "still the right quad");
+    }
+
+    [DisplayFact]
     public void ReleasingUnusedAssetsDropsWhatWasNotDrawnRecently()
     {
         new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
