@@ -82,15 +82,6 @@ internal static class ActivityGlyphs
     }
 
     /// <summary>A four-pointed sparkle.</summary>
-    public static List<Vector2> Sparkle(Vector2 centre, float outer, float inner)
-    {
-        var pts = new List<Vector2>(8);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = (90f + i * 45f) * MathUtil.Deg2Rad;
-            float r = i % 2 == 0 ? outer : inner;
-            pts.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-        }
-        return pts;
-    }
+    public static List<Vector2> Sparkle(Vector2 centre, float outer, float inner) =>
+        Customers.DressTextures.StarPoints(centre, outer, inner, 0f, points: 4);
 }

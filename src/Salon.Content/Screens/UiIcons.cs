@@ -229,17 +229,8 @@ public static class UiIcons
     static void Star(Painter c) => c.Polygon(StarPoints(Mid, 58f, 25f), Ink);
 
     /// <summary>A five-pointed star, first point up.</summary>
-    public static List<Vector2> StarPoints(Vector2 centre, float outer, float inner)
-    {
-        var pts = new List<Vector2>(10);
-        for (int i = 0; i < 10; i++)
-        {
-            float a = (90f + i * 36f) * MathUtil.Deg2Rad;
-            float r = i % 2 == 0 ? outer : inner;
-            pts.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-        }
-        return pts;
-    }
+    public static List<Vector2> StarPoints(Vector2 centre, float outer, float inner) =>
+        Customers.DressTextures.StarPoints(centre, outer, inner, 0f);
 
     // Clears what lies inside a shape (negative distance), with the painter's soft edge.
     static void Cut(Painter c, Func<Vector2, float> distance) =>
