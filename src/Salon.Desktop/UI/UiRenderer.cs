@@ -49,8 +49,6 @@ public sealed class UiRenderer : IDisposable
             if (!_shaderValid) Log.Write("the UI shader did not compile; the UI is not drawn");
         }
         if (!_shaderValid) return;
-        {
-        }
         var ui = UiEvents.For(_runtime);
         var list = ui.DrawList;
         int pass = ui.Tree.Pass;
