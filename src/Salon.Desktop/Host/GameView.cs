@@ -9,7 +9,7 @@ namespace Salon.Desktop.Host;
 /// </summary>
 public sealed class GameView : IDisposable
 {
-    static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
+    internal static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
     const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     RenderTexture2D _target;
