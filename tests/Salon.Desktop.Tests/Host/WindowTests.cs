@@ -1,4 +1,5 @@
 using Salon.Desktop.Host;
+using Salon.Desktop.Tests.Window;
 
 namespace Salon.Desktop.Tests.Host;
 
@@ -9,9 +10,11 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    static void SkipWithoutDisplay() =>
-        Skip.IfNot(DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()),
-            "no display (DISPLAY and WAYLAND_DISPLAY unset); run the tests under xvfb-run -a to open the window");
+    static void SkipWithoutDisplay()
+    {
+        string? problem = TestWindow.ProblemBeforeOpening();
+        Skip.If(problem is not null, problem);
+    }
 
     PngImage RunWindow(string size, int frames)
     {

@@ -94,18 +94,20 @@ public sealed class TestWindow
         foreach (var job in _jobs.GetConsumingEnumerable()) job();
     }
 
+    /// <summary>Why no window can open here, told without trying (a try on a bad display crashes the process); null when it can be tried.</summary>
+    public static string? ProblemBeforeOpening() =>
+        DisplayCheck.WindowProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is string problem
+            ? $"no window can be opened: {problem}; run the tests under xvfb-run -a"
+            : null;
+
     void Open()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
-        {
-            SkipReason = "no display (DISPLAY and WAYLAND_DISPLAY unset): run the tests under xvfb-run -a to open a window";
-            return;
-        }
+        SkipReason = ProblemBeforeOpening();
+        if (SkipReason is not null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "window tests");
         if (!Raylib.IsWindowReady())
-            SkipReason = $"no OpenGL window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}' " +
-                         "(the window library's warnings on standard error say why)";
+            SkipReason = "the window library could not open an OpenGL window (its warnings on standard error say why)";
     }
 }
