@@ -48,7 +48,8 @@ public sealed class TestWindow
         var context = ExecutionContext.Capture();
         T result = default!;
         ExceptionDispatchInfo? error = null;
-        using var done = new ManualResetEventSlim();
+        // Not disposed on a time-out: the job may still finish and signal it.
+        var done = new ManualResetEventSlim();
         _jobs.Add(() =>
         {
             try
@@ -67,6 +68,7 @@ public sealed class TestWindow
         });
         if (!done.Wait(Limit))
             throw new TimeoutException($"the test window's thread did not finish a job within {Limit.TotalSeconds} s");
+        done.Dispose();
         error?.Throw();
         return result;
     }
