@@ -41,12 +41,6 @@ public sealed class WindowLoop
     /// <summary>Opens the window, runs until done and closes it; returns the exit code.</summary>
     public int Run(TextWriter error)
     {
-        if (DisplayCheck.WindowProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is string problem)
-        {
-            Log.Write("the window cannot be opened: " + problem);
-            error.WriteLine($"Nail Salon cannot open its window: {problem}. Try --headless.");
-            return ExitCodes.CannotStart;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game view is drawn offscreen, where a multisample hint on the window would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

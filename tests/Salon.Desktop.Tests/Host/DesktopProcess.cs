@@ -12,10 +12,7 @@ public static class DesktopProcess
     public static Result Run(params string[] args) => Run(null, args);
 
     /// <summary>Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process.</summary>
-    public static Result Run(Action<Process, string>? onOutputLine, params string[] args) => Run(onOutputLine, null, args);
-
-    /// <summary>Runs the game with some environment variables of its own.</summary>
-    public static Result Run(Action<Process, string>? onOutputLine, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result Run(Action<Process, string>? onOutputLine, params string[] args)
     {
         // The executable is copied next to the tests with its runtime configuration and native libraries.
         string dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
@@ -27,7 +24,6 @@ public static class DesktopProcess
             UseShellExecute = false,
         };
         start.ArgumentList.Add(dll);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (string a in args) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");

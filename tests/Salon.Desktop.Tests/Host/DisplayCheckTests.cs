@@ -22,16 +22,6 @@ public class DisplayCheckTests
         Assert.Equal(expected, DisplayCheck.HasDisplay(Env, isLinux));
     }
 
-    [Theory]
-    [InlineData(null, "no display")]
-    [InlineData(":987", "the X display ':987' cannot be reached")]
-    public void A_display_that_cannot_give_a_window_is_named_before_any_window_is_tried(string? display, string problem)
-    {
-        string? Env(string name) => name == "DISPLAY" ? display : null;
-
-        Assert.Contains(problem, DisplayCheck.WindowProblem(Env, isLinux: true));
-    }
-
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_and_exits_1_before_touching_the_data_folder()
     {

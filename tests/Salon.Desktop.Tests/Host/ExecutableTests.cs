@@ -42,18 +42,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Nail Salon exiting after", log);
     }
 
-    [SkippableFact]
-    public void A_display_that_cannot_be_reached_is_reported_with_exit_1()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "X displays are a Linux matter here");
-
-        var run = DesktopProcess.Run(null, new Dictionary<string, string> { ["DISPLAY"] = ":987" }, "--frames", "5", "--data-dir", _data.Path);
-
-        Assert.True(run.ExitCode == ExitCodes.CannotStart, $"exit {run.ExitCode}: {run.Error}");
-        Assert.Contains("the X display ':987' cannot be reached", run.Error);
-        Assert.Contains("--headless", run.Error);
-    }
-
     [Theory]
     [InlineData(ExitCodes.Usage, "Unrecognized", "--no-such-option")]
     [InlineData(ExitCodes.Usage, "positive whole number", "--headless", "--frames", "many")]

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using Salon.Desktop.Host;
+using Salon.Desktop.Tests.Host;
 
 namespace Salon.Desktop.Tests.Window;
 
@@ -96,11 +97,26 @@ public sealed class TestWindow
         foreach (var job in _jobs.GetConsumingEnumerable()) job();
     }
 
-    /// <summary>Why no window can open here, told without trying (a try on a bad display crashes the process); null when it can be tried.</summary>
-    public static string? ProblemBeforeOpening() =>
-        DisplayCheck.WindowProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is string problem
-            ? $"no window can be opened: {problem}; run the tests under xvfb-run -a"
-            : null;
+    static readonly Lazy<string?> s_problem = new(TryWindowInAChildProcess);
+
+    /// <summary>
+    /// Why no window can open here, or null when one can. The window library crashes the whole process
+    /// when it cannot open a window, so the game is asked to open one in a process of its own first.
+    /// </summary>
+    public static string? ProblemBeforeOpening() => s_problem.Value;
+
+    static string? TryWindowInAChildProcess()
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+            return "no display (DISPLAY and WAYLAND_DISPLAY unset): run the tests under xvfb-run -a to open a window";
+        using var data = new TempFolder();
+        var run = DesktopProcess.Run("--frames", "1", "--size", "64x64", "--data-dir", data.Path);
+        if (run.ExitCode == 0) return null;
+        var warnings = (run.Output + run.Error).Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("WARNING", StringComparison.Ordinal));
+        string said = string.Join(" ", warnings);
+        return $"no OpenGL window can be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}': " +
+               $"the game exited with {run.ExitCode} ({said}); run the tests under xvfb-run -a";
+    }
 
     void Open()
     {
