@@ -6,6 +6,7 @@ using Salon.Desktop.Rendering;
 using Salon.Desktop.UI;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
+using Salon.Engine.Input;
 using Salon.Engine.Logging;
 
 namespace Salon.Desktop.Host;
@@ -113,7 +114,7 @@ public sealed class WindowLoop
                     Log.Write("window closed");
                     break;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (_runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
                 ApplyFrameRate();
                 view.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -127,7 +128,7 @@ public sealed class WindowLoop
                 // Haptic pulses show as a short shake of the whole view, scaled with the view.
                 view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(view);
+                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 Raylib.EndDrawing(); // also polls input and waits for the frame rate
                 audio.Update();
 

@@ -30,6 +30,8 @@ public sealed class RaylibInput
 
     readonly Runtime _runtime;
     readonly PointerTracker _pointer = new();
+    readonly KeyTracker _keys = new();
+    readonly HashSet<KeyboardKey> _queued = new();
 
     public RaylibInput(Runtime runtime) => _runtime = runtime;
 
@@ -43,12 +45,18 @@ public sealed class RaylibInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointer.Report(input, view.WindowToView(window), held);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        _pointer.Report(input, view.WindowToView(window), held, released);
 
+        _queued.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)k);
         foreach (var (key, raylibKey) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) input.ReportKeyPressed(key);
-            if (Raylib.IsKeyReleased(raylibKey)) input.ReportKeyReleased(key);
+            _keys.Report(input, key,
+                pressed: Raylib.IsKeyPressed(raylibKey),
+                released: Raylib.IsKeyReleased(raylibKey),
+                down: Raylib.IsKeyDown(raylibKey),
+                queued: _queued.Contains(raylibKey));
         }
     }
 }
