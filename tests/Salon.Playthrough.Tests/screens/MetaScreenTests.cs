@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salon.Engine.Audio;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -87,7 +88,7 @@ public sealed class MetaScreenTests : IDisposable
         {
             Screen.Salon => (hub.SalonButton, p.Scene.Meta.Salon.Root, p.Scene.Meta.Salon.BackButton),
             Screen.Settings => (hub.SettingsButton, p.Scene.Meta.Settings.Root, p.Scene.Meta.Settings.BackButton),
-            _ => (hub.ItemsButton, p.Scene.Popups.Layer.Items, (Button?)null),
+            _ => (hub.ItemsButton, p.Scene.Popups.Layer.Items, p.Scene.Popups.Layer.ItemsCloseButton),
         };
         p.Tap(button);
         Assert.True(root.ActiveInHierarchy, $"{screen} shows");
@@ -98,6 +99,20 @@ public sealed class MetaScreenTests : IDisposable
         Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
         Assert.True(hub.Root.ActiveInHierarchy);
         Assert.True(p.Scene.Stage.Cameras.Hub.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_outside_the_items_card_closes_it_and_a_tap_on_it_does_not()
+    {
+        var p = Seated(StoredProgress.At(level: 5));
+        p.Tap(p.Scene.Hub.Screen.ItemsButton);
+        p.TapAt(p.Scene.Popups.Layer.ItemsText.RectTransform.ScreenRect.Center);
+        Assert.IsType<ItemsState>(p.Scene.Flow.GetCurrentState());
+        Assert.True(p.Scene.Popups.Layer.Items.ActiveInHierarchy, "the list stays open");
+
+        p.TapAt(new Vector2(Player.ScreenSize.X * 0.5f, Player.ScreenSize.Y * 0.03f));
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "the popup layer is gone");
     }
 
     [Fact]
