@@ -74,6 +74,12 @@ public sealed class WindowLoop
         using var ui = new UiRenderer(_runtime, _options.FontPath);
         using var audio = new AudioBackend(_runtime);
         var input = new RaylibInput(_runtime);
+        var pacer = new FramePacer();
+        void Poll()
+        {
+            Raylib.PollInputEvents();
+            input.Collect();
+        }
 
         void SampleInput()
         {
@@ -129,8 +135,10 @@ public sealed class WindowLoop
                 view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
-                Raylib.EndDrawing(); // also polls input and waits for the frame rate
+                Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                input.Collect();
                 audio.Update();
+                pacer.Wait(_frameRate, Poll);
 
                 _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
                 if (!going || _stats.Frames >= _options.Frames) break;
@@ -144,13 +152,8 @@ public sealed class WindowLoop
         }
     }
 
-    void ApplyFrameRate()
-    {
-        int wanted = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : DefaultFrameRate;
-        if (wanted == _frameRate) return;
-        _frameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
-    }
+    void ApplyFrameRate() =>
+        _frameRate = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : DefaultFrameRate;
 
     void SaveF12Screenshot(GameView view) => SaveScreenshot(view, ScreenshotPaths.Next(_dataFolder, DateTime.Now));
 

@@ -3,27 +3,27 @@ using Salon.Engine.Input;
 namespace Salon.Desktop.Input;
 
 /// <summary>
-/// Turns one key's per-frame readings into press and release reports. A key pressed and let go between
-/// two samples shows neither as pressed nor as held, only in the queue of keys pressed; it is reported
-/// as a press now and a release next frame, so a quick tap still counts.
+/// Turns one key's readings since the last frame into press and release reports. A key that went down and
+/// is already up again (a tap shorter than a frame) is reported as a press now and a release next frame,
+/// so the game sees it like any other press.
 /// </summary>
 public sealed class KeyTracker
 {
     readonly HashSet<Key> _releaseDue = new();
 
-    /// <param name="pressed">went down since the last sample and is still down</param>
-    /// <param name="released">went up since the last sample</param>
+    /// <param name="wentDown">went down at least once since the last frame</param>
+    /// <param name="wentUp">went up at least once since the last frame</param>
     /// <param name="down">is down now</param>
-    /// <param name="queued">is in the device's queue of keys pressed since the last sample</param>
-    public void Report(InputState input, Key key, bool pressed, bool released, bool down, bool queued)
+    public void Report(InputState input, Key key, bool wentDown, bool wentUp, bool down)
     {
         if (_releaseDue.Remove(key)) input.ReportKeyReleased(key);
-        if (pressed) input.ReportKeyPressed(key);
-        if (released) input.ReportKeyReleased(key);
-        if (queued && !pressed && !down)
+        if (wentDown && !down)
         {
             input.ReportKeyPressed(key);
             _releaseDue.Add(key);
+            return;
         }
+        if (wentUp) input.ReportKeyReleased(key);
+        if (wentDown) input.ReportKeyPressed(key);
     }
 }

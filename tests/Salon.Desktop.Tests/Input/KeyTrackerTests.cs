@@ -11,8 +11,8 @@ public sealed class KeyTrackerTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    /// <summary>One frame's device readings for Escape, as the back end samples them.</summary>
-    public sealed record Reading(bool Pressed = false, bool Released = false, bool Down = false, bool Queued = false);
+    /// <summary>What the device showed of Escape since the last frame.</summary>
+    public sealed record Reading(bool WentDown = false, bool WentUp = false, bool Down = false);
 
     (bool Down, bool Held, bool Up) Frame(Reading r)
     {
@@ -22,7 +22,7 @@ public sealed class KeyTrackerTests : IDisposable
         var i = _runtime.Input;
         return (i.GetKeyDown(Key.Escape), i.GetKey(Key.Escape), i.GetKeyUp(Key.Escape));
 
-        void Sample() => _tracker.Report(_runtime.Input, Key.Escape, r.Pressed, r.Released, r.Down, r.Queued);
+        void Sample() => _tracker.Report(_runtime.Input, Key.Escape, r.WentDown, r.WentUp, r.Down);
     }
 
     static readonly Reading Idle = new();
@@ -31,23 +31,28 @@ public sealed class KeyTrackerTests : IDisposable
     {
         {
             "held over frames",
-            new[] { new Reading(Pressed: true, Down: true, Queued: true), new Reading(Down: true), new Reading(Released: true), Idle },
+            new[] { new Reading(WentDown: true, Down: true), new Reading(Down: true), new Reading(WentUp: true), Idle },
             new[] { (true, true, false), (false, true, false), (false, false, true), (false, false, false) }
         },
         {
             "tapped within one frame",
-            new[] { new Reading(Queued: true), Idle, Idle },
+            new[] { new Reading(WentDown: true, WentUp: true), Idle, Idle },
             new[] { (true, true, false), (false, false, true), (false, false, false) }
         },
         {
+            "tapped so quickly that only the queue saw it",
+            new[] { new Reading(WentDown: true), Idle },
+            new[] { (true, true, false), (false, false, true) }
+        },
+        {
             "tapped in two frames running",
-            new[] { new Reading(Queued: true), new Reading(Queued: true), Idle },
+            new[] { new Reading(WentDown: true), new Reading(WentDown: true), Idle },
             new[] { (true, true, false), (true, true, true), (false, false, true) }
         },
         {
-            "queued and still down is an ordinary press",
-            new[] { new Reading(Pressed: true, Down: true, Queued: true), new Reading(Down: true) },
-            new[] { (true, true, false), (false, true, false) }
+            "let go and pressed again between two frames stays held",
+            new[] { new Reading(WentDown: true, Down: true), new Reading(WentUp: true, WentDown: true, Down: true), new Reading(Down: true) },
+            new[] { (true, true, false), (true, true, true), (false, true, false) }
         },
     };
 
