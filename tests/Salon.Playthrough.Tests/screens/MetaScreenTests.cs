@@ -206,4 +206,17 @@ public sealed class MetaScreenTests : IDisposable
         p.Tap(s.PrivacyClose);
         Assert.False(s.PrivacyPanel.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_privacy_page_first_then_leaves_settings()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var s = p.Scene.Meta.Settings;
+        p.Tap(s.PrivacySettings);
+        p.Back();
+        Assert.False(s.PrivacyPanel.ActiveInHierarchy, "the page is closed");
+        Assert.IsType<SettingsState>(p.Scene.Flow.GetCurrentState());
+        p.Back();
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+    }
 }
