@@ -51,7 +51,7 @@ public sealed class PopupLayer
         var no = PillButton(confirm.Transform, "No", 410, 474, 560, 112, "No", primary: false);
 
         var itemsPopup = UiBuilder.Fill(canvas.Transform, "ItemsPopup");
-        var outside = FullScreen(itemsPopup.Transform, "Outside", Color.Clear).SceneObject.AddComponent<Button>();
+        var outside = Shape(itemsPopup.Transform, "Outside", 540, 960, 1080, 1920, Color.Clear).SceneObject.AddComponent<Button>();
         var items = Card(itemsPopup.Transform, "Card", 940, 900, 860);
         var head = Deco(items.Transform, "Header", 450, 0, 160, 160, UiPalette.Lilac, 80);
         head.OutlineWidth = 10f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Screens;
 using Salon.Engine.Audio;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -61,6 +62,32 @@ public sealed class MetaScreenTests : IDisposable
 
         p.Restart();
         Assert.Equal(2, p.Scene.Room.InteriorLevel);
+    }
+
+    [Fact]
+    public void Each_purchase_sounds_shows_the_coins_spent_and_pops_the_row_level()
+    {
+        var p = OnSalon(1000);
+        var salon = p.Scene.Meta.Salon;
+        var chip = salon.Wall.Level.Transform.Parent!;
+        Assert.False(salon.Spent.SceneObject.ActiveInHierarchy);
+
+        foreach (var (price, level) in new[] { ("-150", "Level 2"), ("-250", "Level 3") })
+        {
+            int sounds = p.Log.Lines.Count(l => l == "audio clip name Coins");
+            p.Tap(salon.Wall.Buy);
+            Assert.Equal(sounds + 1, p.Log.Lines.Count(l => l == "audio clip name Coins"));
+            Assert.True(salon.Spent.SceneObject.ActiveInHierarchy, "the spent amount shows");
+            Assert.Equal(price, salon.Spent.Value);
+            Assert.Equal(level, salon.Wall.Level.Value);
+            Assert.True(chip.LocalScale.X > 1f, "the wall level starts to pop");
+            p.Wait(PurchaseFeedback.PopSeconds * 0.5f);
+            Assert.True(chip.LocalScale.X > 1.25f, $"the wall level pops ({chip.LocalScale.X})");
+            Assert.Equal(1f, salon.Interior.Level.Transform.Parent!.LocalScale.X);
+            p.Wait(PurchaseFeedback.SpentSeconds + 0.1f);
+            Assert.False(salon.Spent.SceneObject.ActiveInHierarchy, "the spent amount is gone again");
+            Assert.Equal(1f, chip.LocalScale.X);
+        }
     }
 
     [Fact]
