@@ -15,6 +15,9 @@ public sealed class PopupLayer
 {
     public const string Question = "Are you sure?";
 
+    /// <summary>Above every other canvas, the screen fade included: a question asked mid-fade is dimmed behind, never washed over.</summary>
+    public const int SortOrder = 200;
+
     /// <summary>The layer shown while a popup is open.</summary>
     public SceneObject Holder { get; private init; } = null!;
 
@@ -35,7 +38,7 @@ public sealed class PopupLayer
     /// <summary>Everything around the items card: a tap there closes the popup too.</summary>
     public Button ItemsOutside { get; private init; } = null!;
 
-    public static PopupLayer Build(Transform? parent = null, int sortOrder = 50)
+    public static PopupLayer Build(Transform? parent = null, int sortOrder = SortOrder)
     {
         var canvas = UiBuilder.Canvas("Popups", sortOrder, parent);
         FullScreen(canvas.Transform, "Dim", UiPalette.Dim);

@@ -43,7 +43,7 @@ public sealed class SalonScreen
         var wall = Row(panel.Transform, "Wall", 1, "Wall", UiIcons.WallIcon, UiPalette.Lilac);
         var floor = Row(panel.Transform, "Floor", 2, "Floor", UiIcons.FloorIcon, UiPalette.Mint);
 
-        var spent = Label(root, "Spent", 900, 170, 260, 70, "", 52, UiPalette.Pink, bold: true);
+        var spent = Label(root, "Spent", 900, 170, 260, 70, "", 56, UiPalette.Plum, bold: true);
         spent.SceneObject.SetActive(false);
         var feedback = canvas.SceneObject.AddComponent<PurchaseFeedback>();
         feedback.levelChips = new[] { interior, wall, floor }.Select(r => r.Level.Transform.Parent!).ToArray();
