@@ -89,6 +89,23 @@ public sealed class FirstLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_level_bubble_shows_no_one_else_before_or_during_her_walk_in()
+    {
+        var face = _p.Scene.Level.Screen.Request.Face;
+        Assert.Equal(0, _p.Scene.Customers.Handler.Transform.ChildCount);
+        Assert.False(face.SceneObject.ActiveInHierarchy, "no portrait before she comes in");
+        _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
+        _p.Frames(1);
+        var hers = _p.Scene.Level.Request.customerNormal[_p.Scene.Level.Control.characterIndex];
+        for (float t = 0f; t < Content.Scenes.CustomerSetup.ArrivalSeconds + 0.1f; t += 0.1f)
+        {
+            Assert.True(face.SceneObject.ActiveInHierarchy, $"her portrait shows {t:0.0} s into the walk-in");
+            Assert.Same(hers, face.Sprite);
+            _p.Wait(0.1f);
+        }
+    }
+
+    [Fact]
     public void The_hand_on_the_rest_has_the_skin_of_the_customer_in_the_chair()
     {
         _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
