@@ -45,6 +45,9 @@ public static class MainScene
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
+        var arms = stage.LevelStage.AddComponent<SeatedArmsHider>();
+        arms.handler = customers.Handler;
+        arms.phases = level.Control;
 
         var flowObject = new SceneObject("GameFlow");
         var gameplay = flowObject.AddComponent<GameplayState>();
