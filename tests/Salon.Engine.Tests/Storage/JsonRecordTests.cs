@@ -97,13 +97,14 @@ public class JsonRecordTests
     public void Reading_overwrites_only_what_is_present_and_of_the_right_kind()
     {
         var r = new Record();
-        Assert.True(JsonRecord.FromJsonOverwrite("{\"currency\":120,\"ratio\":\"oops\",\"unknown\":3,\"isOn\":false,\"inner\":{\"x\":9},\"_hidden\":7}", r));
+        Assert.True(JsonRecord.FromJsonOverwrite("{\"currency\":120,\"ratio\":\"oops\",\"unknown\":3,\"isOn\":false,\"inner\":{\"x\":9},\"_hidden\":7,\"_notStored\":1,\"shade\":\"Light\",\"Hidden\":3}", r));
         Assert.Equal(120, r.currency);
         Assert.Equal(0.5f, r.ratio);
         Assert.False(r.isOn);
         Assert.Equal("salon", r.name);
         Assert.Equal(9, r.inner.x);
         Assert.Equal(7, r.Hidden);
+        Assert.Equal(Shade.Dark, r.shade);
     }
 
     [Theory]
