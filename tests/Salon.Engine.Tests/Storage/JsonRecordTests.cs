@@ -116,6 +116,9 @@ public class JsonRecordTests
     [InlineData("{\"none\":{\"y\":1}}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":null,\"none\":{\"x\":4}}")]
     [InlineData("{\"none\":[1],\"list\":{}}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":null,\"none\":{\"x\":4}}")]
     [InlineData("{\"Text\":\"case\",\"TEXT\":\"matters\"}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":null,\"none\":{\"x\":4}}")]
+    [InlineData("{\"items\":[{\"x\":\"bad\"},{\"x\":3,\"y\":0}]}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":[{\"x\":1},{\"x\":3}],\"none\":{\"x\":4}}")]
+    [InlineData("{\"items\":[{\"x\":2},null]}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":null,\"none\":{\"x\":4}}")]
+    [InlineData("{\"items\":[[1]]}", "{\"text\":\"kept\",\"list\":[1,2],\"items\":null,\"none\":{\"x\":4}}")]
     public void Reading_replaces_lists_and_fills_nested_records_in_place(string stored, string after)
     {
         var texts = new Texts { text = "kept", list = new List<int> { 1, 2 }, none = new Inner { x = 4 } };
