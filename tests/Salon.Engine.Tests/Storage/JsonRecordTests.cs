@@ -53,6 +53,7 @@ public class JsonRecordTests
     [InlineData(-0f, 123456789.125, -1L, int.MinValue, "{\"single\":-0,\"twice\":123456789.125,\"big\":-1,\"whole\":-2147483648}")]
     [InlineData(123456789f, 1.0 / 3.0, long.MaxValue, 7, "{\"single\":123456790,\"twice\":0.3333333333333333,\"big\":9223372036854775807,\"whole\":7}")]
     [InlineData(float.NaN, 2.0, 0L, 0, "{\"single\":0,\"twice\":2,\"big\":0,\"whole\":0}")]
+    [InlineData(1f, double.NegativeInfinity, 0L, 0, "{\"single\":1,\"twice\":0,\"big\":0,\"whole\":0}")]
     [InlineData(float.PositiveInfinity, -2.5, 0L, 0, "{\"single\":0,\"twice\":-2.5,\"big\":0,\"whole\":0}")]
     public void Numbers_are_written_in_the_stored_form(float single, double twice, long big, int whole, string stored)
     {
