@@ -3,9 +3,8 @@ using Salon.Engine.Rendering;
 using Salon.Game.Flow;
 using Salon.Game.Progression;
 using Salon.Game.Screens;
-using Salon.Game.Tests.Flow;
 
-namespace Salon.Game.Tests.Screens;
+namespace Salon.Content.Tests.Scenes;
 
 using Progress = Salon.Game.Progression.Progress;
 
@@ -13,12 +12,9 @@ public sealed class HubTests : IDisposable
 {
     const double Frame = 1.0 / 60.0;
 
-    readonly TestScene mScene = new();
-    readonly ScreenRig mRig;
+    readonly ScreenRig mRig = new();
 
-    public HubTests() => mRig = new ScreenRig(mScene);
-
-    public void Dispose() => mScene.Dispose();
+    public void Dispose() => mRig.Dispose();
 
     static void StoreRecord(int level, int pass = 0, int lastSpawn = -1)
     {
@@ -31,12 +27,12 @@ public sealed class HubTests : IDisposable
     /// <summary>Seconds from <paramref name="enter"/> to the customer being asked in.</summary>
     double SpawnDelayOf(Action enter)
     {
-        int before = mRig.Customers.Spawns.Count;
-        double start = mScene.Runtime.Time;
+        int before = mRig.Spawns.Count;
+        double start = mRig.Runtime.Time;
         enter();
         mRig.Wait(2);
-        Assert.Equal(before + 1, mRig.Customers.Spawns.Count);
-        return mRig.Customers.Spawns[^1] - start;
+        Assert.Equal(before + 1, mRig.Spawns.Count);
+        return mRig.Spawns[^1] - start;
     }
 
     static void AssertDelay(double expected, double actual) =>
@@ -94,33 +90,33 @@ public sealed class HubTests : IDisposable
     [Fact]
     public void The_unlock_picture_is_the_activity_square_and_empty_when_missing()
     {
-        var snapping = new Sprite(new Texture2D(4, 4), "snapping");
-        mScene.Runtime.Assets.Register("Prefabs/Activity/Nail_Snapping_square", snapping);
         StoreRecord(5);
         mRig.Start();
-        Assert.Same(snapping, mRig.UnlockImage.Sprite);
+        Assert.Same(mRig.Runtime.Assets.Load<Sprite>("Prefabs/Activity/Nail_Snapping_square"), mRig.UnlockImage.Sprite);
+        Assert.NotNull(mRig.UnlockImage.Sprite);
 
-        // Level 6 leads to sticker stamping, whose picture is not registered here.
+        // Level 6 leads to sticker stamping; here its path holds no picture.
+        mRig.Runtime.Assets.Register("Prefabs/Activity/Stamp_Design_square", new object());
         Progress.Instance.CurrentLevel = 6;
 
         Assert.Null(mRig.UnlockImage.Sprite);
-        Assert.Contains("resource not found: Prefabs/Activity/Stamp_Design_square", mScene.Log.Lines);
+        Assert.Contains("resource Prefabs/Activity/Stamp_Design_square is a Object, not a Sprite", mRig.Log.Lines);
     }
 
     [Fact]
     public void A_fresh_record_starts_the_first_level_at_once_and_its_customer_still_arrives()
     {
         mRig.Start();
-        double entered = mScene.Runtime.Time;
+        double entered = mRig.Runtime.Time;
 
-        Assert.IsType<PlayStub>(mRig.Current);
-        Assert.Equal(["enter Play"], mScene.Log.Lines.Where(l => l.EndsWith(" Play")));
+        Assert.IsType<GameplayState>(mRig.Current);
+        Assert.Single(mRig.Log.Lines, "opop game play state OnEnter");
         Assert.False(mRig.HubUiObject.ActiveSelf);
         Assert.Equal(1, Progress.Instance.LastLevelOfCharacterSpawn);
 
         mRig.Wait(2);
-        Assert.Single(mRig.Customers.Spawns);
-        AssertDelay(HubState.FIRST_SPAWN_DELAY, mRig.Customers.Spawns[0] - entered);
+        Assert.Single(mRig.Spawns);
+        AssertDelay(HubState.FIRST_SPAWN_DELAY, mRig.Spawns[0] - entered);
     }
 
     [Fact]
@@ -138,9 +134,9 @@ public sealed class HubTests : IDisposable
     {
         StoreRecord(3);
         mRig.Start();
-        double entered = mScene.Runtime.Time;
+        double entered = mRig.Runtime.Time;
         mRig.Wait(2);
-        AssertDelay(0.5, mRig.Customers.Spawns.Single() - entered);
+        AssertDelay(0.5, mRig.Spawns.Single() - entered);
 
         mRig.Events.PlayClicked();
         // Level 3 was the last of day 1: the next customer opens day 2.
@@ -168,7 +164,7 @@ public sealed class HubTests : IDisposable
         mRig.Flow._SwitchState(GameState.Hub);
         mRig.Wait(2);
 
-        Assert.Single(mRig.Customers.Spawns);
+        Assert.Single(mRig.Spawns);
     }
 
     [Theory]
@@ -191,11 +187,11 @@ public sealed class HubTests : IDisposable
         };
         open();
         Assert.IsNotType<HubState>(mRig.Current);
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
         Assert.IsType<HubState>(mRig.Current);
         mRig.Wait(2);
 
-        Assert.Single(mRig.Customers.Spawns);
+        Assert.Single(mRig.Spawns);
         Assert.Equal(0, entered);
     }
 
@@ -208,7 +204,7 @@ public sealed class HubTests : IDisposable
         mRig.Hub.OnHubEntered += () => entered++;
         mRig.Wait(1);
 
-        Assert.Single(mRig.Customers.Spawns);
+        Assert.Single(mRig.Spawns);
         Assert.Equal(3, Progress.Instance.LastLevelOfCharacterSpawn);
 
         mRig.Events.PlayClicked();
@@ -257,7 +253,7 @@ public sealed class HubTests : IDisposable
     }
 
     [Theory]
-    [InlineData("play", typeof(PlayStub))]
+    [InlineData("play", typeof(GameplayState))]
     [InlineData("shapes", typeof(ItemsState))]
     [InlineData("salon", typeof(SalonState))]
     [InlineData("settings", typeof(SettingsState))]
@@ -290,7 +286,7 @@ public sealed class HubTests : IDisposable
 
         Assert.IsType<HubState>(mRig.Current);
         Assert.True(mRig.HubUiObject.ActiveSelf);
-        Assert.Contains("no state is registered for Tools; the switch is ignored", mScene.Log.Lines);
+        Assert.Contains("no state is registered for Tools; the switch is ignored", mRig.Log.Lines);
     }
 
     [Fact]
@@ -361,7 +357,7 @@ public sealed class HubTests : IDisposable
         mRig.Start();
 
         Progress.Instance.CurrentLevel = 4;
-        mScene.RunFrames();
+        mRig.RunFrames();
 
         Assert.Equal("Day 2", mRig.DayText.Value);
         Assert.Equal("Level 1 of 3", mRig.LevelText.Value);
@@ -399,16 +395,16 @@ public sealed class HubTests : IDisposable
         StoreRecord(3);
         mRig.Start();
 
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
 
         Assert.Same(mRig.Confirmation, mRig.Popups.Top);
         Assert.True(mRig.Holder.ActiveSelf);
         Assert.True(mRig.Confirmation.SceneObject.ActiveSelf);
-        Assert.False(mScene.Runtime.QuitRequested);
+        Assert.False(mRig.Runtime.QuitRequested);
 
         mRig.Confirmation._YesClicked();
 
-        Assert.True(mScene.Runtime.QuitRequested);
+        Assert.True(mRig.Runtime.QuitRequested);
         Assert.Equal(0, mRig.Popups.Count);
         Assert.False(mRig.Holder.ActiveSelf);
     }
@@ -418,11 +414,11 @@ public sealed class HubTests : IDisposable
     {
         StoreRecord(3);
         mRig.Start();
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
 
         mRig.Confirmation._NoClicked();
 
-        Assert.False(mScene.Runtime.QuitRequested);
+        Assert.False(mRig.Runtime.QuitRequested);
         Assert.Equal(0, mRig.Popups.Count);
         Assert.False(mRig.Holder.ActiveSelf);
         Assert.IsType<HubState>(mRig.Current);
@@ -434,18 +430,18 @@ public sealed class HubTests : IDisposable
         StoreRecord(3);
         mRig.Start();
 
-        mScene.TapKey(Key.Escape);
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
 
         Assert.Equal(0, mRig.Popups.Count);
-        Assert.False(mScene.Runtime.QuitRequested);
+        Assert.False(mRig.Runtime.QuitRequested);
 
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
         Assert.Same(mRig.Confirmation, mRig.Popups.Top);
         mRig.Confirmation._YesClicked();
         mRig.Confirmation._YesClicked();
-        Assert.True(mScene.Runtime.QuitRequested);
-        Assert.Equal(1, mScene.Log.Lines.Count(l => l == "quit requested"));
+        Assert.True(mRig.Runtime.QuitRequested);
+        Assert.Equal(1, mRig.Log.Lines.Count(l => l == "quit requested"));
     }
 
     [Fact]
