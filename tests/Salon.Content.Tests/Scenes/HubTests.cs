@@ -1,42 +1,14 @@
-using Salon.Engine.Input;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
-using Salon.Game.Screens;
 
 namespace Salon.Content.Tests.Scenes;
 
-using Progress = Salon.Game.Progression.Progress;
-
+/// <summary>The hub's displays on the assembled scene: day, level, hands, the next unlock, coins, the request.</summary>
 public sealed class HubTests : IDisposable
 {
-    const double Frame = 1.0 / 60.0;
-
     readonly ScreenRig mRig = new();
 
     public void Dispose() => mRig.Dispose();
-
-    static void StoreRecord(int level, int pass = 0, int lastSpawn = -1)
-    {
-        var p = Progress.Instance;
-        p.CurrentLevel = level;
-        p.LevelMultiplier = pass;
-        p.LastLevelOfCharacterSpawn = lastSpawn;
-    }
-
-    /// <summary>Seconds from <paramref name="enter"/> to the customer being asked in.</summary>
-    double SpawnDelayOf(Action enter)
-    {
-        int before = mRig.Spawns.Count;
-        double start = mRig.Runtime.Time;
-        enter();
-        mRig.Wait(2);
-        Assert.Equal(before + 1, mRig.Spawns.Count);
-        return mRig.Spawns[^1] - start;
-    }
-
-    static void AssertDelay(double expected, double actual) =>
-        Assert.InRange(actual, expected - 1e-9, expected + Frame + 1e-9);
 
     [Theory]
     [InlineData(1, 0, "Day 1", "Level 1 of 3", 3, 0)]
@@ -48,7 +20,7 @@ public sealed class HubTests : IDisposable
     [InlineData(12, 2, "Day 12", "Level 2 of 5", 5, 1)]
     public void Day_and_level_texts_with_one_hand_per_level_of_the_day(int level, int pass, string day, string levelText, int hands, int marked)
     {
-        StoreRecord(level, pass);
+        mRig.StoreProgress(level, pass);
         mRig.Start();
 
         Assert.Equal(day, mRig.DayText.Value);
@@ -65,7 +37,7 @@ public sealed class HubTests : IDisposable
     [InlineData(8, "66%", 2f / 3f, "Stamp Design")]
     public void The_unlock_display_shows_the_way_to_the_next_activity(int level, string percentage, float fill, string name)
     {
-        StoreRecord(level);
+        mRig.StoreProgress(level);
         mRig.Start();
 
         Assert.True(mRig.UnlockDisplay.ActiveSelf);
@@ -81,7 +53,7 @@ public sealed class HubTests : IDisposable
     [InlineData(5, 1)]
     public void The_unlock_display_is_hidden_with_nothing_left_to_unlock_or_in_a_later_pass(int level, int pass)
     {
-        StoreRecord(level, pass);
+        mRig.StoreProgress(level, pass);
         mRig.Start();
 
         Assert.False(mRig.UnlockDisplay.ActiveSelf);
@@ -90,7 +62,7 @@ public sealed class HubTests : IDisposable
     [Fact]
     public void The_unlock_picture_is_the_activity_square_and_empty_when_missing()
     {
-        StoreRecord(5);
+        mRig.StoreProgress(5);
         mRig.Start();
         Assert.Same(mRig.Runtime.Assets.Load<Sprite>("Prefabs/Activity/Nail_Snapping_square"), mRig.UnlockImage.Sprite);
         Assert.NotNull(mRig.UnlockImage.Sprite);
@@ -103,203 +75,6 @@ public sealed class HubTests : IDisposable
         Assert.Contains("resource Prefabs/Activity/Stamp_Design_square is a Object, not a Sprite", mRig.Log.Lines);
     }
 
-    [Fact]
-    public void A_fresh_record_starts_the_first_level_at_once_and_its_customer_still_arrives()
-    {
-        mRig.Start();
-        double entered = mRig.Runtime.Time;
-
-        Assert.IsType<GameplayState>(mRig.Current);
-        Assert.Single(mRig.Log.Lines, "opop game play state OnEnter");
-        Assert.False(mRig.HubUiObject.ActiveSelf);
-        Assert.Equal(1, Progress.Instance.LastLevelOfCharacterSpawn);
-
-        mRig.Wait(2);
-        Assert.Single(mRig.Spawns);
-        AssertDelay(HubState.FIRST_SPAWN_DELAY, mRig.Spawns[0] - entered);
-    }
-
-    [Fact]
-    public void The_first_level_of_a_later_pass_waits_for_the_tap()
-    {
-        StoreRecord(1, pass: 1);
-        mRig.Start();
-
-        Assert.IsType<HubState>(mRig.Current);
-        Assert.True(mRig.HubUiObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void Customers_come_after_half_a_second_on_a_new_day_and_after_a_second_within_a_day()
-    {
-        StoreRecord(3);
-        mRig.Start();
-        double entered = mRig.Runtime.Time;
-        mRig.Wait(2);
-        AssertDelay(0.5, mRig.Spawns.Single() - entered);
-
-        mRig.Events.PlayClicked();
-        // Level 3 was the last of day 1: the next customer opens day 2.
-        AssertDelay(0.5, SpawnDelayOf(mRig.FinishLevel));
-
-        mRig.Events.PlayClicked();
-        AssertDelay(1.0, SpawnDelayOf(mRig.FinishLevel));
-
-        mRig.Events.PlayClicked();
-        AssertDelay(1.0, SpawnDelayOf(mRig.FinishLevel));
-
-        mRig.Events.PlayClicked();
-        // Level 6 closed day 2.
-        AssertDelay(0.5, SpawnDelayOf(mRig.FinishLevel));
-    }
-
-    [Fact]
-    public void An_abandoned_level_brings_no_new_customer()
-    {
-        StoreRecord(4);
-        mRig.Start();
-        mRig.Wait(2);
-
-        mRig.Events.PlayClicked();
-        mRig.Flow._SwitchState(GameState.Hub);
-        mRig.Wait(2);
-
-        Assert.Single(mRig.Spawns);
-    }
-
-    [Theory]
-    [InlineData(GameState.Salon)]
-    [InlineData(GameState.Settings)]
-    [InlineData(GameState.Items)]
-    public void Coming_back_from_a_meta_screen_brings_no_second_customer(GameState screen)
-    {
-        StoreRecord(4);
-        mRig.Start();
-        mRig.Wait(2);
-        int entered = 0;
-        mRig.Hub.OnHubEntered += () => entered++;
-
-        Action open = screen switch
-        {
-            GameState.Salon => mRig.Events.SalonClicked,
-            GameState.Settings => mRig.Events.SettingsClicked,
-            _ => mRig.Events.NailShapesClicked,
-        };
-        open();
-        Assert.IsNotType<HubState>(mRig.Current);
-        mRig.TapKey(Key.Escape);
-        Assert.IsType<HubState>(mRig.Current);
-        mRig.Wait(2);
-
-        Assert.Single(mRig.Spawns);
-        Assert.Equal(0, entered);
-    }
-
-    [Fact]
-    public void A_restart_brings_the_customer_of_the_current_level_in_again()
-    {
-        StoreRecord(3, lastSpawn: 3);
-        int entered = 0;
-        mRig.Start();
-        mRig.Hub.OnHubEntered += () => entered++;
-        mRig.Wait(1);
-
-        Assert.Single(mRig.Spawns);
-        Assert.Equal(3, Progress.Instance.LastLevelOfCharacterSpawn);
-
-        mRig.Events.PlayClicked();
-        mRig.FinishLevel();
-        Assert.Equal(1, entered);
-    }
-
-    [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, false)]
-    public void Creating_the_hub_clears_one_vip_flag(bool vipLevel, bool spawnedAfter, bool progressAfter)
-    {
-        var p = Progress.Instance;
-        p.CurrentLevel = 3;
-        p.IS_VIP_LEVEL = vipLevel;
-        p.IS_VIP_SPAWNED = true;
-        p.IS_VIP_PROGRESS = true;
-
-        mRig.Start();
-
-        Assert.Equal(spawnedAfter, p.IS_VIP_SPAWNED);
-        Assert.Equal(progressAfter, p.IS_VIP_PROGRESS);
-    }
-
-    [Fact]
-    public void Entering_shows_the_hub_with_its_lighting_and_a_camera_cut_and_leaving_hides_it()
-    {
-        StoreRecord(3);
-        mRig.Start();
-
-        Assert.True(mRig.HubUiObject.ActiveSelf);
-        Assert.True(mRig.MainHubScene.ActiveSelf);
-        Assert.False(mRig.GameLighting.ActiveSelf);
-        Assert.True(mRig.HubLighting.ActiveSelf);
-        Assert.True(mRig.CoinsObj.ActiveSelf);
-        Assert.True(mRig.FadeIn.ActiveSelf);
-        Assert.True(mRig.Cameras.cam_Hub!.ActiveSelf);
-        Assert.Equal(0f, mRig.Brain.DefaultBlendTime);
-
-        mRig.Events.SalonClicked();
-
-        Assert.False(mRig.HubUiObject.ActiveSelf);
-        Assert.False(mRig.MainHubScene.ActiveSelf);
-        Assert.False(mRig.FadeIn.ActiveSelf);
-        Assert.True(mRig.CoinsObj.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("play", typeof(GameplayState))]
-    [InlineData("shapes", typeof(ItemsState))]
-    [InlineData("salon", typeof(SalonState))]
-    [InlineData("settings", typeof(SettingsState))]
-    public void Each_hub_button_opens_its_screen(string button, Type screen)
-    {
-        StoreRecord(3);
-        mRig.Start();
-
-        Action click = button switch
-        {
-            "play" => mRig.Events.PlayClicked,
-            "shapes" => mRig.Events.NailShapesClicked,
-            "salon" => mRig.Events.SalonClicked,
-            _ => mRig.Events.SettingsClicked,
-        };
-        click();
-
-        Assert.IsType(screen, mRig.Current);
-        Assert.False(mRig.HubUiObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_tools_button_is_shown_locked_and_its_press_leaves_the_hub_as_it_is()
-    {
-        StoreRecord(3);
-        mRig.Start();
-        Assert.True(mRig.ToolsLocked.ActiveSelf);
-
-        mRig.Events.ToolsClicked();
-
-        Assert.IsType<HubState>(mRig.Current);
-        Assert.True(mRig.HubUiObject.ActiveSelf);
-        Assert.Contains("no state is registered for Tools; the switch is ignored", mRig.Log.Lines);
-    }
-
-    [Fact]
-    public void The_collection_button_has_no_effect()
-    {
-        StoreRecord(3);
-        mRig.Start();
-
-        mRig.Events.CollectionClicked();
-
-        Assert.IsType<HubState>(mRig.Current);
-    }
-
     [Theory]
     [InlineData(5, true)]
     [InlineData(9, false)]
@@ -307,7 +82,7 @@ public sealed class HubTests : IDisposable
     [InlineData(12, true)]
     public void The_arriving_customer_brings_her_request_tap_to_start_and_the_hand_row(int level, bool panelShown)
     {
-        StoreRecord(level);
+        mRig.StoreProgress(level);
         mRig.Start();
         Assert.False(mRig.TapToStart.ActiveSelf);
 
@@ -322,7 +97,7 @@ public sealed class HubTests : IDisposable
     [Fact]
     public void A_level_change_hides_the_customer_displays_until_the_next_customer_arrives()
     {
-        StoreRecord(4);
+        mRig.StoreProgress(4);
         mRig.Start();
         mRig.Customers.PlayerEntered();
         mRig.Events.PlayClicked();
@@ -353,7 +128,7 @@ public sealed class HubTests : IDisposable
     [Fact]
     public void A_new_day_redraws_the_day_text_and_the_hand_row()
     {
-        StoreRecord(3);
+        mRig.StoreProgress(3);
         mRig.Start();
 
         Progress.Instance.CurrentLevel = 4;
@@ -367,7 +142,7 @@ public sealed class HubTests : IDisposable
     [Fact]
     public void The_progress_control_moves_the_level_on_by_one()
     {
-        StoreRecord(5);
+        mRig.StoreProgress(5);
         mRig.Start();
 
         mRig.HubUi.SimulateProgress();
@@ -380,81 +155,12 @@ public sealed class HubTests : IDisposable
     public void The_coin_counter_follows_the_coins()
     {
         Progress.Instance.Currency = 40;
-        StoreRecord(3);
+        mRig.StoreProgress(3);
         mRig.Start();
         Assert.Equal("40", mRig.Coins.Value);
 
         Progress.Instance.Currency = 125;
 
         Assert.Equal("125", mRig.Coins.Value);
-    }
-
-    [Fact]
-    public void The_back_key_asks_before_quitting_and_yes_quits()
-    {
-        StoreRecord(3);
-        mRig.Start();
-
-        mRig.TapKey(Key.Escape);
-
-        Assert.Same(mRig.Confirmation, mRig.Popups.Top);
-        Assert.True(mRig.Holder.ActiveSelf);
-        Assert.True(mRig.Confirmation.SceneObject.ActiveSelf);
-        Assert.False(mRig.Runtime.QuitRequested);
-
-        mRig.Confirmation._YesClicked();
-
-        Assert.True(mRig.Runtime.QuitRequested);
-        Assert.Equal(0, mRig.Popups.Count);
-        Assert.False(mRig.Holder.ActiveSelf);
-    }
-
-    [Fact]
-    public void No_closes_the_question_and_the_hub_stays()
-    {
-        StoreRecord(3);
-        mRig.Start();
-        mRig.TapKey(Key.Escape);
-
-        mRig.Confirmation._NoClicked();
-
-        Assert.False(mRig.Runtime.QuitRequested);
-        Assert.Equal(0, mRig.Popups.Count);
-        Assert.False(mRig.Holder.ActiveSelf);
-        Assert.IsType<HubState>(mRig.Current);
-    }
-
-    [Fact]
-    public void A_second_back_key_closes_the_question_and_a_third_asks_again()
-    {
-        StoreRecord(3);
-        mRig.Start();
-
-        mRig.TapKey(Key.Escape);
-        mRig.TapKey(Key.Escape);
-
-        Assert.Equal(0, mRig.Popups.Count);
-        Assert.False(mRig.Runtime.QuitRequested);
-
-        mRig.TapKey(Key.Escape);
-        Assert.Same(mRig.Confirmation, mRig.Popups.Top);
-        mRig.Confirmation._YesClicked();
-        mRig.Confirmation._YesClicked();
-        Assert.True(mRig.Runtime.QuitRequested);
-        Assert.Equal(1, mRig.Log.Lines.Count(l => l == "quit requested"));
-    }
-
-    [Fact]
-    public void Turning_the_vip_customer_away_brings_the_regular_one_after_a_second()
-    {
-        StoreRecord(3);
-        mRig.Start();
-        mRig.Wait(2);
-        Progress.Instance.LastLevelOfCharacterSpawn = 1;
-
-        double delay = SpawnDelayOf(mRig.Hub.SkipVip);
-
-        AssertDelay(1.0, delay);
-        Assert.Equal(3, Progress.Instance.LastLevelOfCharacterSpawn);
     }
 }

@@ -1,5 +1,4 @@
 using Salon.Engine.Input;
-using Salon.Game.Flow;
 using Salon.Game.Screens;
 
 namespace Salon.Content.Tests.Scenes;

@@ -5,8 +5,6 @@ using Salon.Game.Screens;
 
 namespace Salon.Content.Tests.Scenes;
 
-using Progress = Salon.Game.Progression.Progress;
-
 public sealed class SalonTests : IDisposable
 {
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);

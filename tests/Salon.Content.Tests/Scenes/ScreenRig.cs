@@ -11,8 +11,6 @@ using Salon.Game.Screens;
 
 namespace Salon.Content.Tests.Scenes;
 
-using Progress = Salon.Game.Progression.Progress;
-
 /// <summary>
 /// The real main scene in a headless runtime of its own (exceptions rethrown, manual clock, log captured),
 /// with its hub, items, salon and settings states and screens named for the tests. Everything here is read
@@ -92,6 +90,15 @@ internal sealed class ScreenRig : IDisposable
     public SceneObject HapticsOn => SettingsUi.img_hapticsActive!;
     public SceneObject SoundOn => SettingsUi.img_soundActive!;
     public SceneObject SfxOn => SettingsUi.img_sfxActive!;
+
+    /// <summary>Stores where the player is: the level within the pass, the pass, and the level whose customer last came.</summary>
+    public void StoreProgress(int level, int pass = 0, int lastSpawn = -1)
+    {
+        var p = Progress.Instance;
+        p.CurrentLevel = level;
+        p.LevelMultiplier = pass;
+        p.LastLevelOfCharacterSpawn = lastSpawn;
+    }
 
     /// <summary>Builds the main scene, then runs one frame: the flow starts in the hub (or, on a fresh record, in the first level).</summary>
     public ScreenRig Start()

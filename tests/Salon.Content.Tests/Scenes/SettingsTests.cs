@@ -6,8 +6,6 @@ using Salon.Game.Screens;
 
 namespace Salon.Content.Tests.Scenes;
 
-using Progress = Salon.Game.Progression.Progress;
-
 public sealed class SettingsTests : IDisposable
 {
     readonly ScreenRig mRig = new();
