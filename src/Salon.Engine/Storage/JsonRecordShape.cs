@@ -8,13 +8,16 @@ namespace Salon.Engine.Storage;
 /// <summary>
 /// What of a record the serialiser sees: its instance fields that are public or marked [Stored], base
 /// class first and then in declaration order (the stored key order), no properties. A nested record is
-/// filled in place; lists and arrays are replaced.
+/// filled in place (or made, through a private constructor too); lists and arrays are replaced.
 /// </summary>
 internal static class JsonRecordShape
 {
     public static void Apply(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
+        if (info.CreateObject is null && !info.Type.IsValueType &&
+            info.Type.GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
+            info.CreateObject = () => Activator.CreateInstance(info.Type, nonPublic: true)!;
         var fields = StoredFields(info.Type);
         var properties = info.Properties.Where(p => p.AttributeProvider is FieldInfo).ToList();
         foreach (var field in fields.Where(f => !f.IsPublic))

@@ -131,6 +131,37 @@ public class JsonRecordTests
         Assert.Same(nested, texts.none);
     }
 
+    public struct Spot
+    {
+        public int x;
+        public int y;
+    }
+
+    public sealed class Hidden
+    {
+        public int z;
+
+        Hidden() { }
+    }
+
+    public sealed class Placed
+    {
+        public Spot spot = new() { x = 1, y = 2 };
+        public Hidden? hidden;
+    }
+
+    [Fact]
+    public void A_nested_struct_is_filled_field_by_field_and_a_missing_record_is_made()
+    {
+        var placed = new Placed();
+        Assert.Equal("{\"spot\":{\"x\":1,\"y\":2},\"hidden\":null}", JsonRecord.ToJson(placed));
+
+        Assert.True(JsonRecord.FromJsonOverwrite("{\"spot\":{\"y\":5,\"x\":\"no\"},\"hidden\":{\"z\":6}}", placed));
+
+        Assert.Equal((1, 5), (placed.spot.x, placed.spot.y));
+        Assert.Equal(6, placed.hidden!.z);
+    }
+
     [Theory]
     [InlineData("{\"whole\":2.5}")]
     [InlineData("{\"whole\":99999999999}")]
