@@ -14,7 +14,7 @@ public sealed class HubCustomerTests : IDisposable
 
     public void Dispose() => mRig.Dispose();
 
-    /// <summary>Seconds from <paramref name="enter"/> to the customer being asked in.</summary>
+    /// <summary>Seconds from <paramref name="enter"/> to the next customer appearing at the spot.</summary>
     double SpawnDelayOf(Action enter)
     {
         int before = mRig.Spawns.Count;
