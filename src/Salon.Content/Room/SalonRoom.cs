@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Salon.Content.Textures;
 using Salon.Engine.Core;
@@ -26,7 +27,9 @@ public sealed class SalonRoom : Component
     /// <summary>Where the customer's chair stands; the customer sits here facing the camera (−z).</summary>
     public static readonly Vector3 CustomerSpotPosition = new(0f, 0f, 0.62f);
 
-    readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    // The looks are generated the same way in every run, so the process makes each once, as it does the customers' art.
+    static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Textures = new(StringComparer.Ordinal);
+
     readonly List<(SceneObject Piece, int FromLevel)> _decorations = new();
 
     Material _wall = null!, _floor = null!, _trim = null!, _upholstery = null!, _cushion = null!, _towel = null!;
@@ -101,16 +104,13 @@ public sealed class SalonRoom : Component
     }
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
-    Texture2D TextureFor(string key, Func<Texture2D> make)
-    {
-        if (!_textures.TryGetValue(key, out var t))
+    static Texture2D TextureFor(string key, Func<Texture2D> make) =>
+        Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
-            t = make();
+            var t = make();
             t.Name = key;
-            _textures[key] = t;
-        }
-        return t;
-    }
+            return t;
+        })).Value;
 
     void Assemble()
     {
