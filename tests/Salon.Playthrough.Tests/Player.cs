@@ -57,7 +57,6 @@ public sealed class Player : IDisposable
     void Open()
     {
         Engine.Logging.Log.ToConsole = false;
-        PublisherServices.Configure(DataFolder);
         Runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = DataFolder });
         Input = new ScriptedInput(Runtime, ScreenSize);
         Scene = MainScene.BuildParts(Runtime);

@@ -1,6 +1,5 @@
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
-using Salon.Engine.Services;
 using Salon.Engine.Storage;
 
 namespace Salon.Desktop.Host;
@@ -65,7 +64,6 @@ public static class HostApp
         var stats = new FrameStats();
         try
         {
-            PublisherServices.Configure(folder);
             if (options.ResetProgress) ProgressReset.Apply(folder);
             runtime = new Runtime(new RuntimeOptions
             {

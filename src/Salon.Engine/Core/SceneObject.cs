@@ -18,6 +18,9 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>The runtime the object was made in (its parent's, else the current one); none for an object made outside any runtime.</summary>
+    public Runtime? Runtime { get; }
+
     public string Tag
     {
         get => _tag;
@@ -33,16 +36,17 @@ public sealed class SceneObject : EngineObject
     SceneObject(string name, Transform? parent, bool template)
     {
         Name = name;
+        Runtime = parent?.SceneObject.Runtime ?? Core.Runtime.CurrentOrNull;
         Transform = new Transform { SceneObject = this };
         ComponentList.Add(Transform);
         if (parent is not null)
         {
             Transform.AttachTo(parent);
-            Runtime.CurrentOrNull?.RefreshTree(this);
+            Runtime?.RefreshTree(this);
         }
         else if (!template)
         {
-            Runtime.Current.Scene.AddRoot(this);
+            (Runtime ?? Core.Runtime.Current).Scene.AddRoot(this);
         }
     }
 
@@ -84,7 +88,7 @@ public sealed class SceneObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        Runtime.CurrentOrNull?.RefreshTree(this);
+        Runtime?.RefreshTree(this);
     }
 
     public bool CompareTag(string tag) => _tag == tag;
@@ -104,7 +108,7 @@ public sealed class SceneObject : EngineObject
     {
         c.SceneObject = this;
         ComponentList.Add(c);
-        Runtime.CurrentOrNull?.Refresh(c);
+        Runtime?.Refresh(c);
     }
 
     public T? GetComponent<T>() where T : class
@@ -193,7 +197,7 @@ public sealed class SceneObject : EngineObject
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
-                Runtime.Current.ReportException(e.InnerException, $"{c.GetType().Name}.{methodName}");
+                (Runtime ?? Core.Runtime.Current).ReportException(e.InnerException, $"{c.GetType().Name}.{methodName}");
             }
         }
     }

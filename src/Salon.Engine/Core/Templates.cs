@@ -41,7 +41,7 @@ public static class Templates
         {
             root.Transform.SetParentSilently(parent);
         }
-        Runtime.CurrentOrNull?.RefreshTree(root);
+        root.Runtime?.RefreshTree(root);
         return root;
     }
 

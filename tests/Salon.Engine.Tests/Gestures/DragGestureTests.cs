@@ -18,7 +18,6 @@ public sealed class DragGestureTests : IDisposable
 
     public DragGestureTests()
     {
-        Camera.ResetRegistry();
         DragGesture.IsBlockedAt = null;
         _input = new ScriptedInput(_runtime, new Vector2(1080, 1920));
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -40,7 +39,6 @@ public sealed class DragGestureTests : IDisposable
         DragGesture.IsBlockedAt = null;
         _input.Dispose();
         _runtime.Dispose();
-        Camera.ResetRegistry();
     }
 
     Vector2 BrushOnScreen()
