@@ -69,8 +69,10 @@ public static class HostApp
             {
                 DataFolder = folder,
                 Clock = options.Headless ? new ManualClock() : new RealClock(),
+                Seed = options.Seed,
             });
-            env.BuildScene(runtime);
+            Log.Write($"seed {runtime.Seed}");
+            env.BuildScene(runtime, !options.Headless);
 
             int code = ExitCodes.Success;
             if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);

@@ -21,7 +21,7 @@ public sealed class HostAppTests : IDisposable
             Error = _err,
             GetVariable = _ => null,
             IsLinux = true,
-            BuildScene = r =>
+            BuildScene = (r, _) =>
             {
                 _ran = r;
                 scene?.Invoke(r);
