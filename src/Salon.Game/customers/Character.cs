@@ -42,7 +42,7 @@ public class Character : Component
 
     protected override void OnCreated()
     {
-        var scene = Runtime.Current.Scene;
+        var scene = Runtime.Scene;
         mRewardPhasesControl = scene.FindFirst<RewardPhasesControl>(includeInactive: true);
         mPlayPhasesControl = scene.FindFirst<PlayPhasesControl>(includeInactive: true);
         if (mRewardPhasesControl is not null) mRewardPhasesControl.OnRewardsComplete += OnRewardsComplete;

@@ -54,7 +54,7 @@ public class CustomerReactions : Component
     protected override void OnUpdate()
     {
         // Development shortcuts; a phone has no keyboard.
-        var input = Runtime.Current.Input;
+        var input = Runtime.Input;
         if (input.GetKeyDown(Key.J)) OnCustomerReaction(HAPPY);
         if (input.GetKeyDown(Key.K)) OnCustomerReaction(SAD);
     }
