@@ -31,12 +31,12 @@ public sealed class SceneObject : EngineObject
     public int Layer { get; set; }
 
     /// <summary>A new object in the running scene, under <paramref name="parent"/> or as a root.</summary>
-    public SceneObject(string name = "SceneObject", Transform? parent = null) : this(name, parent, template: false) { }
+    public SceneObject(string name = "SceneObject", Transform? parent = null) : this(name, parent, template: false, parent?.SceneObject.Runtime) { }
 
-    SceneObject(string name, Transform? parent, bool template)
+    SceneObject(string name, Transform? parent, bool template, Runtime? runtime)
     {
         Name = name;
-        Runtime = parent?.SceneObject.Runtime ?? Core.Runtime.CurrentOrNull;
+        Runtime = runtime ?? Core.Runtime.CurrentOrNull;
         Transform = new Transform { SceneObject = this };
         ComponentList.Add(Transform);
         if (parent is not null)
@@ -51,9 +51,10 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>A detached template ("prefab"): copy it into the scene with <see cref="EngineObject.Instantiate(SceneObject, Transform?, bool)"/>.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
+    public static SceneObject CreateTemplate(string name) => new(name, null, template: true, null);
 
-    internal static SceneObject CreateDetached(string name) => new(name, null, template: true);
+    /// <summary>A detached object of <paramref name="runtime"/> (none: the current one), not yet in its scene.</summary>
+    internal static SceneObject CreateDetached(string name, Runtime? runtime) => new(name, null, template: true, runtime);
 
     public bool ActiveSelf => _activeSelf;
 

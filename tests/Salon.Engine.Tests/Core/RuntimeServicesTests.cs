@@ -99,6 +99,9 @@ public class RuntimeServicesTests
         Assert.Contains(speaker, AudioSource.ActiveIn(first));
         Assert.Empty(AudioSource.ActiveIn(second));
 
+        var copy = EngineObject.Instantiate(SceneObject.CreateTemplate("template"), child.Transform);
+        Assert.Same(first, copy.Runtime);
+
         EngineObject.Destroy(ball.SceneObject);
         second.RunFrame(render: false);
         Assert.False(ball.SceneObject.IsDestroyed);
