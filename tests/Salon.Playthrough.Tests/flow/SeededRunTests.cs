@@ -15,12 +15,17 @@ public sealed partial class SeededRunTests
 
     static RunRecord Play(int seed)
     {
-        using var p = Player.Start(seed: seed);
+        // A player on day two: a customer walks in, the level starts, and the player pokes at it.
+        using var p = Player.Start(StoredProgress.At(level: 6), seed);
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         p.Wait(1f);
-        p.TapAt(new Vector2(270, 480));
-        p.Input.Press(new Vector2(200, 400)).DragTo(new Vector2(320, 520), 20).Wait(5).Release();
-        p.Wait(2f);
-        p.TapAt(new Vector2(270, 200));
+        foreach (var (x, y) in new[] { (270, 480), (120, 300), (420, 640), (270, 150) })
+        {
+            p.TapAt(new Vector2(x, y));
+            p.Input.Press(new Vector2(x, y)).DragTo(new Vector2(540 - x, 960 - y), 20).Wait(5).Release();
+            p.Wait(0.5f);
+        }
         p.Back();
         p.Wait(1f);
         p.Back();
