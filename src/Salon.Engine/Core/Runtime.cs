@@ -60,7 +60,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState(this);
         Scheduler = new Scheduler(() => Time, () => FrameCount, ReportException);
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<Action>();
-        Seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+        Seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         Random = new RandomSource(Seed);
         Services = new RuntimeServices(this);
         // The code that makes a runtime works in it until it enters another one.

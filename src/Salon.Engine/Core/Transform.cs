@@ -194,7 +194,7 @@ public sealed class Transform : Component
         if (parent is null)
         {
             // A detached template child stays a template; only a live object becomes a scene root.
-            if (wasInScene) LiveRuntime.Scene.AddRoot(SceneObject);
+            if (wasInScene) Runtime.Scene.AddRoot(SceneObject);
         }
         else
         {
@@ -214,11 +214,9 @@ public sealed class Transform : Component
     /// <summary>Places a fresh copy under a parent (or the scene root) keeping its local values; hooks run later.</summary>
     internal void SetParentSilently(Transform? parent)
     {
-        if (parent is null) LiveRuntime.Scene.AddRoot(SceneObject);
+        if (parent is null) Runtime.Scene.AddRoot(SceneObject);
         else AttachTo(parent);
     }
-
-    Runtime LiveRuntime => SceneObject.Runtime ?? Runtime.Current;
 
     static float Div(float a, float b) => b == 0f ? a : a / b;
 
