@@ -1,7 +1,6 @@
 using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
-using Salon.Engine.Maths;
 using Salon.Engine.Scheduling;
 using Salon.Game.Progression;
 
@@ -59,10 +58,10 @@ public class CustomerReactions : Component
         if (input.GetKeyDown(Key.K)) OnCustomerReaction(SAD);
     }
 
-    static int DrawNotIn(List<int> taken)
+    int DrawNotIn(List<int> taken)
     {
         int n;
-        do n = Rng.Range(0, BURST);
+        do n = Runtime.Random.Range(0, BURST);
         while (taken.Contains(n));
         return n;
     }
