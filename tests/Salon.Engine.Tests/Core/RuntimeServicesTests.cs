@@ -1,12 +1,16 @@
 using System.Numerics;
 using Salon.Engine.Audio;
+using Salon.Engine.Cameras;
 using Salon.Engine.Core;
+using Salon.Engine.Gestures;
 using Salon.Engine.Haptics;
 using Salon.Engine.Logging;
 using Salon.Engine.Maths;
 using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
+using Salon.Engine.Tests.UI;
+using Salon.Engine.UI;
 
 namespace Salon.Engine.Tests.Core;
 
@@ -18,7 +22,8 @@ public class RuntimeServicesTests
     }
 
     /// <summary>What one runtime sees of its own services while another runs beside it.</summary>
-    sealed record Seen(string Camera, string? Hit, string[] Sources, int Pulses, string[] Events, float[] Draws, string[] LogLines);
+    sealed record Seen(string Camera, string? Hit, string[] Sources, int Pulses, string[] Events, float[] Draws, string[] LogLines,
+        string? UiHit, string? View, bool Blocked);
 
     static Seen RunSideBySide(string label, Barrier barrier)
     {
@@ -28,6 +33,13 @@ public class RuntimeServicesTests
         var ball = new SceneObject("ball " + label).AddComponent<SphereCollider>();
         ball.Transform.Position = new Vector3(0, 0, 5);
         new SceneObject("speaker " + label).AddComponent<AudioSource>();
+        runtime.Input.SetScreenSize(1080, 1920);
+        var canvas = new SceneObject("canvas " + label);
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        UiFixture.ImageAt(canvas.Transform, "image " + label, 540, 960, 200, 200);
+        new SceneObject("view " + label).AddComponent<VirtualCamera>();
+        if (label == "a") DragGesture.IsBlockedAt = _ => true;
         Engine.Haptics.Haptics.Play(ImpactKind.Light);
         PublisherServices.Initialize();
         Log.Write("line of " + label);
@@ -42,7 +54,9 @@ public class RuntimeServicesTests
         string? hit = Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h) ? h.Collider!.SceneObject.Name : null;
         return new Seen(Camera.Main?.SceneObject.Name ?? "none", hit,
             AudioSource.AllActive.Select(s => s.SceneObject.Name).ToArray(), Engine.Haptics.Haptics.Pulses.Count,
-            PublisherServices.Events.Select(e => e.Name).ToArray(), draws.ToArray(), log.Lines.ToArray());
+            PublisherServices.Events.Select(e => e.Name).ToArray(), draws.ToArray(), log.Lines.ToArray(),
+            UiEvents.Current.Raycast(new Vector2(540, 960))?.SceneObject.Name, VirtualCameraRegistry.For(runtime).Winner?.SceneObject.Name,
+            DragGesture.IsBlockedAt is not null);
     }
 
     [Fact]
@@ -65,6 +79,9 @@ public class RuntimeServicesTests
             // The same seed gives each runtime the same draws, whatever the other one draws meanwhile.
             Assert.Equal(expected, seen.Draws);
             Assert.Equal(new[] { "line of " + label }, seen.LogLines);
+            Assert.Equal("image " + label, seen.UiHit);
+            Assert.Equal("view " + label, seen.View);
+            Assert.Equal(label == "a", seen.Blocked);
         }
     }
 
