@@ -41,10 +41,11 @@ public sealed class AssetLibrary
         return null;
     }
 
-    /// <summary>Every registered path under a folder ("Prefabs/Activity/").</summary>
+    /// <summary>Every registered path under a folder ("Prefabs/Activity/"); an empty folder gives every path.</summary>
     public IEnumerable<string> PathsUnder(string folder)
     {
-        folder = Normalize(folder).TrimEnd('/') + "/";
+        folder = Normalize(folder).TrimEnd('/');
+        if (folder.Length > 0) folder += "/";
         return _loaded.Keys.Concat(_factories.Keys).Distinct().Where(p => p.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
     }
 

@@ -26,4 +26,14 @@ public class AssetLibraryTests : RuntimeTest
         Assert.Equal(1, made);
         Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio"));
     }
+
+    [Fact]
+    public void Paths_under_a_folder_stop_at_its_name_and_an_empty_folder_lists_them_all()
+    {
+        Runtime.Assets.Register("Audio/Tap", new Mesh("a"));
+        Runtime.Assets.Register("AudioExtra/Tap", new Mesh("b"));
+        Runtime.Assets.Register("Prefabs/Nail", () => new Mesh("c"));
+        Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio/"));
+        Assert.Equal(new[] { "Audio/Tap", "AudioExtra/Tap", "Prefabs/Nail" }, Runtime.Assets.PathsUnder(""));
+    }
 }
