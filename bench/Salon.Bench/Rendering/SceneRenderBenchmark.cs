@@ -58,8 +58,8 @@ public class SceneRenderBenchmark
             var o = new SceneObject("Wall sphere " + i);
             o.Transform.Position = new Vector3(-1.9f + (i % 5) * 0.95f, -3.2f + (i / 5) * 2.1f, 1.5f);
             o.AddComponent<MeshFilter>().Mesh = mesh;
-            var m = new Material("Lit") { Color = EngineColor.FromHex(palette[i % palette.Length]) };
-            m.SetFloat("_Smoothness", 0.6f);
+            var m = new Material(ShaderName.Lit) { Color = EngineColor.FromHex(palette[i % palette.Length]) };
+            m.SetFloat(ShaderProperty.Smoothness, 0.6f);
             o.AddComponent<MeshRenderer>().SharedMaterial = m;
         }
     }

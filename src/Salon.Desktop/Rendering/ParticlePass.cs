@@ -21,7 +21,7 @@ sealed class ParticlePass : IDisposable
         program.Set("uViewProj", viewProjection);
         program.Set("uModel", Matrix4x4.Identity);
         program.Set("uNormalMatrix", Matrix4x4.Identity);
-        program.Set("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
+        program.Set(ProgramLayout.MainTexTiling, new Vector4(1f, 1f, 0f, 0f));
         program.Set("uKeyDir", keyDirection);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

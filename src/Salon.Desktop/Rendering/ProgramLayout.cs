@@ -36,10 +36,15 @@ sealed class ProgramLayout
         }
     }
 
+    /// <summary>The main texture's tiling and offset; every program's vertex stage reads it.</summary>
+    public const string MainTexTiling = ShaderProperty.MainTex + TilingSuffix;
+
+    const string TilingSuffix = "_ST";
+
     /// <summary>Texture slots whose tiling and offset reach the shader as name + "_ST".</summary>
     static string? TilingUniform(string texture) => texture switch
     {
-        ShaderProperty.MainTex or ShaderProperty.Stamp => texture + "_ST",
+        ShaderProperty.MainTex or ShaderProperty.Stamp => texture + TilingSuffix,
         _ => null,
     };
 }

@@ -43,7 +43,7 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>The shader (program) name, e.g. "Lit", "Unlit", "Transparent", "Outline", "Nail".</summary>
+    /// <summary>The shader (program) name, one of <see cref="ShaderName"/>; what it reads is its <see cref="Contract"/>.</summary>
     public string Shader
     {
         get => _shader;
@@ -108,7 +108,10 @@ public sealed class Material
     public void SetTextureScale(string name, Vector2 value) { Written(name); _textureScales[name] = value; Version++; }
     public void SetTextureOffset(string name, Vector2 value) { Written(name); _textureOffsets[name] = value; Version++; }
 
-    void Written(string name) => ShaderContract.CheckWrite(Shader, name);
+    void Written(string name)
+    {
+        if (!_contract.Reads(name)) ShaderContract.ReportUnread(_shader, name);
+    }
 
     /// <summary>Drawn after the opaque scene, back to front, without writing depth.</summary>
     public bool IsTransparent => RenderQueue >= 3000;

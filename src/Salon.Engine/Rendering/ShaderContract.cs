@@ -86,9 +86,8 @@ public sealed class ShaderContract
     public static ShaderContract For(string shader) => ByName.TryGetValue(shader, out var c) ? c : Lit;
 
     /// <summary>Logs, once per shader and property, a property written to a material whose shader never reads it.</summary>
-    public static void CheckWrite(string shader, string property)
+    internal static void ReportUnread(string shader, string property)
     {
-        if (For(shader).Reads(property)) return;
         if (!Reported.TryAdd((shader, property), 0)) return;
         string known = ByName.ContainsKey(shader) ? "" : " (an unknown shader, drawn as Lit)";
         Log.Write($"material property \"{property}\" is set, but shader \"{shader}\"{known} does not read it");
