@@ -73,6 +73,16 @@ public class SceneRenderBenchmark
         Raylib.EndDrawing();
     }
 
+    /// <summary>The same frame into a tenth-size view: the GL's pixel work all but vanishes, leaving mostly the CPU side.</summary>
+    [Benchmark(Description = "frame of 50k triangles at 54x96")]
+    public void SmallViewFrame()
+    {
+        _runtime.RunFrame();
+        Raylib.BeginDrawing();
+        _renderer.Draw(Width / 10, Height / 10);
+        Raylib.EndDrawing();
+    }
+
     [GlobalCleanup]
     public void TearDown()
     {
