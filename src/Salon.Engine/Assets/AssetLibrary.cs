@@ -41,12 +41,14 @@ public sealed class AssetLibrary
         return null;
     }
 
-    /// <summary>Every registered path under a folder ("Prefabs/Activity/"); an empty folder gives every path.</summary>
+    /// <summary>Every registered path, made or not.</summary>
+    public IEnumerable<string> Paths => _loaded.Keys.Concat(_factories.Keys).Distinct().Order(StringComparer.Ordinal);
+
+    /// <summary>Every registered path under a folder ("Prefabs/Activity/").</summary>
     public IEnumerable<string> PathsUnder(string folder)
     {
-        folder = Normalize(folder).TrimEnd('/');
-        if (folder.Length > 0) folder += "/";
-        return _loaded.Keys.Concat(_factories.Keys).Distinct().Where(p => p.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+        folder = Normalize(folder).TrimEnd('/') + "/";
+        return Paths.Where(p => p.StartsWith(folder, StringComparison.Ordinal));
     }
 
     static string Normalize(string path) => path.Replace('\\', '/').Trim('/');

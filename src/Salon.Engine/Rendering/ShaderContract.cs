@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using P = Salon.Engine.Rendering.ShaderProperty;
 
@@ -77,8 +77,8 @@ public sealed class ShaderContract
 
     static readonly Dictionary<string, ShaderContract> ByName = All.ToDictionary(c => c.Name, StringComparer.Ordinal);
 
-    /// <summary>Shader+property pairs already reported, so a per-frame write logs one line, not one a frame.</summary>
-    static readonly ConcurrentDictionary<(string Shader, string Property), byte> Reported = new();
+    /// <summary>Pairs reported while no runtime is current (materials made before the game starts).</summary>
+    static readonly UnreadPropertyReports Unbound = new();
 
     public static bool TryGet(string shader, out ShaderContract contract) => ByName.TryGetValue(shader, out contract!);
 
@@ -88,8 +88,23 @@ public sealed class ShaderContract
     /// <summary>Logs, once per shader and property, a property written to a material whose shader never reads it.</summary>
     internal static void ReportUnread(string shader, string property)
     {
-        if (!Reported.TryAdd((shader, property), 0)) return;
+        // once per runtime, so a per-frame write logs one line, and two runs log the same lines
+        if (!ReportsOfCurrentRuntime().First(shader, property)) return;
         string known = ByName.ContainsKey(shader) ? "" : " (an unknown shader, drawn as Lit)";
         Log.Write($"material property \"{property}\" is set, but shader \"{shader}\"{known} does not read it");
+    }
+
+    static UnreadPropertyReports ReportsOfCurrentRuntime()
+    {
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime is null) return Unbound;
+        try
+        {
+            return runtime.Services.Get(static _ => new UnreadPropertyReports());
+        }
+        catch (ObjectDisposedException)
+        {
+            return Unbound;
+        }
     }
 }

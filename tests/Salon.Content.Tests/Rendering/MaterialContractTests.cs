@@ -2,21 +2,21 @@ using System.Collections;
 using System.Reflection;
 using Salon.Content.Gallery;
 using Salon.Content.Scenes;
+using Salon.Content.Tests.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
 namespace Salon.Content.Tests.Rendering;
 
 /// <summary>
-/// Every material the content makes (in the main scene, on its templates, in the registered assets and in
-/// the components' own fields) carries a known shader and sets only properties that shader reads: a
-/// misspelt or misplaced property would otherwise draw as the shader's default without a word.
+/// Every material the content makes (on the scene's and the templates' renderers, in the registered assets
+/// and in the components' own fields) carries a known shader and sets only properties that shader reads:
+/// a misspelt or misplaced property would otherwise draw as the shader's default without a word.
 /// </summary>
 public sealed class MaterialContractTests : IDisposable
 {
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
-    readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
-    readonly List<Material> _materials = new();
+    readonly HashSet<Material> _materials = new(ReferenceEqualityComparer.Instance);
 
     public void Dispose() => _runtime.Dispose();
 
@@ -27,11 +27,14 @@ public sealed class MaterialContractTests : IDisposable
     public void Every_material_sets_only_properties_its_shader_reads(string builder)
     {
         _runtime.Input.SetScreenSize(1080, 1920);
-        if (builder == "main scene") MainScene.Build(_runtime);
+        if (builder == "main scene") MainScene.Build(_runtime, warmUpOnWorkers: false);
         else MaterialGallery.Build(_runtime);
         _runtime.RunFrame();
-        foreach (var root in _runtime.Scene.Roots) Visit(root);
-        foreach (var path in _runtime.Assets.PathsUnder("")) Visit(_runtime.Assets.Load<object>(path));
+        foreach (var o in WiringScan.Objects(_runtime))
+            foreach (var c in o.Components)
+                Collect(c);
+        foreach (var path in _runtime.Assets.Paths)
+            if (_runtime.Assets.Load<object>(path) is Material m) _materials.Add(m);
 
         Assert.True(_materials.Count > 10, $"only {_materials.Count} materials found; the walk missed the content");
         var problems = new List<string>();
@@ -48,40 +51,33 @@ public sealed class MaterialContractTests : IDisposable
         Assert.Empty(problems.Distinct());
     }
 
-    void Visit(object? value)
+    /// <summary>A renderer's materials, and materials a component keeps in its own fields (single, array or list).</summary>
+    void Collect(Component c)
     {
-        switch (value)
+        if (c is Renderer r)
+            foreach (var m in r.CurrentMaterials)
+                if (m is not null) _materials.Add(m);
+        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
         {
-            case null or string:
-                return;
-            case Material m:
-                if (_seen.Add(m)) _materials.Add(m);
-                return;
-            case SceneObject o:
-                if (!_seen.Add(o)) return;
-                foreach (var c in o.GetComponentsInChildren<Component>(includeInactive: true)) Visit(c);
-                return;
-            case Component c:
-                if (!_seen.Add(c)) return;
-                if (c is Renderer r) foreach (var m in r.CurrentMaterials) Visit(m);
-                VisitFields(c);
-                return;
-            case IEnumerable items when value is not IDictionary:
-                foreach (var item in items) Visit(item);
-                return;
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!HoldsMaterials(f.FieldType)) continue;
+                switch (f.GetValue(c))
+                {
+                    case Material m:
+                        _materials.Add(m);
+                        break;
+                    case IEnumerable items:
+                        foreach (var item in items)
+                            if (item is Material im) _materials.Add(im);
+                        break;
+                }
+            }
         }
     }
 
-    /// <summary>Materials and templates held in the fields an editor would set.</summary>
-    void VisitFields(Component c)
-    {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (Holds(f.FieldType)) Visit(f.GetValue(c));
-    }
-
-    static bool Holds(Type t) =>
-        typeof(Material).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
-        (t.IsArray && Holds(t.GetElementType()!)) ||
-        (t.IsGenericType && typeof(IEnumerable).IsAssignableFrom(t) && t.GetGenericArguments() is [var e] && Holds(e));
+    static bool HoldsMaterials(Type t) =>
+        t == typeof(Material) ||
+        (t.IsArray && t.GetElementType() == typeof(Material)) ||
+        (t.IsGenericType && typeof(IEnumerable).IsAssignableFrom(t) && t.GetGenericArguments() is [var e] && e == typeof(Material));
 }

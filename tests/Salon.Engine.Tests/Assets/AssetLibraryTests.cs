@@ -28,12 +28,12 @@ public class AssetLibraryTests : RuntimeTest
     }
 
     [Fact]
-    public void Paths_under_a_folder_stop_at_its_name_and_an_empty_folder_lists_them_all()
+    public void Paths_under_a_folder_stop_at_its_name_and_all_paths_list_made_and_unmade_ones()
     {
         Runtime.Assets.Register("Audio/Tap", new Mesh("a"));
         Runtime.Assets.Register("AudioExtra/Tap", new Mesh("b"));
         Runtime.Assets.Register("Prefabs/Nail", () => new Mesh("c"));
         Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio/"));
-        Assert.Equal(new[] { "Audio/Tap", "AudioExtra/Tap", "Prefabs/Nail" }, Runtime.Assets.PathsUnder(""));
+        Assert.Equal(new[] { "Audio/Tap", "AudioExtra/Tap", "Prefabs/Nail" }, Runtime.Assets.Paths);
     }
 }

@@ -1,3 +1,4 @@
+using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 
@@ -55,24 +56,30 @@ public sealed class ShaderContractTests
     }
 
     [Fact]
-    public void A_property_its_shader_does_not_read_is_logged_once_per_shader_and_property()
+    public void A_property_its_shader_does_not_read_is_logged_once_per_shader_and_property_in_each_run()
     {
-        // names of this test's own, so that no other test has already had them reported
+        // a name of this test's own, so that no other test's lines are counted
         const string stray = "_StrayForLogTest";
         using var log = Log.Capture();
-        var unlit = new Material(ShaderName.Unlit);
-        unlit.SetFloat(stray, 1f);
-        unlit.SetFloat(stray, 2f);
-        new Material(ShaderName.Unlit).SetColor(stray, Maths.Color.White);
-        new Material(ShaderName.Outline).SetFloat(stray, 1f);
-        unlit.SetColor(ShaderProperty.Color, Maths.Color.White);
-        new Material("NoSuchShaderForLogTest").SetTexture(stray, null);
+        using (new Runtime(new RuntimeOptions()))
+        {
+            var unlit = new Material(ShaderName.Unlit);
+            unlit.SetFloat(stray, 1f);
+            unlit.SetFloat(stray, 2f);
+            new Material(ShaderName.Unlit).SetColor(stray, Maths.Color.White);
+            new Material(ShaderName.Outline).SetFloat(stray, 1f);
+            unlit.SetColor(ShaderProperty.Color, Maths.Color.White);
+            new Material("NoSuchShaderForLogTest").SetTexture(stray, null);
+            Assert.Equal(2f, unlit.GetFloat(stray));
+        }
+        using (new Runtime(new RuntimeOptions()))
+            new Material(ShaderName.Unlit).SetFloat(stray, 1f);
 
         var lines = log.Lines.Where(l => l.Contains(stray, StringComparison.Ordinal)).ToArray();
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(4, lines.Length);
         Assert.Contains("\"Unlit\"", lines[0], StringComparison.Ordinal);
         Assert.Contains("\"Outline\"", lines[1], StringComparison.Ordinal);
         Assert.Contains("unknown shader", lines[2], StringComparison.Ordinal);
-        Assert.Equal(2f, unlit.GetFloat(stray));
+        Assert.Equal(lines[0], lines[3]);
     }
 }
