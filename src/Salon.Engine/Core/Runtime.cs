@@ -142,7 +142,7 @@ public sealed class Runtime : IDisposable
         RunSystems(FramePhase.LateUpdate);
         if (render) RunSystems(FramePhase.Render);
         RunDestroys();
-        Store.Flush();
+        Store.FlushWhenDue(Time);
         return !QuitRequested;
     }
 

@@ -1,0 +1,20 @@
+namespace Salon.Engine.Storage;
+
+/// <summary>Why a save failed, in the words the player is shown.</summary>
+public static class SaveFailure
+{
+    // errno values on Linux and Windows error codes that mean the same.
+    const int NoSpace = 28, QuotaExceeded = 122, ReadOnlyFileSystem = 30, WindowsDiskFull = 112, WindowsHandleDiskFull = 39;
+
+    public static string Describe(Exception e, string path)
+    {
+        if (Directory.Exists(path)) return $"{Path.GetFileName(path)} is a folder, not a file";
+        if (e is UnauthorizedAccessException) return "the data folder is not writable";
+        return (e.HResult & 0xFFFF) switch
+        {
+            NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full",
+            ReadOnlyFileSystem => "the disk is read-only",
+            _ => e.Message,
+        };
+    }
+}
