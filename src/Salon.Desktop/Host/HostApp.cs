@@ -25,18 +25,36 @@ public static class HostApp
             env.Error.WriteLine("The prototype scene is not part of this build yet; start the main scene (--scene main).");
             return ExitCodes.Usage;
         }
-        if (!options.Headless && !DisplayCheck.HasDisplay(env.GetVariable, env.IsLinux))
+        if (!options.Headless && DisplayCheck.Problem(env.GetVariable, env.IsLinux, env.CanOpenX11) is string noWindow)
         {
-            env.Error.Write(DisplayCheck.NoDisplayMessage);
+            env.Error.Write(noWindow);
             return ExitCodes.CannotStart;
         }
 
-        string folder = DataFolder.Resolve(options.DataDir);
+        string folder = DataFolder.Resolve(options.DataDir, env.GetVariable, env.IsLinux);
+        try
+        {
+            DataFolder.Prepare(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = SaveFailure.Describe(e);
+            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {why}" + (why == e.Message ? "" : $" ({e.Message})"));
+            return ExitCodes.CannotStart;
+        }
+
+        // Taken before the log opens: a second game must not write into the first one's log.
+        DataFolderLock? folderLock;
         FileLogSink sink;
         try
         {
-            Directory.CreateDirectory(folder);
-            sink = new FileLogSink(Path.Combine(folder, LogFileName));
+            folderLock = DataFolderLock.TryTake(folder);
+            if (folderLock is null)
+            {
+                env.Error.Write(DataFolderLock.AlreadyRunningMessage(folder));
+                return ExitCodes.CannotStart;
+            }
+            sink = new FileLogSink(Path.Combine(folder, LogFileName), env.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,15 +62,18 @@ public static class HostApp
             return ExitCodes.CannotStart;
         }
 
-        Log.Attach(sink);
-        try
+        using (folderLock)
         {
-            return RunSession(options, folder, env);
-        }
-        finally
-        {
-            Log.Detach(sink);
-            sink.Dispose();
+            Log.Attach(sink);
+            try
+            {
+                return RunSession(options, folder, env);
+            }
+            finally
+            {
+                Log.Detach(sink);
+                sink.Dispose();
+            }
         }
     }
 
@@ -63,6 +84,7 @@ public static class HostApp
         Log.Write($"Nail Salon starting ({(options.Headless ? "headless" : "window")}), data folder {folder}");
         Runtime? runtime = null;
         var stats = new FrameStats();
+        int code;
         try
         {
             PublisherServices.Configure(folder);
@@ -74,20 +96,25 @@ public static class HostApp
             });
             env.BuildScene(runtime);
 
-            int code = ExitCodes.Success;
+            code = ExitCodes.Success;
             if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);
             else code = new WindowLoop(runtime, options, folder, stats, stop).Run(env.Error);
 
             if (stop.Requested) Log.Write("stop signal received");
             Log.Write($"Nail Salon exiting after {stats.Frames} frames");
-            return code;
+        }
+        catch (DataFolderException e)
+        {
+            Log.Write($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            code = ExitCodes.CannotStart;
         }
         catch (Exception e)
         {
             Log.Write($"Nail Salon stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
             Log.Write(e.ToString());
             env.Error.WriteLine($"Nail Salon stopped on an unexpected error: {e.Message} (see {Path.Combine(folder, LogFileName)})");
-            return ExitCodes.Crashed;
+            code = ExitCodes.Crashed;
         }
         finally
         {
@@ -95,5 +122,14 @@ public static class HostApp
             runtime?.Dispose();
             if (options.Stats) Log.Write(stats.Summary());
         }
+
+        if (runtime is { Store: { IsDirty: true } store })
+        {
+            string message = $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}";
+            Log.Write("Nail Salon exiting: " + message);
+            env.Error.WriteLine("Nail Salon: " + message);
+            if (code == ExitCodes.Success) code = ExitCodes.CannotStart;
+        }
+        return code;
     }
 }

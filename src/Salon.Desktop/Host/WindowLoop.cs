@@ -27,6 +27,7 @@ public sealed class WindowLoop
     readonly Stopwatch _renderWatch = new();
     readonly HashSet<string> _drawFaults = new();
     double _renderMs;
+    string? _screenshotFailure;
     int _frameRate;
 
     public WindowLoop(Runtime runtime, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
@@ -63,7 +64,9 @@ public sealed class WindowLoop
         {
             Raylib.CloseWindow();
         }
-        return ExitCodes.Success;
+        if (_screenshotFailure is not string failure) return ExitCodes.Success;
+        error.WriteLine("Nail Salon " + failure);
+        return ExitCodes.CannotStart;
     }
 
     void RunFrames()
@@ -134,7 +137,7 @@ public sealed class WindowLoop
                 _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
                 if (!going || _stats.Frames >= _options.Frames) break;
             }
-            if (_options.ScreenshotPath is string path) SaveScreenshot(view, path);
+            if (_options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
         }
         finally
         {
@@ -153,10 +156,20 @@ public sealed class WindowLoop
 
     void SaveF12Screenshot(GameView view) => SaveScreenshot(view, ScreenshotPaths.Next(_dataFolder, DateTime.Now));
 
-    static void SaveScreenshot(GameView view, string path)
+    /// <summary>Saves and logs the screenshot; returns what went wrong, or none.</summary>
+    static string? SaveScreenshot(GameView view, string path)
     {
         string full = Path.GetFullPath(path);
-        if (view.SavePng(full)) Log.Write($"screenshot saved: {full}");
-        else Log.Write($"screenshot could not be saved: {full}");
+        string? failure = null;
+        try
+        {
+            if (!view.SavePng(full)) failure = $"could not save the screenshot {full}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = $"could not save the screenshot {full}: {e.Message}";
+        }
+        Log.Write(failure ?? $"screenshot saved: {full}");
+        return failure;
     }
 }

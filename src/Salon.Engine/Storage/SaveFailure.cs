@@ -6,9 +6,12 @@ public static class SaveFailure
     // errno values on Linux and Windows error codes that mean the same.
     const int NoSpace = 28, QuotaExceeded = 122, ReadOnlyFileSystem = 30, WindowsDiskFull = 112, WindowsHandleDiskFull = 39;
 
-    public static string Describe(Exception e, string path)
+    /// <summary>The reason for a failed write to <paramref name="path"/>; a folder standing where the file belongs is told as such.</summary>
+    public static string Describe(Exception e, string path) =>
+        Directory.Exists(SaveFiles.Target(path)) ? $"{Path.GetFileName(path)} is a folder, not a file" : Describe(e);
+
+    public static string Describe(Exception e)
     {
-        if (Directory.Exists(path)) return $"{Path.GetFileName(path)} is a folder, not a file";
         if (e is UnauthorizedAccessException) return "the data folder is not writable";
         return (e.HResult & 0xFFFF) switch
         {
