@@ -2,6 +2,7 @@ using Salon.Content.Audio;
 using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
+using Salon.Content.Screens;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -63,6 +64,7 @@ public static class MainScene
 
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
+        var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
 
         return new MainSceneParts
@@ -78,6 +80,7 @@ public static class MainScene
             Customers = customers,
             Hub = hub,
             Meta = meta,
+            SaveNotice = saveNotice,
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,
