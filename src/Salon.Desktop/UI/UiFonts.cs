@@ -18,8 +18,9 @@ internal sealed unsafe class UiFonts : IDisposable
         "Nunito-Regular", "Quicksand-Regular", "VarelaRound-Regular", "Comfortaa-Regular", "Fredoka-Regular", "MPLUSRounded1c-Regular",
     };
 
-    readonly string? _regularPath;
-    readonly string? _boldPath;
+    string? _regularPath;
+    string? _boldPath;
+    bool _onSystemFont;
     readonly Dictionary<int, Face> _faces = new();
 
     /// <summary>One font at one pixel size, with a codepoint → glyph table.</summary>
@@ -51,21 +52,45 @@ internal sealed unsafe class UiFonts : IDisposable
     {
         if (!string.IsNullOrEmpty(fontPath))
         {
-            if (File.Exists(fontPath))
+            if (!File.Exists(fontPath))
+            {
+                Log.Write($"font {fontPath} not found; looking for a system font");
+            }
+            else if (!LooksLikeFontFile(fontPath))
+            {
+                Log.Write($"font {fontPath} is not a TrueType or OpenType font file; looking for a system font");
+            }
+            else
             {
                 _regularPath = fontPath;
                 _boldPath = BoldBeside(fontPath) ?? fontPath;
             }
-            else
-            {
-                Log.Write($"font {fontPath} not found; looking for a system font");
-            }
         }
-        if (_regularPath is null)
+        if (_regularPath is null) UseSystemFont();
+    }
+
+    void UseSystemFont()
+    {
+        _onSystemFont = true;
+        (_regularPath, _boldPath) = FindSystemFont();
+        if (_regularPath is null) Log.Write("no TrueType font found; the UI uses the built-in font");
+    }
+
+    /// <summary>Whether the file starts as a TrueType, OpenType or font collection file does.</summary>
+    internal static bool LooksLikeFontFile(string path)
+    {
+        Span<byte> head = stackalloc byte[4];
+        try
         {
-            (_regularPath, _boldPath) = FindSystemFont();
-            if (_regularPath is null) Log.Write("no TrueType font found; the UI uses the built-in font");
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4) return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        uint tag = (uint)(head[0] << 24 | head[1] << 16 | head[2] << 8 | head[3]);
+        return tag is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
     }
 
     public string? RegularPath => _regularPath;
@@ -128,23 +153,28 @@ internal sealed unsafe class UiFonts : IDisposable
         pixelSize = Math.Clamp(pixelSize, 8, 256);
         int key = pixelSize * 2 + (bold ? 1 : 0);
         if (_faces.TryGetValue(key, out var face)) return face;
-        face = Load(bold ? _boldPath : _regularPath, pixelSize);
+        face = Load(bold, pixelSize);
         _faces[key] = face;
         return face;
     }
 
-    static Face Load(string? path, int pixelSize)
+    Face Load(bool bold, int pixelSize)
     {
         var face = new Face { PixelSize = pixelSize };
-        if (path is not null)
+        while ((bold ? _boldPath : _regularPath) is string path)
         {
             var font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            // A file it cannot read comes back as the built-in font, which is not ours to keep or unload.
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 face.Font = font;
                 face.Owned = true;
+                break;
             }
+            Log.Write($"font {path} could not be loaded; " + (_onSystemFont ? "the UI uses the built-in font" : "looking for a system font"));
+            if (_onSystemFont) _regularPath = _boldPath = null;
+            else UseSystemFont();
         }
         if (!face.Owned)
         {
