@@ -28,12 +28,19 @@ public sealed class SaveFiles : ISaveFiles
 
     public string MoveAside(string path, string reason) => DataFolder.MoveAside(Target(path), reason);
 
-    /// <summary>The file a path finally names: the end of a chain of symbolic links, or the path itself.</summary>
+    /// <summary>The file a path finally names: the end of a chain of symbolic links, or the path itself (also for a loop of links).</summary>
     public static string Target(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is null) return path;
-        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return path;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
     }
 
     internal static void WriteTemporary(string temp, byte[] contents)

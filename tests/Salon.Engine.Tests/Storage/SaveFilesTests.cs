@@ -86,4 +86,21 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal(target, new FileInfo(link).LinkTarget);
         Assert.Contains("\"coins\": 1", File.ReadAllText(target));
     }
+
+    [Fact]
+    public void A_loop_of_links_is_kept_aside_as_damaged_and_the_game_starts_fresh()
+    {
+        string link = _folder.File(SettingsStore.FileName);
+        string other = _folder.File("other.json");
+        File.CreateSymbolicLink(link, other);
+        File.CreateSymbolicLink(other, link);
+
+        var store = new SettingsStore(_folder.Path);
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.damaged-*"));
+        Assert.Equal(3, new SettingsStore(_folder.Path).GetInt("coins"));
+    }
 }
