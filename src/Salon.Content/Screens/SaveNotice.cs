@@ -18,18 +18,19 @@ public sealed class SaveNotice : Component
     string? _shown;
 
     /// <summary>What the player reads for a reason the store gave.</summary>
-    public static string Message(string problem) => $"Progress can't be saved right now: {problem}. The game keeps trying.";
+    public static string Message(string problem) => $"Progress can't be saved: {problem}. The game keeps trying.";
 
     public static SaveNotice Build(Transform? parent = null)
     {
         var canvas = UiBuilder.Canvas("SaveNoticeUi", SortOrder, parent);
         var notice = canvas.SceneObject.AddComponent<SaveNotice>();
-        var pill = ScreenParts.Soft(ScreenParts.Deco(canvas.Transform, "Pill", 540, 1846, 980, 92, UiPalette.Cream.WithAlpha(0.94f), 46), 18, 6);
+        // Along the bottom edge, over the hub buttons' captions rather than their icons or the tap-to-start pill.
+        var pill = ScreenParts.Soft(ScreenParts.Deco(canvas.Transform, "Pill", 540, 1872, 1010, 84, UiPalette.Cream.WithAlpha(0.95f), 42), 16, 4);
         pill.OutlineWidth = 4f;
         pill.OutlineColor = UiPalette.Lilac;
-        var label = ScreenParts.Label(pill.Transform, "Message", 490, 46, 900, 80, "", 32, UiPalette.Plum);
-        label.ShrinkToFit = true;
-        ScreenParts.Deco(pill.Transform, "Dot", 30, 46, 18, 18, UiPalette.Warning, 9);
+        var label = ScreenParts.Label(pill.Transform, "Message", 520, 42, 920, 80, "", 32, UiPalette.Plum);
+        label.Wrap = true;
+        ScreenParts.Deco(pill.Transform, "Dot", 36, 42, 18, 18, UiPalette.Warning, 9);
         notice.pill = pill.SceneObject;
         notice.label = label;
         pill.SceneObject.SetActive(false);

@@ -17,7 +17,14 @@ public static class SaveFailure
         {
             NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull => "the disk is full",
             ReadOnlyFileSystem => "the disk is read-only",
-            _ => e.Message,
+            _ => WithoutPath(e.Message),
         };
+    }
+
+    // The disk's own words without the file name it appends (" : '/path'"); the log has the full message.
+    static string WithoutPath(string message)
+    {
+        int at = message.IndexOf(" : '", StringComparison.Ordinal);
+        return at > 0 ? message[..at] : message;
     }
 }

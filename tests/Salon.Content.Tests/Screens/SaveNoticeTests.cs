@@ -48,7 +48,7 @@ public sealed class SaveNoticeTests : IDisposable
         Frames(3);
 
         Assert.True(_notice.pill!.ActiveInHierarchy);
-        Assert.Equal("Progress can't be saved right now: settings.json is a folder, not a file. The game keeps trying.", _notice.label!.Value);
+        Assert.Equal("Progress can't be saved: settings.json is a folder, not a file. The game keeps trying.", _notice.label!.Value);
         Assert.All(_notice.GetComponentsInChildren<Engine.UI.Graphic>(includeInactive: true), g => Assert.False(g.RaycastTarget));
 
         Directory.Delete(SettingsFile);

@@ -23,7 +23,7 @@ public sealed class SettingsStoreFaultTests : IDisposable
         { new IOException("Disk quota exceeded", 122), "the disk is full" },
         { new IOException("Read-only file system", 30), "the disk is read-only" },
         { new UnauthorizedAccessException("Access to the path is denied."), "the data folder is not writable" },
-        { new IOException("Input/output error", 5), "Input/output error" },
+        { new IOException("Input/output error : '/data/settings.json.tmp'", 5), "Input/output error" },
     };
 
     [Theory]
