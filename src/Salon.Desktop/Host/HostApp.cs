@@ -32,36 +32,7 @@ public static class HostApp
         }
 
         string folder = DataFolder.Resolve(options.DataDir, env.GetVariable, env.IsLinux);
-        try
-        {
-            DataFolder.Prepare(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            string why = SaveFailure.Describe(e);
-            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {why}" + (why == e.Message ? "" : $" ({e.Message})"));
-            return ExitCodes.CannotStart;
-        }
-
-        // Taken before the log opens: a second game must not write into the first one's log.
-        DataFolderLock? folderLock;
-        FileLogSink sink;
-        try
-        {
-            folderLock = DataFolderLock.TryTake(folder);
-            if (folderLock is null)
-            {
-                env.Error.Write(DataFolderLock.AlreadyRunningMessage(folder));
-                return ExitCodes.CannotStart;
-            }
-            sink = new FileLogSink(Path.Combine(folder, LogFileName), env.Error);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
-            return ExitCodes.CannotStart;
-        }
-
+        if (OpenDataFolder(folder, env.Error) is not var (folderLock, sink)) return ExitCodes.CannotStart;
         using (folderLock)
         {
             Log.Attach(sink);
@@ -74,6 +45,40 @@ public static class HostApp
                 Log.Detach(sink);
                 sink.Dispose();
             }
+        }
+    }
+
+    /// <summary>Makes sure the folder can be written, takes its lock and opens the log; none (after saying why) when it cannot be used.</summary>
+    static (DataFolderLock, FileLogSink)? OpenDataFolder(string folder, TextWriter error)
+    {
+        try
+        {
+            DataFolder.Prepare(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = SaveFailure.Describe(e);
+            error.WriteLine($"Nail Salon cannot use the data folder {folder}: {why}" + (why == e.Message ? "" : $" ({e.Message})"));
+            return null;
+        }
+
+        // Taken before the log opens: a second game must not write into the first one's log.
+        DataFolderLock? folderLock = null;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(folder);
+            if (folderLock is null)
+            {
+                error.Write(DataFolderLock.AlreadyRunningMessage(folder));
+                return null;
+            }
+            return (folderLock, new FileLogSink(Path.Combine(folder, LogFileName), error));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock?.Dispose();
+            error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            return null;
         }
     }
 
