@@ -198,8 +198,9 @@ public sealed class SalonRoom : Component
         Piece("Leaves", plantLeft, SalonFurniture.Leaves(1, 14, 0.75f, 40f), leaves, new Vector3(0, 0.3f, 0));
         Shadow("Shadow", plantLeft, shadow, Vector3.Zero, new Vector2(0.55f, 0.55f));
 
-        var art1 = Decoration("Picture Centre", 1, new Vector3(0, 2.0f, wall - 0.02f));
-        Picture(art1, 0, 0.42f, 0.52f, Lilac, Pink, Gold);
+        // Off-centre: the hub's day card covers the middle of the wall above her head.
+        var art1 = Decoration("Picture Centre", 1, new Vector3(0.95f, 2.05f, wall - 0.02f));
+        Picture(art1, 0, 0.3f, 0.38f, Lilac, Pink, Gold);
 
         var shelf = Decoration("Shelf", 2, new Vector3(-0.8f, 1.45f, wall - 0.1f));
         Piece("Plank", shelf, SalonFurniture.Shelf(0.62f, Color.White), wood, Vector3.Zero);
@@ -228,8 +229,8 @@ public sealed class SalonRoom : Component
 
         var art2 = Decoration("Picture Left", 5, new Vector3(-0.8f, 2.1f, wall - 0.02f));
         Picture(art2, 1, 0.36f, 0.44f, Mint, Coral, Lacquer);
-        var art3 = Decoration("Picture Right", 5, new Vector3(0.78f, 2.3f, wall - 0.02f));
-        Picture(art3, 2, 0.3f, 0.24f, Blush, Color.FromHex("#B08AE0"), Gold);
+        var art3 = Decoration("Picture Right", 5, new Vector3(0f, 2.05f, wall - 0.02f));
+        Picture(art3, 2, 0.36f, 0.3f, Blush, Color.FromHex("#B08AE0"), Gold);
 
         var flowers = Decoration("Flower Vase", 6, new Vector3(0.78f, 0, 0.62f));
         Piece("Stand", flowers, Meshes.Primitives.Cylinder(0.16f, 0.55f, 24, 0.03f, 3), _pot, Vector3.Zero);

@@ -124,6 +124,20 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
+    public void The_first_level_starts_by_itself_once_per_run_and_after_an_abandon_waits_for_the_tap()
+    {
+        mRig.Start();
+        Assert.IsType<PlayStub>(mRig.Current);
+
+        mRig.Flow._SwitchState(GameState.Hub);
+        Assert.IsType<HubState>(mRig.Current);
+        Assert.True(mRig.HubUiObject.ActiveSelf);
+
+        mRig.Events.PlayClicked();
+        Assert.IsType<PlayStub>(mRig.Current);
+    }
+
+    [Fact]
     public void The_first_level_of_a_later_pass_waits_for_the_tap()
     {
         StoreRecord(1, pass: 1);
