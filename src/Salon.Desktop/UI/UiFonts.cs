@@ -56,9 +56,9 @@ internal sealed unsafe class UiFonts : IDisposable
             {
                 Log.Write($"font {fontPath} not found; looking for a system font");
             }
-            else if (!LooksLikeFontFile(fontPath))
+            else if (!FontFileCheck.IsPlausible(fontPath))
             {
-                Log.Write($"font {fontPath} is not a TrueType or OpenType font file; looking for a system font");
+                Log.Write($"font {fontPath} is not a usable TrueType or OpenType font file; looking for a system font");
             }
             else
             {
@@ -74,23 +74,6 @@ internal sealed unsafe class UiFonts : IDisposable
         _onSystemFont = true;
         (_regularPath, _boldPath) = FindSystemFont();
         if (_regularPath is null) Log.Write("no TrueType font found; the UI uses the built-in font");
-    }
-
-    /// <summary>Whether the file starts as a TrueType, OpenType or font collection file does.</summary>
-    internal static bool LooksLikeFontFile(string path)
-    {
-        Span<byte> head = stackalloc byte[4];
-        try
-        {
-            using var file = File.OpenRead(path);
-            if (file.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4) return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        uint tag = (uint)(head[0] << 24 | head[1] << 16 | head[2] << 8 | head[3]);
-        return tag is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
     }
 
     public string? RegularPath => _regularPath;
