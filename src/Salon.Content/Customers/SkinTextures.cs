@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -26,7 +27,7 @@ internal static class SkinTextures
         var c = new Canvas(FaceWidth, FaceHeight, skin);
         c.Shade(p =>
         {
-            var dir = SurfaceBuilder.SphereDirection(p.X / FaceWidth, p.Y / FaceHeight);
+            var dir = ParametricSurfaces.SphereDirection(p.X / FaceWidth, p.Y / FaceHeight);
             if (dir.Z <= 0.05f) return null;
             // Seen from the front the character's right (+x) is on the viewer's left.
             float x = (-dir.X + 1f) * 0.5f * FrontSize, y = (dir.Y + 1f) * 0.5f * FrontSize;
