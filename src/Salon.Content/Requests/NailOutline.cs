@@ -1,6 +1,6 @@
 using System.Numerics;
+using Salon.Content.Textures;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
 namespace Salon.Content.Requests;
 
@@ -17,7 +17,7 @@ public static class NailOutline
         var pts = new List<Vector2>();
         float w = halfWidth, L = length;
         // Cuticle: a shallow arc from the left corner down and up to the right one.
-        foreach (var p in Painter.Arc(Vector2.Zero, new Vector2(w, w * 0.32f), 180f, 360f, 14)) pts.Add(p);
+        foreach (var p in ShapePainter.Arc(Vector2.Zero, new Vector2(w, w * 0.32f), 180f, 360f, 14)) pts.Add(p);
         switch (shape)
         {
             case NailShape.ShapeB:
@@ -47,19 +47,19 @@ public static class NailOutline
                 float tip = w * 0.52f, c = w * 0.12f;
                 pts.Add(new Vector2(w, L * 0.3f));
                 pts.Add(new Vector2(tip, L - c));
-                pts.AddRange(Painter.Arc(new Vector2(tip - c, L - c), new Vector2(c), 0f, 90f, 4));
-                pts.AddRange(Painter.Arc(new Vector2(-tip + c, L - c), new Vector2(c), 90f, 180f, 4));
+                pts.AddRange(ShapePainter.Arc(new Vector2(tip - c, L - c), new Vector2(c), 0f, 90f, 4));
+                pts.AddRange(ShapePainter.Arc(new Vector2(-tip + c, L - c), new Vector2(c), 90f, 180f, 4));
                 pts.Add(new Vector2(-w, L * 0.3f));
                 break;
             case NailShape.ShapeE:
                 pts.Add(new Vector2(w, L * 0.3f));
-                pts.AddRange(Painter.Arc(new Vector2(0, L - w * 0.1f), new Vector2(w * 0.1f), 0f, 180f, 6));
+                pts.AddRange(ShapePainter.Arc(new Vector2(0, L - w * 0.1f), new Vector2(w * 0.1f), 0f, 180f, 6));
                 pts.Add(new Vector2(-w, L * 0.3f));
                 break;
             default:
                 float y0 = L - w * 1.05f;
                 pts.Add(new Vector2(w, y0));
-                pts.AddRange(Painter.Arc(new Vector2(0, y0), new Vector2(w, L - y0), 0f, 180f, 20));
+                pts.AddRange(ShapePainter.Arc(new Vector2(0, y0), new Vector2(w, L - y0), 0f, 180f, 20));
                 break;
         }
         for (int i = 0; i < pts.Count; i++) pts[i] += baseCentre;
@@ -69,7 +69,7 @@ public static class NailOutline
     static void Squared(List<Vector2> pts, float w, float L, float r)
     {
         pts.Add(new Vector2(w, L - r));
-        pts.AddRange(Painter.Arc(new Vector2(w - r, L - r), new Vector2(r), 0f, 90f, 6));
-        pts.AddRange(Painter.Arc(new Vector2(-w + r, L - r), new Vector2(r), 90f, 180f, 6));
+        pts.AddRange(ShapePainter.Arc(new Vector2(w - r, L - r), new Vector2(r), 0f, 90f, 6));
+        pts.AddRange(ShapePainter.Arc(new Vector2(-w + r, L - r), new Vector2(r), 90f, 180f, 6));
     }
 }

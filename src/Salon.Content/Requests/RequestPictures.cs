@@ -1,9 +1,9 @@
 using System.Numerics;
+using Salon.Content.Textures;
 using Salon.Engine.Assets;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
 namespace Salon.Content.Requests;
 
@@ -47,12 +47,12 @@ public static class RequestPictures
     public static Texture2D Create(int level)
     {
         var request = CustomerRequest.FromRow(Config.CUSTOMER_REQUESTS[level - 1]);
-        var c = new Painter(Size, Size, Color.Clear);
+        var c = new ShapePainter(Size, Size, Color.Clear);
 
         // The fingertip the nail sits on.
         var nailBase = new Vector2(88, 66);
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 60), new Vector2(62, 110), 60), SkinShade, new(12, -60), new(164, 180));
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 60), new Vector2(62, 110), 60), SkinShade, new(12, -60), new(164, 180));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
         c.Ellipse(nailBase + new Vector2(0, -8), new Vector2(48, 10), SkinShade.WithAlpha(0.7f));
 
         var outline = NailOutline.Points(request.nailShape, nailBase, 44f, 160f);
@@ -62,7 +62,7 @@ public static class RequestPictures
         c.Shade(p =>
         {
             if (p.X < lo.X || p.Y < lo.Y || p.X > hi.X || p.Y > hi.Y) return null;
-            float cover = Math.Clamp(0.5f - Painter.PolygonDistance(p, outline), 0f, 1f);
+            float cover = Math.Clamp(0.5f - ShapePainter.PolygonDistance(p, outline), 0f, 1f);
             if (cover <= 0f) return null;
             return Bands(colours, (p.Y - nailBase.Y) / 160f).WithAlpha(cover);
         });
@@ -75,7 +75,7 @@ public static class RequestPictures
             ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, Color.FromHex("#FF5C9A"));
         }
         // Clear-coat streak and a thin edge so pale colours still read against the skin.
-        c.Fill(p => MathF.Max(Painter.PolygonDistance(p, outline) + 3f, Painter.EllipseDistance(Painter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
+        c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline) + 3f, ShapePainter.EllipseDistance(ShapePainter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
         c.Stroke(outline.Append(outline[0]).ToList(), 3f, Color.FromHex("#5B2A6E").WithAlpha(0.35f));
 
         Badges(c, Wanted(request));
@@ -92,14 +92,14 @@ public static class RequestPictures
         return Color.Lerp(colours[i], colours[i + 1], f);
     }
 
-    static void FrenchTip(Painter c, List<Vector2> outline, Vector2 nailBase, Color tip)
+    static void FrenchTip(ShapePainter c, List<Vector2> outline, Vector2 nailBase, Color tip)
     {
         float smile = nailBase.Y + 112f;
-        c.Fill(p => MathF.Max(Painter.PolygonDistance(p, outline), smile - p.Y + 0.012f * (p.X - nailBase.X) * (p.X - nailBase.X)),
+        c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline), smile - p.Y + 0.012f * (p.X - nailBase.X) * (p.X - nailBase.X)),
             tip, nailBase + new Vector2(-50, 60), nailBase + new Vector2(50, 170));
     }
 
-    static void Glitter(Painter c, List<Vector2> outline, Color tint, int level)
+    static void Glitter(ShapePainter c, List<Vector2> outline, Color tint, int level)
     {
         var rng = new Random(1000 + level);
         var min = outline.Aggregate(Vector2.Min);
@@ -107,7 +107,7 @@ public static class RequestPictures
         for (int i = 0; i < 70; i++)
         {
             var p = new Vector2(min.X + (float)rng.NextDouble() * (max.X - min.X), min.Y + (float)rng.NextDouble() * (max.Y - min.Y));
-            if (Painter.PolygonDistance(p, outline) > -4f) continue;
+            if (ShapePainter.PolygonDistance(p, outline) > -4f) continue;
             float r = 1.6f + (float)rng.NextDouble() * 2.6f;
             var fleck = i % 4 == 0 ? Color.White : Color.Lerp(tint, Color.White, (float)rng.NextDouble() * 0.35f);
             c.Circle(p, r, fleck);
@@ -116,7 +116,7 @@ public static class RequestPictures
     }
 
     // Round badges down the right edge, one per wanted activity.
-    static void Badges(Painter c, List<ActivityGlyphs.Kind> wanted)
+    static void Badges(ShapePainter c, List<ActivityGlyphs.Kind> wanted)
     {
         float step = 64f;
         float top = Size / 2f + (wanted.Count - 1) * step / 2f;

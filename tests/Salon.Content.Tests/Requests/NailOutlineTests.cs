@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salon.Content.Requests;
+using Salon.Content.Textures;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
 namespace Salon.Content.Tests.Requests;
 
@@ -12,7 +12,7 @@ public sealed class NailOutlineTests
         var pts = NailOutline.Points(shape, Vector2.Zero, 40f, 150f);
         float y = 150f * fraction, width = 0f;
         for (float x = -45f; x <= 45f; x += 0.25f)
-            if (Painter.PolygonDistance(new Vector2(x, y), pts) < 0f) width += 0.25f;
+            if (ShapePainter.PolygonDistance(new Vector2(x, y), pts) < 0f) width += 0.25f;
         return width;
     }
 
