@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Nails;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 
@@ -58,7 +59,7 @@ internal static class ActivityGlyphs
                 break;
             case Kind.French:
                 // A nail with its white tip.
-                var nail = NailOutline.Points(Game.Progression.NailShape.ShapeA, P(0, -38), 26 * s, 76 * s);
+                var nail = NailOutline.For(Game.Progression.NailShape.ShapeA).Polygon(P(0, -38), 26 * s, 76 * s);
                 c.Polygon(nail, Color.Lerp(ink, Color.White, 0.55f));
                 c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, nail), P(0, 14).Y - p.Y + MathF.Pow((p.X - centre.X) / (26 * s), 2f) * 10 * s), Color.White, P(-30, -40), P(30, 42));
                 c.Stroke(nail.Append(nail[0]).ToList(), 6 * s, ink);

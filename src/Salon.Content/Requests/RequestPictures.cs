@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Nails;
 using Salon.Content.Textures;
 using Salon.Engine.Assets;
 using Salon.Engine.Maths;
@@ -55,7 +56,7 @@ public static class RequestPictures
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
         c.Ellipse(nailBase + new Vector2(0, -8), new Vector2(48, 10), SkinShade.WithAlpha(0.7f));
 
-        var outline = NailOutline.Points(request.nailShape, nailBase, 44f, 160f);
+        var outline = NailOutline.For(request.nailShape).Polygon(nailBase, 44f, 160f);
         var colours = request.polygelColors.Select(RequestColors.Of).ToArray();
         var lo = outline.Aggregate(Vector2.Min) - Vector2.One;
         var hi = outline.Aggregate(Vector2.Max) + Vector2.One;
