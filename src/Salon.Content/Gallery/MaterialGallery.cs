@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
