@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -12,7 +13,7 @@ internal static class EmojiArt
     static readonly Vector2 Mid = new(Size / 2f, Size / 2f);
     static readonly Color FaceYellow = Color.FromHex("#FFD54F");
     static readonly Color FaceEdge = Color.FromHex("#F4A825");
-    static readonly Color Ink = Color.FromHex("#5B2A6E");
+    static readonly Color Ink = SalonPalette.Plum;
     static readonly Color Heart = Color.FromHex("#FF4F8B");
     static readonly Color Drop = Color.FromHex("#6EC6FF");
 
@@ -84,8 +85,8 @@ internal static class EmojiArt
     static Texture2D StarFace()
     {
         var c = new ShapePainter(Size, Size, Color.Clear);
-        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 62f, 30f, 0f), Color.FromHex("#E09B1A"));
-        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 55f, 26f, 0f), Color.FromHex("#FFC83D"));
+        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 62f, 30f, 0f), SalonPalette.CoinEdge);
+        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 55f, 26f, 0f), SalonPalette.Coin);
         c.Polygon(DressTextures.StarPoints(Mid + new Vector2(-4, 4), 28f, 13f, 0f), Color.White.WithAlpha(0.25f));
         foreach (int side in new[] { -1, 1 })
         {
@@ -152,7 +153,7 @@ internal static class EmojiArt
 
     static Texture2D Grumpy()
     {
-        var c = FaceBase(Color.FromHex("#FF9A76"), Color.FromHex("#FF7A6B"));
+        var c = FaceBase(Color.FromHex("#FF9A76"), SalonPalette.Coral);
         foreach (int side in new[] { -1, 1 })
         {
             c.Ellipse(Mid + new Vector2(side * 20, 4), new Vector2(6, 7), Ink);

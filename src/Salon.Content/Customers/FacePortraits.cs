@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -17,7 +18,7 @@ internal static class FacePortraits
     static readonly Color Ink = Color.FromHex("#3A2230");
     static readonly Color Tear = Color.FromHex("#6EC6FF");
 
-    public static readonly Color[] Skins = { CustomerColors.LightSkins[0], CustomerColors.LightSkins[1], CustomerColors.DeepSkins[0], CustomerColors.DeepSkins[1] };
+    public static readonly Color[] Skins = { SkinTones.LightSkins[0], SkinTones.LightSkins[1], SkinTones.DeepSkins[0], SkinTones.DeepSkins[1] };
     static readonly Color[] Irises = { CustomerColors.Irises[0], CustomerColors.Irises[1], CustomerColors.Irises[2], CustomerColors.Irises[3] };
 
     public static Texture2D Create(int model, FaceMood mood)
@@ -96,7 +97,7 @@ internal static class FacePortraits
                 break;
             case HairStyle.Ponytail:
                 c.Fill(p => MathF.Max(Head(p, 8f), 146f + 0.45f * (128f - p.X) - p.Y), hair, min, max);
-                c.Ellipse(new Vector2(190, 168), new Vector2(10, 14), CustomerColors.Pink, 30f);
+                c.Ellipse(new Vector2(190, 168), new Vector2(10, 14), SalonPalette.Pink, 30f);
                 break;
             case HairStyle.CurlyBun:
                 c.Fill(p => MathF.Max(Head(p, 10f), 160f - p.Y), hair, min, max);

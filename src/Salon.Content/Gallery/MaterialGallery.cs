@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Effects;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -30,7 +31,7 @@ public static class MaterialGallery
         camera.FieldOfView = 42f;
         camera.NearClip = 0.1f;
         camera.FarClip = 50f;
-        camera.BackgroundColor = Color.FromHex("#FCE4EC");
+        camera.BackgroundColor = SalonPalette.Blush;
 
         AddLights(root);
         AddBackdrop(root);
@@ -84,9 +85,9 @@ public static class MaterialGallery
         glass.SetFloat("_Smoothness", 0.9f);
         glass.SetFloat("_Specular", 0.8f);
 
-        var unlit = new Material("Unlit", "unlit") { Color = Color.FromHex("#FFC83D") };
-        var transparent = new Material("Transparent", "transparent") { RenderQueue = 3000, Color = Color.FromHex("#37C99A").WithAlpha(0.55f) };
-        var outline = new Material("Outline", "outline") { RenderQueue = 3000, Color = Color.FromHex("#FF5C9A") };
+        var unlit = new Material("Unlit", "unlit") { Color = SalonPalette.Coin };
+        var transparent = new Material("Transparent", "transparent") { RenderQueue = 3000, Color = SalonPalette.Success.WithAlpha(0.55f) };
+        var outline = new Material("Outline", "outline") { RenderQueue = 3000, Color = SalonPalette.Pink };
         outline.SetFloat("_Alpha", 0.6f);
 
         var skin = Lit("#E8B598", 0.25f, 0.08f);
@@ -155,7 +156,7 @@ public static class MaterialGallery
                 break;
             case "French tip":
                 Mix(m, "#F7C9D4", "#F7C9D4", "#F7C9D4");
-                m.SetColor("_FrenchColor", Color.FromHex("#FFFFFF"));
+                m.SetColor("_FrenchColor", SalonPalette.White);
                 m.SetFloat("_ZOffset", 0.78f);
                 m.SetFloat("_Size", 1f);
                 m.SetFloat("_RadiusX", 0.3f);
@@ -202,7 +203,7 @@ public static class MaterialGallery
         var confetti = confettiObject.AddComponent<ParticleSystem>();
         confetti.UseConfetti(new[]
         {
-            Color.FromHex("#FF5C9A"), Color.FromHex("#FFC83D"), Color.FromHex("#37C99A"),
+            SalonPalette.Pink, SalonPalette.Coin, SalonPalette.Success,
             Color.FromHex("#9C7CF4"), Color.FromHex("#5BC8FF"), Color.White,
         });
         confetti.BoxSize = new Vector3(4f, 0.2f, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Nails;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 
@@ -13,8 +14,8 @@ internal static class ActivityGlyphs
     public static readonly Color PolygelInk = Color.FromHex("#9B5DE5");
     public static readonly Color SnappingInk = Color.FromHex("#5B8DEF");
     public static readonly Color GlitterInk = Color.FromHex("#FFB81C");
-    public static readonly Color FrenchInk = Color.FromHex("#FF5C9A");
-    public static readonly Color StickerInk = Color.FromHex("#37C99A");
+    public static readonly Color FrenchInk = SalonPalette.Pink;
+    public static readonly Color StickerInk = SalonPalette.Success;
 
     public static Color InkOf(Kind k) => k switch
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Nails;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Assets;
 using Salon.Engine.Maths;
@@ -18,8 +19,8 @@ public static class RequestPictures
     public const string Folder = "Prefabs/CustomerRequests/";
     public const int Size = 256;
 
-    static readonly Color Skin = Color.FromHex("#F6D3C1");
-    static readonly Color SkinShade = Color.FromHex("#E8B598");
+    static readonly Color Skin = SkinTones.Fair;
+    static readonly Color SkinShade = SkinTones.Light;
 
     public static string PathOf(int level) => Folder + level;
 
@@ -73,11 +74,11 @@ public static class RequestPictures
         {
             // A white rim keeps the pink sticker clear on pale and on pink nails alike.
             ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 27f, Color.White);
-            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, Color.FromHex("#FF5C9A"));
+            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, SalonPalette.Pink);
         }
         // Clear-coat streak and a thin edge so pale colours still read against the skin.
         c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline) + 3f, ShapePainter.EllipseDistance(ShapePainter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
-        c.Stroke(outline.Append(outline[0]).ToList(), 3f, Color.FromHex("#5B2A6E").WithAlpha(0.35f));
+        c.Stroke(outline.Append(outline[0]).ToList(), 3f, SalonPalette.Plum.WithAlpha(0.35f));
 
         Badges(c, Wanted(request));
         return c.ToTexture("request " + level);
@@ -125,7 +126,7 @@ public static class RequestPictures
         {
             var centre = new Vector2(214, top - i * step);
             var ink = ActivityGlyphs.InkOf(wanted[i]);
-            c.Circle(centre + new Vector2(0, -3), 32f, Color.FromHex("#5B2A6E").WithAlpha(0.2f), 4f);
+            c.Circle(centre + new Vector2(0, -3), 32f, SalonPalette.Plum.WithAlpha(0.2f), 4f);
             c.Circle(centre, 31f, Color.White);
             c.Circle(centre, 27f, Color.Lerp(ink, Color.White, 0.72f));
             ActivityGlyphs.Draw(c, wanted[i], centre, 44f, ink);

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
-using static Salon.Content.Room.SalonPalette;
+using static Salon.Content.Style.SalonPalette;
 
 namespace Salon.Content.Room;
 
@@ -156,11 +157,11 @@ public sealed class SalonRoom : Component
         Piece("Shade", lamp, SalonFurniture.LampShade(), shade, new Vector3(0.17f, 0.36f + 0.08f - 0.09f, 0));
         var bottles = new List<(Vector3, Color, float)>
         {
-            (new Vector3(0.3f, top, 0.16f), Color.FromHex("#FF5C9A"), 1f),
-            (new Vector3(0.37f, top, 0.19f), Color.FromHex("#FF7A6B"), 0.95f),
+            (new Vector3(0.3f, top, 0.16f), Pink, 1f),
+            (new Vector3(0.37f, top, 0.19f), Coral, 0.95f),
             (new Vector3(0.44f, top, 0.15f), Color.FromHex("#B08AE0"), 1.05f),
-            (new Vector3(0.34f, top, 0.09f), Color.FromHex("#37C99A"), 0.9f),
-            (new Vector3(0.42f, top, 0.08f), Color.FromHex("#FFC83D"), 0.95f),
+            (new Vector3(0.34f, top, 0.09f), Success, 0.9f),
+            (new Vector3(0.42f, top, 0.08f), Coin, 0.95f),
             (new Vector3(0.49f, top, 0.1f), Color.FromHex("#F9A8C4"), 0.85f),
         };
         var polish = Child("Polish Bottles", Table.Transform);

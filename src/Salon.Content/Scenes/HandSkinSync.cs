@@ -1,4 +1,4 @@
-using Salon.Content.Customers;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -29,7 +29,7 @@ public sealed class HandSkinSync : Component
 
     public static Color ToneOf(int model, int body)
     {
-        var tones = model < 2 ? CustomerColors.LightSkins : CustomerColors.DeepSkins;
+        var tones = model < 2 ? SkinTones.LightSkins : SkinTones.DeepSkins;
         return tones[Math.Clamp(body, 0, tones.Length - 1)];
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
-using Salon.Content.UiGallery;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -71,10 +71,10 @@ public static class UiIcons
 
     static void Coin(ShapePainter c)
     {
-        c.Circle(Mid, 60f, UiPalette.CoinEdge);
-        c.Circle(Mid + new Vector2(0, 3), 52f, UiPalette.Coin);
-        Ring(c, Mid + new Vector2(0, 3), 40f, 4f, UiPalette.CoinEdge.WithAlpha(0.55f));
-        c.Polygon(StarPoints(Mid + new Vector2(0, 3), 26f, 11f), UiPalette.CoinEdge);
+        c.Circle(Mid, 60f, SalonPalette.CoinEdge);
+        c.Circle(Mid + new Vector2(0, 3), 52f, SalonPalette.Coin);
+        Ring(c, Mid + new Vector2(0, 3), 40f, 4f, SalonPalette.CoinEdge.WithAlpha(0.55f));
+        c.Polygon(StarPoints(Mid + new Vector2(0, 3), 26f, 11f), SalonPalette.CoinEdge);
         c.Ellipse(Mid + new Vector2(-24, 30), new Vector2(14, 8), Color.White.WithAlpha(0.6f), 30f, 3f);
     }
 
@@ -82,8 +82,8 @@ public static class UiIcons
     {
         c.Stroke(ShapePainter.Arc(new Vector2(64, 70), new Vector2(26, 30), 0f, 180f, 20), 14f, Ink);
         Box(c, new Vector2(64, 46), new Vector2(42, 34), 12f, Ink);
-        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 52), new Vector2(9, 9), 9f), UiPalette.Plum.WithAlpha(0.9f), new(50, 38), new(78, 66));
-        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 38), new Vector2(4, 10), 4f), UiPalette.Plum.WithAlpha(0.9f), new(56, 24), new(72, 52));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 52), new Vector2(9, 9), 9f), SalonPalette.Plum.WithAlpha(0.9f), new(50, 38), new(78, 66));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 38), new Vector2(4, 10), 4f), SalonPalette.Plum.WithAlpha(0.9f), new(56, 24), new(72, 52));
     }
 
     static void Gear(ShapePainter c)
@@ -112,10 +112,10 @@ public static class UiIcons
     static void HandBadge(ShapePainter c)
     {
         c.Circle(Mid, 63f, Ink);
-        c.Circle(Mid, 57f, UiPalette.Lilac);
+        c.Circle(Mid, 57f, SalonPalette.Lilac);
         var hand = new ShapePainter(Size, Size, Color.Clear);
         Hand(hand);
-        var tint = UiPalette.Plum.WithAlpha(0.5f);
+        var tint = SalonPalette.Plum.WithAlpha(0.5f);
         c.Shade(p =>
         {
             var h = hand.GetPixel(Math.Clamp((int)((p.X - Mid.X) / 0.62f + Mid.X), 0, Size - 1), Math.Clamp((int)((p.Y - Mid.Y) / 0.62f + Mid.Y), 0, Size - 1));
@@ -150,7 +150,7 @@ public static class UiIcons
         Box(c, new Vector2(64, 96), new Vector2(12, 22), 5f, Ink);             // cap
         Box(c, new Vector2(64, 70), new Vector2(16, 6), 3f, Ink);              // neck
         Box(c, new Vector2(64, 40), new Vector2(34, 30), 16f, Ink);            // bottle
-        c.Ellipse(new Vector2(48, 46), new Vector2(6, 14), UiPalette.Plum.WithAlpha(0.35f), 0f, 2f);
+        c.Ellipse(new Vector2(48, 46), new Vector2(6, 14), SalonPalette.Plum.WithAlpha(0.35f), 0f, 2f);
     }
 
     static void Brush(ShapePainter c)
@@ -179,7 +179,7 @@ public static class UiIcons
     static void Vibrate(ShapePainter c)
     {
         Box(c, Mid, new Vector2(22, 40), 9f, Ink);
-        Box(c, Mid + new Vector2(0, 3), new Vector2(15, 29), 3f, UiPalette.Plum.WithAlpha(0.35f));
+        Box(c, Mid + new Vector2(0, 3), new Vector2(15, 29), 3f, SalonPalette.Plum.WithAlpha(0.35f));
         foreach (int s in new[] { -1, 1 })
         {
             c.Stroke(new[] { new Vector2(64 + s * 34, 44), new Vector2(64 + s * 42, 56), new Vector2(64 + s * 34, 70), new Vector2(64 + s * 42, 84) }, 7f, Ink);
@@ -194,7 +194,7 @@ public static class UiIcons
         pts.AddRange(ShapePainter.Arc(new Vector2(64, 56), new Vector2(36, 46), -90f, -180f, 10).Skip(1));
         pts.Add(new Vector2(24, 100));
         c.Polygon(pts, Ink);
-        c.Stroke(new[] { new Vector2(46, 64), new Vector2(60, 50), new Vector2(84, 78) }, 10f, UiPalette.Plum.WithAlpha(0.6f));
+        c.Stroke(new[] { new Vector2(46, 64), new Vector2(60, 50), new Vector2(84, 78) }, 10f, SalonPalette.Plum.WithAlpha(0.6f));
     }
 
     static void Wallpaper(ShapePainter c)

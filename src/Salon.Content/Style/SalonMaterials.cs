@@ -1,0 +1,103 @@
+using Salon.Engine.Maths;
+using Salon.Engine.Rendering;
+
+namespace Salon.Content.Style;
+
+/// <summary>The game's material presets: the salon's surfaces, skin, cloth and the customers' parts, following the shader contract.</summary>
+public static class SalonMaterials
+{
+    public static Material Lit(string name, Color color, float smoothness = 0.3f, float specular = 0.2f, Texture2D? texture = null)
+    {
+        var m = new Material("Lit", name) { Color = color, MainTexture = texture };
+        m.SetFloat("_Smoothness", smoothness);
+        m.SetFloat("_Specular", specular);
+        return m;
+    }
+
+    public static Material Cloth(string name, Color color, Texture2D? texture = null) => Lit(name, color, 0f, 0f, texture);
+
+    public static Material Lacquer(string name, Color color) => Lit(name, color, 0.8f, 0.5f);
+
+    public static Material Metal(string name, Color color) => Lit(name, color, 0.75f, 0.7f);
+
+    public static Material Glass(string name, Color tint)
+    {
+        var m = new Material("Glass", name) { Color = tint, RenderQueue = 3000 };
+        m.SetFloat("_Smoothness", 0.9f);
+        m.SetFloat("_Specular", 0.9f);
+        return m;
+    }
+
+    public static Material Glow(string name, Color color)
+    {
+        var m = Lit(name, color, 0.2f, 0.1f);
+        m.SetColor("_Emission", color * 0.6f);
+        return m;
+    }
+
+    public static Material Shadow(Texture2D blob)
+    {
+        var m = new Material("Transparent", "blob shadow") { Color = SalonPalette.BlobShadow, MainTexture = blob, RenderQueue = 3000 };
+        return m;
+    }
+
+    /// <summary>Soft diffuse skin with a faint warm rim; vertex colours add the rosy nail beds.</summary>
+    public static Material Skin(Color tone, string name = "Skin")
+    {
+        var m = new Material("Lit", name) { Color = tone };
+        m.SetFloat("_Smoothness", 0.18f);
+        m.SetFloat("_Specular", 0.08f);
+        m.SetFloat("_Rim", 0.35f);
+        return m;
+    }
+
+    /// <summary>The customers' painted skin.</summary>
+    public static Material Skin(string name, Texture2D texture)
+    {
+        var m = new Material("Lit", name) { MainTexture = texture };
+        m.SetFloat("_Smoothness", 0.15f);
+        m.SetFloat("_Specular", 0.08f);
+        m.SetFloat("_Rim", 0.35f);
+        return m;
+    }
+
+    /// <summary>Matte cloth in the colours of its texture.</summary>
+    public static Material Cloth(string name, Texture2D texture)
+    {
+        var m = new Material("Lit", name) { MainTexture = texture };
+        m.SetFloat("_Smoothness", 0f);
+        m.SetFloat("_Specular", 0f);
+        return m;
+    }
+
+    /// <summary>The VIP's gold dresses: cloth with a soft satin sheen.</summary>
+    public static Material Satin(string name, Texture2D texture)
+    {
+        var m = new Material("Lit", name) { MainTexture = texture };
+        m.SetFloat("_Smoothness", 0.55f);
+        m.SetFloat("_Specular", 0.45f);
+        return m;
+    }
+
+    public static Material Eyes(string name, Texture2D texture)
+    {
+        var m = new Material("Lit", name) { MainTexture = texture };
+        m.SetFloat("_Smoothness", 0.9f);
+        m.SetFloat("_Specular", 0.6f);
+        return m;
+    }
+
+    public static Material Glossy(string name, Color color, float smoothness, float specular, Color? emission = null)
+    {
+        var m = new Material("Lit", name) { Color = color };
+        m.SetFloat("_Smoothness", smoothness);
+        m.SetFloat("_Specular", specular);
+        if (emission is { } e) m.SetColor("_Emission", e);
+        return m;
+    }
+
+    public static Material Sprite(string name, Texture2D texture)
+    {
+        return new Material("Transparent", name) { MainTexture = texture, RenderQueue = 3000 };
+    }
+}
