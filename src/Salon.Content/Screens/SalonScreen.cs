@@ -54,11 +54,9 @@ public sealed class SalonScreen
     static UpgradeRow Row(Transform panel, string name, int index, string caption, Sprite icon, Color tile)
     {
         float y = 190 + index * 190;
-        var row = Deco(panel, name, 500, y, 920, 170, SalonPalette.Cream, 40);
+        var row = IconRow(panel, name, 500, y, 920, 170, icon, tile, 34, 92);
         row.OutlineWidth = 4f;
         row.OutlineColor = SalonPalette.Lilac;
-        var tileImg = Deco(row.Transform, "Tile", 92, 85, 130, 130, tile, 34);
-        Icon(tileImg.Transform, "Icon", 65, 65, 92, icon, SalonPalette.Plum);
         var label = Label(row.Transform, "Name", 330, 54, 320, 60, caption, 48, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         // The level sits on a plum chip: white when the upgrade is affordable, grey when it is not.
         var chip = Deco(row.Transform, "LevelChip", 260, 118, 180, 56, SalonPalette.Plum, 28);

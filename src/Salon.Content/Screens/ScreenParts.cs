@@ -95,6 +95,19 @@ public static class ScreenParts
         return button;
     }
 
+    /// <summary>
+    /// A cream list row with a coloured tile at its left holding a plum pictogram; the caller adds the
+    /// row's name and controls. The tile is as tall as the row less a 20-pixel margin above and below.
+    /// </summary>
+    public static Image IconRow(Transform parent, string name, float cx, float cy, float w, float h, Sprite icon, Color tile, float tileRadius, float iconSize)
+    {
+        var row = Deco(parent, name, cx, cy, w, h, SalonPalette.Cream, 40);
+        float side = h - 40f;
+        var tileImg = Deco(row.Transform, "Tile", 27f + side * 0.5f, h * 0.5f, side, side, tile, tileRadius);
+        Icon(tileImg.Transform, "Icon", side * 0.5f, side * 0.5f, iconSize, icon, SalonPalette.Plum);
+        return row;
+    }
+
     /// <summary>The coin counter: a white pill with the coin and the amount (top-right on the reference layout).</summary>
     public static CoinHeader CoinPill(Transform parent, float cx = 870f, float cy = 80f)
     {

@@ -84,9 +84,7 @@ public sealed class SettingsScreen
     static SettingSwitch SwitchRow(Transform card, string name, int index, string caption, Sprite icon, string indicatorName)
     {
         float y = 340 + index * 170;
-        var row = Deco(card, name, 460, y, 800, 150, SalonPalette.Cream, 40);
-        var tile = Deco(row.Transform, "Tile", 82, 75, 110, 110, SalonPalette.Lilac, 55);
-        Icon(tile.Transform, "Icon", 55, 55, 70, icon, SalonPalette.Plum);
+        var row = IconRow(card, name, 460, y, 800, 150, icon, SalonPalette.Lilac, 55, 70);
         Label(row.Transform, "Name", 340, 75, 360, 70, caption, 52, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
 
         // Off look underneath; the on-indicator covers it completely with the pink track and the knob moved right.

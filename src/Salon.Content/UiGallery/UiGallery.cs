@@ -4,6 +4,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
+using static Salon.Content.Screens.ScreenParts;
 
 namespace Salon.Content.UiGallery;
 
@@ -48,8 +49,8 @@ public sealed class UiGallery
         BuildHeader(root.Transform);
         var (fill, radial) = BuildUnlockCard(root.Transform);
         BuildTexts(root.Transform);
-        var primary = PillButton(root.Transform, "PrimaryButton", 540, 1080, 620, 150, "Tap to start", SalonPalette.Pink, SalonPalette.White, outline: false);
-        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1245, 620, 130, "Later", SalonPalette.White, SalonPalette.Pink, outline: true);
+        var primary = PillButton(root.Transform, "PrimaryButton", 540, 1080, 620, 150, "Tap to start", primary: true);
+        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1245, 620, 130, "Later", primary: false);
         var (scroll, swatches) = BuildSwatchRow(root.Transform);
         BuildBottomButtons(root.Transform);
         var popup = BuildPopup(runtime);
@@ -76,7 +77,7 @@ public sealed class UiGallery
         coin.OutlineColor = SalonPalette.CoinEdge;
         var shine = Shape(coin.Transform, "Shine", 30, 26, 22, 16, SalonPalette.White.WithAlpha(0.7f), radius: 8);
         shine.RaycastTarget = false;
-        var coinSprite = Icon(coin.Transform, "Star", 38, 40, 40, 40, StarSprite(), SalonPalette.CoinEdge);
+        var coinSprite = Icon(coin.Transform, "Star", 38, 40, 40, StarSprite(), SalonPalette.CoinEdge);
         coinSprite.RaycastTarget = false;
         Label(pill.Transform, "Amount", 178, 50, 180, 80, "1,250", 52, SalonPalette.Plum, bold: true);
 
@@ -131,7 +132,7 @@ public sealed class UiGallery
         var body = Label(parent, "Body", 540, 830, 860, 130,
             "Pick a shade from the row below, then drag the brush across the nail to paint it.", 40, SalonPalette.Plum, bold: false);
         body.LineSpacing = 1.1f;
-        var rt = Node(parent, "Rich", 540, 935, 900, 60);
+        var rt = UiBuilder.Element(parent, "Rich", 540, 935, 900, 60);
         var rich = rt.SceneObject.AddComponent<RichTextLabel>();
         rich.Value = "Tap a <b>colour</b>, then <color=#FF5C9A><b>hold</b></color> to stamp";
         rich.FontSize = 40;
@@ -202,55 +203,10 @@ public sealed class UiGallery
         Label(card.Transform, "Title", 430, 110, 760, 100, "Leave the salon?", 72, SalonPalette.Plum, bold: true);
         var body = Label(card.Transform, "Body", 430, 250, 720, 130, "Your customer is still waiting for her nails.", 40, SalonPalette.Plum.WithAlpha(0.85f), bold: false);
         body.LineSpacing = 1.1f;
-        PillButton(card.Transform, "Yes", 430, 420, 560, 130, "Yes", SalonPalette.Pink, SalonPalette.White, outline: false);
-        PillButton(card.Transform, "No", 430, 560, 560, 110, "No", SalonPalette.White, SalonPalette.Pink, outline: true);
+        PillButton(card.Transform, "Yes", 430, 420, 560, 130, "Yes", primary: true);
+        PillButton(card.Transform, "No", 430, 560, 560, 110, "No", primary: false);
         return popup;
     }
-
-    static Button PillButton(Transform parent, string name, float cx, float cy, float w, float h, string caption, Color fill, Color ink, bool outline)
-    {
-        var img = Shape(parent, name, cx, cy, w, h, fill, radius: h * 0.5f);
-        if (outline)
-        {
-            img.OutlineWidth = 7f;
-            img.OutlineColor = SalonPalette.Pink;
-            img.ShadowColor = SalonPalette.Shadow.WithAlpha(0.12f);
-        }
-        else
-        {
-            img.ShadowColor = fill.WithAlpha(0.38f);
-        }
-        img.ShadowSoftness = 22f;
-        img.ShadowOffset = new Vector2(0f, -10f);
-        var button = img.SceneObject.AddComponent<Button>();
-        var label = Label(img.Transform, "Label", w * 0.5f, h * 0.5f + 2f, w - 40f, h, caption, 56, ink, bold: true);
-        if (!outline) label.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.25f);
-        return button;
-    }
-
-    static RectTransform Node(Transform parent, string name, float cx, float cy, float w, float h) => UiBuilder.Element(parent, name, cx, cy, w, h);
-
-    static Image Shape(Transform parent, string name, float cx, float cy, float w, float h, Color color, float radius = 0f) =>
-        UiBuilder.Shape(parent, name, cx, cy, w, h, color, radius);
-
-    static Image Icon(Transform parent, string name, float cx, float cy, float w, float h, Sprite sprite, Color tint)
-    {
-        var img = Node(parent, name, cx, cy, w, h).SceneObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Color = tint;
-        img.PreserveAspect = true;
-        return img;
-    }
-
-    static void Soft(Image img)
-    {
-        img.ShadowColor = SalonPalette.Shadow;
-        img.ShadowSoftness = 26f;
-        img.ShadowOffset = new Vector2(0f, -10f);
-    }
-
-    static Text Label(Transform parent, string name, float cx, float cy, float w, float h, string value, float size, Color color, bool bold, Alignment alignment = Alignment.MiddleCenter) =>
-        UiBuilder.Label(parent, name, cx, cy, w, h, value, size, color, bold, alignment);
 
     /// <summary>A white five-pointed star with soft edges, to be tinted (a sprite drawn from code).</summary>
     static Sprite StarSprite()
