@@ -42,56 +42,22 @@ public static class SalonMaterials
     }
 
     /// <summary>Soft diffuse skin with a faint warm rim; vertex colours add the rosy nail beds.</summary>
-    public static Material Skin(Color tone, string name = "Skin")
-    {
-        var m = new Material("Lit", name) { Color = tone };
-        m.SetFloat("_Smoothness", 0.18f);
-        m.SetFloat("_Specular", 0.08f);
-        m.SetFloat("_Rim", 0.35f);
-        return m;
-    }
+    public static Material Skin(Color tone, string name = "Skin") => WithRim(Lit(name, tone, 0.18f, 0.08f));
 
     /// <summary>The customers' painted skin.</summary>
-    public static Material Skin(string name, Texture2D texture)
-    {
-        var m = new Material("Lit", name) { MainTexture = texture };
-        m.SetFloat("_Smoothness", 0.15f);
-        m.SetFloat("_Specular", 0.08f);
-        m.SetFloat("_Rim", 0.35f);
-        return m;
-    }
+    public static Material Skin(string name, Texture2D texture) => WithRim(Lit(name, Color.White, 0.15f, 0.08f, texture));
 
     /// <summary>Matte cloth in the colours of its texture.</summary>
-    public static Material Cloth(string name, Texture2D texture)
-    {
-        var m = new Material("Lit", name) { MainTexture = texture };
-        m.SetFloat("_Smoothness", 0f);
-        m.SetFloat("_Specular", 0f);
-        return m;
-    }
+    public static Material Cloth(string name, Texture2D texture) => Cloth(name, Color.White, texture);
 
     /// <summary>The VIP's gold dresses: cloth with a soft satin sheen.</summary>
-    public static Material Satin(string name, Texture2D texture)
-    {
-        var m = new Material("Lit", name) { MainTexture = texture };
-        m.SetFloat("_Smoothness", 0.55f);
-        m.SetFloat("_Specular", 0.45f);
-        return m;
-    }
+    public static Material Satin(string name, Texture2D texture) => Lit(name, Color.White, 0.55f, 0.45f, texture);
 
-    public static Material Eyes(string name, Texture2D texture)
-    {
-        var m = new Material("Lit", name) { MainTexture = texture };
-        m.SetFloat("_Smoothness", 0.9f);
-        m.SetFloat("_Specular", 0.6f);
-        return m;
-    }
+    public static Material Eyes(string name, Texture2D texture) => Lit(name, Color.White, 0.9f, 0.6f, texture);
 
     public static Material Glossy(string name, Color color, float smoothness, float specular, Color? emission = null)
     {
-        var m = new Material("Lit", name) { Color = color };
-        m.SetFloat("_Smoothness", smoothness);
-        m.SetFloat("_Specular", specular);
+        var m = Lit(name, color, smoothness, specular);
         if (emission is { } e) m.SetColor("_Emission", e);
         return m;
     }
@@ -99,5 +65,11 @@ public static class SalonMaterials
     public static Material Sprite(string name, Texture2D texture)
     {
         return new Material("Transparent", name) { MainTexture = texture, RenderQueue = 3000 };
+    }
+
+    static Material WithRim(Material m)
+    {
+        m.SetFloat("_Rim", 0.35f);
+        return m;
     }
 }
