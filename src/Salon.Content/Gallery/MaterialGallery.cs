@@ -216,13 +216,7 @@ public static class MaterialGallery
         sparkles.Radius = 0.5f;
     }
 
-    static Material Lit(string hex, float smoothness, float specular)
-    {
-        var m = new Material("Lit", "lit " + hex) { Color = Color.FromHex(hex) };
-        m.SetFloat("_Smoothness", smoothness);
-        m.SetFloat("_Specular", specular);
-        return m;
-    }
+    static Material Lit(string hex, float smoothness, float specular) => SalonMaterials.Lit("lit " + hex, Color.FromHex(hex), smoothness, specular);
 
     static SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material)
     {
