@@ -1,12 +1,12 @@
 using System.Numerics;
-using Salon.Content.Meshes;
 using Salon.Content.Customers;
+using Salon.Content.Meshes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
 namespace Salon.Content.Tests.Meshes;
 
-public class MeshBuilderTests
+public class ParametricSurfacesTests
 {
     public static TheoryData<string> Shapes => new() { "ellipsoid", "capsule", "tube", "lathe" };
 
