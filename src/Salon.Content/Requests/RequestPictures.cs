@@ -57,7 +57,9 @@ public static class RequestPictures
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
         c.Ellipse(nailBase + new Vector2(0, -8), new Vector2(48, 10), SkinShade.WithAlpha(0.7f));
 
-        var outline = NailOutline.For(request.nailShape).Polygon(nailBase, 44f, 160f);
+        // The rounded cuticle end reaches down over the shade of the skin fold, so the shade shows only at its sides.
+        const float cuticleDrop = 14f;
+        var outline = NailOutline.For(request.nailShape).Polygon(nailBase - new Vector2(0, cuticleDrop), 44f, 160f + cuticleDrop);
         var colours = request.polygelColors.Select(RequestColors.Of).ToArray();
         var lo = outline.Aggregate(Vector2.Min) - Vector2.One;
         var hi = outline.Aggregate(Vector2.Max) + Vector2.One;
