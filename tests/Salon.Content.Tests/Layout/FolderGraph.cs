@@ -13,17 +13,20 @@ public static class FolderGraph
 {
     const string Root = "Salon.Content";
 
+    // The newest language this reader knows, so new syntax in the sources does not read as an error.
+    static readonly CSharpParseOptions Parse = new(LanguageVersion.Preview);
+
     /// <summary>Edges "from → to" with one example of each, from the sources of Salon.Content.</summary>
     public static Dictionary<(string From, string To), string> Read()
     {
         var trees = Directory.EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
-            .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), path: f))
+            .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), Parse, path: f))
             .ToList();
         // The implicit usings the SDK adds to every project of ours.
         var implicitUsings = CSharpSyntaxTree.ParseText(string.Join("\n",
             new[] { "System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading", "System.Threading.Tasks" }
-                .Select(n => $"global using {n};")));
+                .Select(n => $"global using {n};")), Parse);
         var compilation = CSharpCompilation.Create("FolderGraph", trees.Append(implicitUsings), References(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
 
