@@ -45,11 +45,14 @@ public static class MainScene
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
+        var arms = stage.LevelStage.AddComponent<SeatedArmsHider>();
+        arms.handler = customers.Handler;
+        arms.phases = level.Control;
 
         var flowObject = new SceneObject("GameFlow");
         var gameplay = flowObject.AddComponent<GameplayState>();
         var hubState = flowObject.AddComponent<HubState>();
-        flowObject.AddComponent<ItemsState>();
+        var itemsState = flowObject.AddComponent<ItemsState>();
         var salonState = flowObject.AddComponent<SalonState>();
         var settingsState = flowObject.AddComponent<SettingsState>();
         var flow = flowObject.AddComponent<GameFlow>();
@@ -61,6 +64,8 @@ public static class MainScene
         gameplay.gameLighing = stage.LevelStage;
         gameplay.hubLighting = stage.HubLighting;
 
+        popups.Layer.ItemsCloseButton.Bind(itemsState, nameof(ItemsState._CloseClicked));
+        popups.Layer.ItemsOutside.Bind(itemsState, nameof(ItemsState._CloseClicked));
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         level.SetPortraits(warmUp.Portraits.Result);

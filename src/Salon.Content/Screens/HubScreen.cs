@@ -42,6 +42,14 @@ public sealed class HubScreen
     /// <summary>Locked: not interactable, with a padlock badge.</summary>
     public Button ToolsButton { get; private init; } = null!;
 
+    /// <summary>Tapping the locked tools button: a catcher over it that raises the caption.</summary>
+    public Button ToolsLockedTap { get; private init; } = null!;
+
+    /// <summary>The caption saying when tools arrive, shown for a moment after a tap on them.</summary>
+    public Toast ToolsCaption { get; private init; } = null!;
+
+    public const string ToolsCaptionText = "Tools are coming soon";
+
     public Button SettingsButton { get; private init; } = null!;
     public RequestBubble Request { get; private init; } = null!;
 
@@ -76,6 +84,7 @@ public sealed class HubScreen
         var tools = BottomButton(root, "btn_tools", 2, "Tools", UiIcons.ToolsIcon, primary: false);
         LockBadge(tools);
         var settings = BottomButton(root, "btn_settings", 3, "Settings", UiIcons.GearIcon, primary: false);
+        var (caption, lockedTap) = ToolsSoon(canvas.SceneObject, tools);
 
         return new HubScreen
         {
@@ -95,6 +104,8 @@ public sealed class HubScreen
             SalonButton = salon,
             ItemsButton = items,
             ToolsButton = tools,
+            ToolsLockedTap = lockedTap,
+            ToolsCaption = caption,
             SettingsButton = settings,
             Request = request,
         };
@@ -169,6 +180,22 @@ public sealed class HubScreen
         label.ShadowColor = SalonPalette.White.WithAlpha(0.9f);
         label.ShadowOffset = new Vector2(0, -2);
         return button;
+    }
+
+    // The locked button takes no taps itself; a clear catcher on top of it answers them with a caption.
+    static (Toast, Button) ToolsSoon(SceneObject canvas, Button tools)
+    {
+        var card = Deco(canvas.Transform, "ToolsCaption", 540, ButtonRowY - 150, 640, 96, SalonPalette.Plum.WithAlpha(0.92f), 48);
+        Label(card.Transform, "Text", 320, 50, 600, 80, ToolsCaptionText, 44, SalonPalette.White, bold: true);
+        card.SceneObject.SetActive(false);
+        var toast = canvas.AddComponent<Toast>();
+        toast.card = card.SceneObject;
+
+        var catcher = UiBuilder.Element(tools.Transform, "LockedTap", ButtonSize * 0.5f, ButtonSize * 0.5f, ButtonSize, ButtonSize).SceneObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var tap = catcher.SceneObject.AddComponent<Button>();
+        tap.Bind(toast, nameof(Toast.Show));
+        return (toast, tap);
     }
 
     static void LockBadge(Button button)

@@ -15,6 +15,9 @@ public sealed class PopupLayer
 {
     public const string Question = "Are you sure?";
 
+    /// <summary>Above every other canvas, the screen fade included: a question asked mid-fade is dimmed behind, never washed over.</summary>
+    public const int SortOrder = 200;
+
     /// <summary>The layer shown while a popup is open.</summary>
     public SceneObject Holder { get; private init; } = null!;
 
@@ -24,12 +27,18 @@ public sealed class PopupLayer
     public Button YesButton { get; private init; } = null!;
     public Button NoButton { get; private init; } = null!;
 
-    /// <summary>The items card, where the items popup goes.</summary>
+    /// <summary>The items popup: the items card over a full-screen catcher for taps outside it.</summary>
     public SceneObject Items { get; private init; } = null!;
     public Text ItemsText { get; private init; } = null!;
     public Text ItemsCloseHint { get; private init; } = null!;
 
-    public static PopupLayer Build(Transform? parent = null, int sortOrder = 50)
+    /// <summary>The round cross at the card's top-right corner.</summary>
+    public Button ItemsCloseButton { get; private init; } = null!;
+
+    /// <summary>Everything around the items card: a tap there closes the popup too.</summary>
+    public Button ItemsOutside { get; private init; } = null!;
+
+    public static PopupLayer Build(Transform? parent = null, int sortOrder = SortOrder)
     {
         var canvas = UiBuilder.Canvas("Popups", sortOrder, parent);
         FullScreen(canvas.Transform, "Dim", SalonPalette.Dim);
@@ -44,7 +53,9 @@ public sealed class PopupLayer
         var yes = PillButton(confirm.Transform, "Yes", 410, 330, 560, 132, "Yes", primary: true);
         var no = PillButton(confirm.Transform, "No", 410, 474, 560, 112, "No", primary: false);
 
-        var items = Card(canvas.Transform, "ItemsPopup", 940, 900, 860);
+        var itemsPopup = UiBuilder.Fill(canvas.Transform, "ItemsPopup");
+        var outside = Shape(itemsPopup.Transform, "Outside", 540, 960, 1080, 1920, Color.Clear).SceneObject.AddComponent<Button>();
+        var items = Card(itemsPopup.Transform, "Card", 940, 900, 860);
         var head = Deco(items.Transform, "Header", 450, 0, 160, 160, SalonPalette.Lilac, 80);
         head.OutlineWidth = 10f;
         head.OutlineColor = SalonPalette.White;
@@ -54,10 +65,11 @@ public sealed class PopupLayer
         var list = Deco(items.Transform, "ListBack", 450, 510, 760, 400, SalonPalette.Blush, 36);
         var text = Label(list.Transform, "mText", 380, 200, 660, 360, "", 48, SalonPalette.Plum, bold: false, Alignment.UpperLeft);
         text.LineSpacing = 1.5f;
-        var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Press Esc or Back to close", 36, SalonPalette.Plum.WithAlpha(0.6f));
+        var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Tap outside, or press Esc or Back, to close", 36, SalonPalette.Plum.WithAlpha(0.6f));
+        var close = RoundButton(items.Transform, "btn_close", 860, 40, 110, UiIcons.CloseIcon, SalonPalette.White, SalonPalette.Plum);
 
         confirm.SceneObject.SetActive(false);
-        items.SceneObject.SetActive(false);
+        itemsPopup.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
         return new PopupLayer
         {
@@ -66,9 +78,11 @@ public sealed class PopupLayer
             QuestionText = question,
             YesButton = yes,
             NoButton = no,
-            Items = items.SceneObject,
+            Items = itemsPopup.SceneObject,
             ItemsText = text,
             ItemsCloseHint = hint,
+            ItemsCloseButton = close,
+            ItemsOutside = outside,
         };
     }
 

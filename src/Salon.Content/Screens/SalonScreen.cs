@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Audio;
 using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
@@ -22,6 +23,9 @@ public sealed class SalonScreen
     public UpgradeRow Wall { get; private init; } = null!;
     public UpgradeRow Floor { get; private init; } = null!;
 
+    /// <summary>The amount a purchase spent, shown briefly under the coin counter.</summary>
+    public Text Spent { get; private init; } = null!;
+
     public static SalonScreen Build(Transform? parent = null, int sortOrder = 10)
     {
         var canvas = UiBuilder.Canvas("SalonUi", sortOrder, parent);
@@ -39,6 +43,14 @@ public sealed class SalonScreen
         var wall = Row(panel.Transform, "Wall", 1, "Wall", UiIcons.WallIcon, SalonPalette.Lilac);
         var floor = Row(panel.Transform, "Floor", 2, "Floor", UiIcons.FloorIcon, SalonPalette.Mint);
 
+        var spent = Label(root, "Spent", 900, 170, 260, 70, "", 56, SalonPalette.Plum, bold: true);
+        spent.SceneObject.SetActive(false);
+        var feedback = canvas.SceneObject.AddComponent<PurchaseFeedback>();
+        feedback.levelChips = new[] { interior, wall, floor }.Select(r => r.Level.Transform.Parent!).ToArray();
+        feedback.counter = coins.CurrencyText.Transform;
+        feedback.spent = spent;
+        feedback.soundPath = SoundLibrary.Coins;
+
         return new SalonScreen
         {
             Root = canvas.SceneObject,
@@ -48,6 +60,7 @@ public sealed class SalonScreen
             Interior = interior,
             Wall = wall,
             Floor = floor,
+            Spent = spent,
         };
     }
 

@@ -10,7 +10,7 @@ namespace Salon.Content.Screens;
 
 /// <summary>
 /// The settings screen: a card over the softly veiled salon with the sound, music and haptics switches,
-/// the two privacy controls and a back button. Both privacy controls open one local text panel.
+/// the two privacy controls and a back button. Each privacy control opens its own page in one local text panel.
 /// </summary>
 public sealed class SettingsScreen
 {
@@ -29,9 +29,10 @@ public sealed class SettingsScreen
     public Button PrivacyPolicy { get; private init; } = null!;
     public Button PrivacySettings { get; private init; } = null!;
 
-    /// <summary>The text panel both privacy controls open (hidden at first; its button closes it).</summary>
+    /// <summary>The text panel the privacy controls open (hidden at first; its button closes it).</summary>
     public SceneObject PrivacyPanel { get; private init; } = null!;
 
+    public Text PrivacyTitle { get; private init; } = null!;
     public RichTextLabel PrivacyText { get; private init; } = null!;
     public Button PrivacyClose { get; private init; } = null!;
 
@@ -59,12 +60,15 @@ public sealed class SettingsScreen
         var policy = PillButton(card.Transform, "privacyPolicy", 460, 1090, 700, 120, "Privacy policy", primary: false, fontSize: 48);
         var settings = PillButton(card.Transform, "privacySettings", 460, 1240, 700, 120, "Privacy settings", primary: false, fontSize: 48);
 
-        var (panel, text, close) = PrivacyPanelCard(root, dataFolder);
-        var toggle = canvas.SceneObject.AddComponent<PanelToggle>();
-        toggle.panel = panel;
-        policy.Bind(toggle, nameof(PanelToggle.Show));
-        settings.Bind(toggle, nameof(PanelToggle.Show));
-        close.Bind(toggle, nameof(PanelToggle.Hide));
+        var (panel, title, text, close) = PrivacyPanelCard(root);
+        var pages = canvas.SceneObject.AddComponent<PrivacyPages>();
+        pages.panel = panel;
+        pages.title = title;
+        pages.body = text;
+        pages.dataFolder = dataFolder;
+        policy.Bind(pages, nameof(PrivacyPages.ShowPolicy));
+        settings.Bind(pages, nameof(PrivacyPages.ShowSettings));
+        close.Bind(pages, nameof(PrivacyPages.Hide));
 
         return new SettingsScreen
         {
@@ -76,6 +80,7 @@ public sealed class SettingsScreen
             PrivacyPolicy = policy,
             PrivacySettings = settings,
             PrivacyPanel = panel,
+            PrivacyTitle = title,
             PrivacyText = text,
             PrivacyClose = close,
         };
@@ -105,7 +110,7 @@ public sealed class SettingsScreen
         knob.ShadowOffset = new Vector2(0, -3);
     }
 
-    static (SceneObject, RichTextLabel, Button) PrivacyPanelCard(Transform root, string? dataFolder)
+    static (SceneObject, Text, RichTextLabel, Button) PrivacyPanelCard(Transform root)
     {
         var layer = UiBuilder.Fill(root, "PrivacyPanel").SceneObject;
         FullScreen(layer.Transform, "Dim", SalonPalette.Dim);
@@ -114,15 +119,14 @@ public sealed class SettingsScreen
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
         Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, SalonPalette.Pink);
-        Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.Title, 80, SalonPalette.Plum, bold: true);
+        var title = Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.PolicyTitle, 72, SalonPalette.Plum, bold: true);
         var body = UiBuilder.Element(card.Transform, "Text", 480, 700, 840, 820).SceneObject.AddComponent<RichTextLabel>();
-        body.Value = PrivacyNotice.Body(dataFolder);
-        body.FontSize = 38;
+        body.FontSize = 36;
         body.Color = SalonPalette.Plum;
         body.Alignment = Alignment.UpperLeft;
         body.LineSpacing = 1.12f;
         var close = PillButton(card.Transform, "btn_close", 480, 1200, 560, 130, "Got it", primary: true);
         layer.SetActive(false);
-        return (layer, body, close);
+        return (layer, title, body, close);
     }
 }

@@ -3,20 +3,14 @@ using Salon.Engine.Haptics;
 using Salon.Engine.Input;
 using Salon.Game.Progression;
 using Salon.Game.Screens;
-using Salon.Game.Tests.Flow;
 
-namespace Salon.Game.Tests.Screens;
-
-using Progress = Salon.Game.Progression.Progress;
+namespace Salon.Content.Tests.Scenes;
 
 public sealed class SettingsTests : IDisposable
 {
-    readonly TestScene mScene = new();
-    readonly ScreenRig mRig;
+    readonly ScreenRig mRig = new();
 
-    public SettingsTests() => mRig = new ScreenRig(mScene);
-
-    public void Dispose() => mScene.Dispose();
+    public void Dispose() => mRig.Dispose();
 
     void OpenSettings()
     {
@@ -66,7 +60,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(stored());
         Assert.False(indicator().ActiveSelf);
         Assert.Equal(1, events);
-        Assert.Contains($"\"{key}\":false", mScene.Runtime.Store.GetString(Progress.PROGRESS_KEY));
+        Assert.Contains($"\"{key}\":false", mRig.Runtime.Store.GetString(Progress.PROGRESS_KEY));
 
         toggle();
 
@@ -141,7 +135,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(mRig.SettingsUi.SceneObject.ActiveSelf);
 
         mRig.Events.SettingsClicked();
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
 
         Assert.IsType<HubState>(mRig.Current);
         Assert.False(mRig.SettingsUi.SceneObject.ActiveSelf);
@@ -157,17 +151,17 @@ public sealed class SettingsRestartTests
         string folder = Path.Combine(Path.GetTempPath(), "salon-settings-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new TestScene(folder))
+            using (var first = new ScreenRig(folder))
             {
                 Progress.Instance.CurrentLevel = 3;
-                var rig = new ScreenRig(first).Start();
-                rig.Events.SettingsClicked();
-                rig.SettingsUi.SoundToggle();
+                first.Start();
+                first.Events.SettingsClicked();
+                first.SettingsUi.SoundToggle();
                 first.RunFrames();
             }
-            using (var second = new TestScene(folder))
+            using (var rig = new ScreenRig(folder))
             {
-                var rig = new ScreenRig(second).Start();
+                rig.Start();
                 rig.Events.SettingsClicked();
 
                 Assert.False(Progress.Instance.SoundStatus);

@@ -1,22 +1,17 @@
 using Salon.Engine.Input;
 using Salon.Engine.Maths;
+using Salon.Game.Progression;
 using Salon.Game.Screens;
-using Salon.Game.Tests.Flow;
 
-namespace Salon.Game.Tests.Screens;
-
-using Progress = Salon.Game.Progression.Progress;
+namespace Salon.Content.Tests.Scenes;
 
 public sealed class SalonTests : IDisposable
 {
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    readonly TestScene mScene = new();
-    readonly ScreenRig mRig;
+    readonly ScreenRig mRig = new();
 
-    public SalonTests() => mRig = new ScreenRig(mScene);
-
-    public void Dispose() => mScene.Dispose();
+    public void Dispose() => mRig.Dispose();
 
     /// <summary>Opens the salon from the hub at level 3 (a hub that waits for the tap) with the given coins and levels.</summary>
     void OpenSalon(int coins, int interior = 1, int wall = 1, int floor = 1)
@@ -60,7 +55,7 @@ public sealed class SalonTests : IDisposable
     {
         OpenSalon(0);
 
-        mScene.TapKey(Key.Escape);
+        mRig.TapKey(Key.Escape);
 
         Assert.IsType<HubState>(mRig.Current);
         Assert.Equal(0, mRig.Popups.Count);
@@ -89,7 +84,7 @@ public sealed class SalonTests : IDisposable
         p.CurrentLevel = level;
         p.LevelMultiplier = pass;
         mRig.Start();
-        mRig.Flow._SwitchState(Progression.GameState.Salon);
+        mRig.Flow._SwitchState(GameState.Salon);
 
         Assert.Equal(day, mRig.SalonDay.Value);
     }
@@ -179,7 +174,7 @@ public sealed class SalonTests : IDisposable
         mRig.SalonUi._OnFloorClicked();
         mRig.SalonUi._OnFloorClicked();
 
-        string stored = mScene.Runtime.Store.GetString(Progress.PROGRESS_KEY);
+        string stored = mRig.Runtime.Store.GetString(Progress.PROGRESS_KEY);
         Assert.Contains("\"currency\":0,", stored);
         Assert.Contains("\"floorLevel\":3,", stored);
     }
