@@ -13,13 +13,14 @@ namespace Salon.Content.Scenes;
 /// <summary>Builds the game's main scene into a runtime: every object, field and button binding the game expects.</summary>
 public static class MainScene
 {
-    public static void Build(Runtime runtime) => BuildParts(runtime);
+    /// <summary>Builds the scene; <paramref name="warmUpOnWorkers"/> makes the slow assets on worker threads (a window's quick start) instead of at once.</summary>
+    public static void Build(Runtime runtime, bool warmUpOnWorkers) => BuildParts(runtime, warmUpOnWorkers);
 
-    /// <summary>Builds the scene and returns its parts, for tests that look into them.</summary>
-    public static MainSceneParts BuildParts(Runtime runtime)
+    /// <summary>Builds the scene and returns its parts, for tests that look into them. Slow assets are made at once unless <paramref name="warmUpOnWorkers"/>.</summary>
+    public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = new SceneWarmUp();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);

@@ -1,6 +1,5 @@
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
-using Salon.Engine.Services;
 using Salon.Engine.Storage;
 
 namespace Salon.Desktop.Host;
@@ -65,14 +64,15 @@ public static class HostApp
         var stats = new FrameStats();
         try
         {
-            PublisherServices.Configure(folder);
             if (options.ResetProgress) ProgressReset.Apply(folder);
             runtime = new Runtime(new RuntimeOptions
             {
                 DataFolder = folder,
                 Clock = options.Headless ? new ManualClock() : new RealClock(),
+                Seed = options.Seed,
             });
-            env.BuildScene(runtime);
+            Log.Write($"seed {runtime.Seed}");
+            env.BuildScene(runtime, !options.Headless);
 
             int code = ExitCodes.Success;
             if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);

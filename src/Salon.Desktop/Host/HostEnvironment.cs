@@ -11,8 +11,8 @@ public sealed record HostEnvironment
     public required Func<string, string?> GetVariable { get; init; }
     public bool IsLinux { get; init; } = OperatingSystem.IsLinux();
 
-    /// <summary>Builds the scene to run into the runtime.</summary>
-    public Action<Runtime> BuildScene { get; init; } = MainScene.Build;
+    /// <summary>Builds the scene to run into the runtime; the flag asks for the slow assets on worker threads (a window's quick start).</summary>
+    public Action<Runtime, bool> BuildScene { get; init; } = MainScene.Build;
 
     public static HostEnvironment FromProcess() => new()
     {

@@ -56,9 +56,9 @@ public sealed class PaintableTexture : Component
 
     public bool IsActivated => _texture is not null;
 
-    protected internal override void OnEnabled() => PaintRegistry.For(Runtime.Current).Add(this);
+    protected internal override void OnEnabled() => PaintRegistry.For(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => PaintRegistry.For(Runtime.Current).Remove(this);
+    protected internal override void OnDisabled() => PaintRegistry.For(Runtime).Remove(this);
 
     protected internal override void OnStarted() => Activate();
 

@@ -229,7 +229,7 @@ public sealed class ParticleSystem : Component
         Stop(clear: true);
     }
 
-    protected internal override void OnUpdate() => Simulate((float)Runtime.Current.DeltaTime);
+    protected internal override void OnUpdate() => Simulate((float)Runtime.DeltaTime);
 
     protected internal override void OnCopied(Component original)
     {

@@ -135,7 +135,7 @@ public class HubState : State
             () =>
             {
                 PopupManager.Instance?.PopPopup();
-                Runtime.Current.Quit();
+                Runtime.Quit();
             },
             () => PopupManager.Instance?.PopPopup());
         return true;

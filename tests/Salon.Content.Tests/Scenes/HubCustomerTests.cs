@@ -45,6 +45,20 @@ public sealed class HubCustomerTests : IDisposable
     }
 
     [Fact]
+    public void The_first_level_starts_by_itself_once_per_run_and_after_an_abandon_waits_for_the_tap()
+    {
+        mRig.Start();
+        Assert.IsType<GameplayState>(mRig.Current);
+
+        mRig.Flow._SwitchState(GameState.Hub);
+        Assert.IsType<HubState>(mRig.Current);
+        Assert.True(mRig.HubUiObject.ActiveSelf);
+
+        mRig.Events.PlayClicked();
+        Assert.IsType<GameplayState>(mRig.Current);
+    }
+
+    [Fact]
     public void The_first_level_of_a_later_pass_waits_for_the_tap()
     {
         mRig.StoreProgress(1, pass: 1);

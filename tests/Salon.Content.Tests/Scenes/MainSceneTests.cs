@@ -19,7 +19,7 @@ public sealed class MainSceneTests : IDisposable
         _runtime.Input.SetScreenSize(1080, 1920);
         // Past the first level, so the game stays on the hub instead of starting a level at once.
         _runtime.Store.SetString("progress", "{\"currentLevel\":5}");
-        MainScene.Build(_runtime);
+        MainScene.Build(_runtime, warmUpOnWorkers: false);
         _runtime.RunFrame();
 
         var camera = Camera.Main;

@@ -19,7 +19,7 @@ public sealed class MainSceneWiringTests : IDisposable
     [Fact]
     public void Every_editor_set_reference_of_a_game_component_is_filled()
     {
-        MainScene.Build(_runtime);
+        MainScene.Build(_runtime, warmUpOnWorkers: false);
 
         var gaps = WiringScan.Gaps(_runtime).Where(g => !WiringAllowList.Allows(g.Component, g.Field)).Select(g => g.ToString()).ToList();
 

@@ -33,7 +33,7 @@ public class DisplayCheckTests
             Error = error,
             GetVariable = _ => null,
             IsLinux = true,
-            BuildScene = _ => throw new InvalidOperationException("no scene may be built without a display"),
+            BuildScene = (_, _) => throw new InvalidOperationException("no scene may be built without a display"),
         };
 
         int code = HostApp.Run(["--data-dir", folder, "--frames", "5"], env);

@@ -40,7 +40,6 @@ public sealed class NailShaderTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -16,7 +16,6 @@ public sealed class SceneRendererTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

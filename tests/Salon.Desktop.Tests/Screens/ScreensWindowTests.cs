@@ -20,7 +20,6 @@ public sealed class ScreensWindowTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -25,7 +25,6 @@ public sealed class CanvasDimTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -186,12 +186,12 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public async Task The_music_switch_stops_and_starts_the_music_at_once()
+    public void The_music_switch_stops_and_starts_the_music_at_once()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var music = p.Scene.Feedback.Audio.backgrndAudioSource!;
-        // The music is made off the main thread and starts as soon as it is ready.
-        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        // A headless build makes the music before the first frame; it starts in the first update.
+        Assert.True(p.Scene.WarmUp.Music.IsCompletedSuccessfully, "the music is made while the scene is built");
         p.Frames(2);
         Assert.NotNull(music.Clip);
         Assert.True(music.IsPlaying, "the music plays once ready");
@@ -203,11 +203,10 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public async Task The_sound_switch_silences_the_effects()
+    public void The_sound_switch_silences_the_effects()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var audio = p.Scene.Feedback.Audio;
-        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
         p.Frames(2);
         var clip = p.Runtime.Assets.Load<AudioClip>(Content.Audio.SoundLibrary.Tap)!;
         audio.PlayAudio(clip);
