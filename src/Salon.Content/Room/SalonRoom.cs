@@ -90,7 +90,7 @@ public sealed class SalonRoom : Component
         WallLevel = Math.Max(1, level);
         var look = Wall;
         _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper);
-        _wall.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
+        _wall.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
         _trim.Color = look.Trim;
     }
 
@@ -100,8 +100,8 @@ public sealed class SalonRoom : Component
         FloorLevel = Math.Max(1, level);
         var look = Floor;
         _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture);
-        _floor.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
-        _floor.SetFloat("_Smoothness", look.Smoothness);
+        _floor.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
+        _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
@@ -132,7 +132,7 @@ public sealed class SalonRoom : Component
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);
         var shade = SalonMaterials.Glow("lamp shade", Cream);
         var mirror = SalonMaterials.Lit("mirror", Color.FromHex("#DCE8F0"), 0.95f, 0.9f);
-        mirror.SetColor("_Emission", new Color(0.25f, 0.27f, 0.3f));
+        mirror.SetColor(ShaderProperty.Emission, new Color(0.25f, 0.27f, 0.3f));
         var shadow = SalonMaterials.Shadow(BlobTexture.Create());
 
         var room = Child("Room", Transform);

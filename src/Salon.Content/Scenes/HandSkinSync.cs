@@ -24,7 +24,7 @@ public sealed class HandSkinSync : Component
         var look = (phases.characterIndex, phases.character_bodyIndex);
         if (look == mShown) return;
         mShown = look;
-        skin.Material?.SetColor("_Color", ToneOf(look.characterIndex, look.character_bodyIndex));
+        skin.Material?.SetColor(ShaderProperty.Color, ToneOf(look.characterIndex, look.character_bodyIndex));
     }
 
     public static Color ToneOf(int model, int body)

@@ -9,8 +9,8 @@ public static class SalonMaterials
     public static Material Lit(string name, Color color, float smoothness = 0.3f, float specular = 0.2f, Texture2D? texture = null)
     {
         var m = new Material("Lit", name) { Color = color, MainTexture = texture };
-        m.SetFloat("_Smoothness", smoothness);
-        m.SetFloat("_Specular", specular);
+        m.SetFloat(ShaderProperty.Smoothness, smoothness);
+        m.SetFloat(ShaderProperty.Specular, specular);
         return m;
     }
 
@@ -23,15 +23,15 @@ public static class SalonMaterials
     public static Material Glass(string name, Color tint)
     {
         var m = new Material("Glass", name) { Color = tint, RenderQueue = 3000 };
-        m.SetFloat("_Smoothness", 0.9f);
-        m.SetFloat("_Specular", 0.9f);
+        m.SetFloat(ShaderProperty.Smoothness, 0.9f);
+        m.SetFloat(ShaderProperty.Specular, 0.9f);
         return m;
     }
 
     public static Material Glow(string name, Color color)
     {
         var m = Lit(name, color, 0.2f, 0.1f);
-        m.SetColor("_Emission", color * 0.6f);
+        m.SetColor(ShaderProperty.Emission, color * 0.6f);
         return m;
     }
 
@@ -58,7 +58,7 @@ public static class SalonMaterials
     public static Material Glossy(string name, Color color, float smoothness, float specular, Color? emission = null)
     {
         var m = Lit(name, color, smoothness, specular);
-        if (emission is { } e) m.SetColor("_Emission", e);
+        if (emission is { } e) m.SetColor(ShaderProperty.Emission, e);
         return m;
     }
 
@@ -69,7 +69,7 @@ public static class SalonMaterials
 
     static Material WithRim(Material m)
     {
-        m.SetFloat("_Rim", 0.35f);
+        m.SetFloat(ShaderProperty.Rim, 0.35f);
         return m;
     }
 }
