@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Desktop.Audio;
 using Salon.Desktop.Input;
 using Salon.Desktop.Rendering;
@@ -196,8 +196,8 @@ public sealed class WindowLoop
         var text = Raylib.MeasureTextEx(font, _notice.Text, size, size / 10f);
         float w = text.X + 32 * k, h = text.Y + 20 * k;
         var pill = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + 200 * k, w, h);
-        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(UiPalette.Plum.WithAlpha(0.9f * opacity)));
+        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(SalonPalette.Plum.WithAlpha(0.9f * opacity)));
         Raylib.DrawTextEx(font, _notice.Text, new System.Numerics.Vector2(pill.X + 16 * k, pill.Y + 10 * k), size, size / 10f,
-            UiBatch.ToColor(UiPalette.White.WithAlpha(opacity)));
+            UiBatch.ToColor(SalonPalette.White.WithAlpha(opacity)));
     }
 }
