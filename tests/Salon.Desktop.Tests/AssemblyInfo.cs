@@ -1,2 +1,2 @@
-// The runtime has one current instance per process, so tests in an assembly run one at a time.
+// Window tests open the one Raylib window of the process, so tests in this assembly run one at a time.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

@@ -22,17 +22,22 @@ public sealed class Player : IDisposable
     public LogCapture Log { get; }
     public string DataFolder { get; }
 
-    readonly bool _ownsFolder;
+    /// <summary>The seed every test plays with unless it asks for another, so each run repeats.</summary>
+    public const int DefaultSeed = 1;
 
-    Player(string folder, bool ownsFolder)
+    readonly bool _ownsFolder;
+    readonly int _seed;
+
+    Player(string folder, bool ownsFolder, int seed)
     {
         DataFolder = folder;
         _ownsFolder = ownsFolder;
+        _seed = seed;
         Log = Engine.Logging.Log.Capture();
     }
 
     /// <summary>Starts the game on a new data folder, optionally with a stored progress record.</summary>
-    public static Player Start(string? storedProgress = null)
+    public static Player Start(string? storedProgress = null, int seed = DefaultSeed)
     {
         string folder = Path.Combine(Path.GetTempPath(), "salon-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -42,7 +47,7 @@ public sealed class Player : IDisposable
             store.SetString("progress", storedProgress);
             store.Flush();
         }
-        var player = new Player(folder, ownsFolder: true);
+        var player = new Player(folder, ownsFolder: true, seed);
         player.Open();
         return player;
     }
@@ -57,8 +62,7 @@ public sealed class Player : IDisposable
     void Open()
     {
         Engine.Logging.Log.ToConsole = false;
-        PublisherServices.Configure(DataFolder);
-        Runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = DataFolder });
+        Runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = DataFolder, Seed = _seed });
         Input = new ScriptedInput(Runtime, ScreenSize);
         Scene = MainScene.BuildParts(Runtime);
         Frames(1);

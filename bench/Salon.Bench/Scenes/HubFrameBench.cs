@@ -19,7 +19,7 @@ public class HubFrameBench
         // Level 2 keeps the game on the hub (level 1 of a fresh game starts at once).
         File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\"progress\":\"{\\\"currentLevel\\\":2}\"}");
         _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder });
-        MainScene.Build(_runtime);
+        MainScene.Build(_runtime, warmUpOnWorkers: false);
         for (int i = 0; i < 30; i++) _runtime.RunFrame(render: false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Meshes;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -28,7 +29,8 @@ public static class SalonFurniture
         float py = 0.05f + (top - 0.1f) * 0.5f;
         c.Add(pedestal, V(-TableWidth * 0.5f + 0.19f, py, 0));
         c.Add(pedestal, V(TableWidth * 0.5f - 0.19f, py, 0));
-        c.Add(Primitives.RoundedBox(V(TableWidth - 0.7f, 0.34f, 0.03f), 0.012f, 2), V(0, top - 0.22f, 0.16f));
+        // The panel closes the knee hole to the floor, set back from the front but ahead of the seated customer's knees, so they never show.
+        c.Add(Primitives.RoundedBox(V(TableWidth - 0.7f, top - 0.11f, 0.03f), 0.012f, 2), V(0, 0.06f + (top - 0.11f) * 0.5f, -0.1f));
         // Drawer fronts, a hair proud of the pedestals so they catch their own highlight.
         var drawer = Primitives.RoundedBox(V(0.28f, 0.19f, 0.02f), 0.01f, 1);
         for (int side = -1; side <= 1; side += 2)

@@ -1,9 +1,11 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
-using static Salon.Content.Room.SalonPalette;
+using static Salon.Content.Style.SalonPalette;
 
 namespace Salon.Content.Room;
 
@@ -26,7 +28,9 @@ public sealed class SalonRoom : Component
     /// <summary>Where the customer's chair stands; the customer sits here facing the camera (−z).</summary>
     public static readonly Vector3 CustomerSpotPosition = new(0f, 0f, 0.62f);
 
-    readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    // The looks are generated the same way in every run, so the process makes each once, as it does the customers' art.
+    static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Textures = new(StringComparer.Ordinal);
+
     readonly List<(SceneObject Piece, int FromLevel)> _decorations = new();
 
     Material _wall = null!, _floor = null!, _trim = null!, _upholstery = null!, _cushion = null!, _towel = null!;
@@ -86,7 +90,7 @@ public sealed class SalonRoom : Component
         WallLevel = Math.Max(1, level);
         var look = Wall;
         _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper);
-        _wall.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
+        _wall.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
         _trim.Color = look.Trim;
     }
 
@@ -96,21 +100,18 @@ public sealed class SalonRoom : Component
         FloorLevel = Math.Max(1, level);
         var look = Floor;
         _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture);
-        _floor.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
-        _floor.SetFloat("_Smoothness", look.Smoothness);
+        _floor.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
+        _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
-    Texture2D TextureFor(string key, Func<Texture2D> make)
-    {
-        if (!_textures.TryGetValue(key, out var t))
+    static Texture2D TextureFor(string key, Func<Texture2D> make) =>
+        Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
-            t = make();
+            var t = make();
             t.Name = key;
-            _textures[key] = t;
-        }
-        return t;
-    }
+            return t;
+        })).Value;
 
     void Assemble()
     {
@@ -131,7 +132,7 @@ public sealed class SalonRoom : Component
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);
         var shade = SalonMaterials.Glow("lamp shade", Cream);
         var mirror = SalonMaterials.Lit("mirror", Color.FromHex("#DCE8F0"), 0.95f, 0.9f);
-        mirror.SetColor("_Emission", new Color(0.25f, 0.27f, 0.3f));
+        mirror.SetColor(ShaderProperty.Emission, new Color(0.25f, 0.27f, 0.3f));
         var shadow = SalonMaterials.Shadow(BlobTexture.Create());
 
         var room = Child("Room", Transform);
@@ -156,11 +157,11 @@ public sealed class SalonRoom : Component
         Piece("Shade", lamp, SalonFurniture.LampShade(), shade, new Vector3(0.17f, 0.36f + 0.08f - 0.09f, 0));
         var bottles = new List<(Vector3, Color, float)>
         {
-            (new Vector3(0.3f, top, 0.16f), Color.FromHex("#FF5C9A"), 1f),
-            (new Vector3(0.37f, top, 0.19f), Color.FromHex("#FF7A6B"), 0.95f),
+            (new Vector3(0.3f, top, 0.16f), Pink, 1f),
+            (new Vector3(0.37f, top, 0.19f), Coral, 0.95f),
             (new Vector3(0.44f, top, 0.15f), Color.FromHex("#B08AE0"), 1.05f),
-            (new Vector3(0.34f, top, 0.09f), Color.FromHex("#37C99A"), 0.9f),
-            (new Vector3(0.42f, top, 0.08f), Color.FromHex("#FFC83D"), 0.95f),
+            (new Vector3(0.34f, top, 0.09f), Success, 0.9f),
+            (new Vector3(0.42f, top, 0.08f), Coin, 0.95f),
             (new Vector3(0.49f, top, 0.1f), Color.FromHex("#F9A8C4"), 0.85f),
         };
         var polish = Child("Polish Bottles", Table.Transform);
@@ -198,8 +199,9 @@ public sealed class SalonRoom : Component
         Piece("Leaves", plantLeft, SalonFurniture.Leaves(1, 14, 0.75f, 40f), leaves, new Vector3(0, 0.3f, 0));
         Shadow("Shadow", plantLeft, shadow, Vector3.Zero, new Vector2(0.55f, 0.55f));
 
-        var art1 = Decoration("Picture Centre", 1, new Vector3(0, 2.0f, wall - 0.02f));
-        Picture(art1, 0, 0.42f, 0.52f, Lilac, Pink, Gold);
+        // Off-centre: the hub's day card covers the middle of the wall above her head.
+        var art1 = Decoration("Picture Centre", 1, new Vector3(0.95f, 2.05f, wall - 0.02f));
+        Picture(art1, 0, 0.3f, 0.38f, Lilac, Pink, Gold);
 
         var shelf = Decoration("Shelf", 2, new Vector3(-0.8f, 1.45f, wall - 0.1f));
         Piece("Plank", shelf, SalonFurniture.Shelf(0.62f, Color.White), wood, Vector3.Zero);
@@ -228,8 +230,8 @@ public sealed class SalonRoom : Component
 
         var art2 = Decoration("Picture Left", 5, new Vector3(-0.8f, 2.1f, wall - 0.02f));
         Picture(art2, 1, 0.36f, 0.44f, Mint, Coral, Lacquer);
-        var art3 = Decoration("Picture Right", 5, new Vector3(0.78f, 2.3f, wall - 0.02f));
-        Picture(art3, 2, 0.3f, 0.24f, Blush, Color.FromHex("#B08AE0"), Gold);
+        var art3 = Decoration("Picture Right", 5, new Vector3(0f, 2.05f, wall - 0.02f));
+        Picture(art3, 2, 0.36f, 0.3f, Blush, Color.FromHex("#B08AE0"), Gold);
 
         var flowers = Decoration("Flower Vase", 6, new Vector3(0.78f, 0, 0.62f));
         Piece("Stand", flowers, Meshes.Primitives.Cylinder(0.16f, 0.55f, 24, 0.03f, 3), _pot, Vector3.Zero);

@@ -4,27 +4,39 @@ using Salon.Game.Customers;
 namespace Salon.Content.Scenes;
 
 /// <summary>
-/// Shows the seated customer's own face in the level's request bubble when she arrives: in the very first
-/// level the bubble opens before she has walked in and been dressed.
+/// Keeps the level's request bubble on the face of the customer in the chair. In the very first level the
+/// bubble opens before she has come in and been dressed: the portrait stays hidden until she exists and
+/// then shows her at once, so it never shows someone else during her walk-in. Her look is written without
+/// an event, so it is compared each frame (one integer).
 /// </summary>
 public sealed class ArrivalFace : Component
 {
     public CharacterHandler? handler;
     public CustomerRequestPopup? popup;
 
-    CharacterHandler? mSubscribed;
+    int mShown = -1;
 
-    protected override void OnCreated()
+    protected override void OnEnabled()
     {
-        mSubscribed = handler;
-        if (mSubscribed is not null) mSubscribed.OnPlayerEntered += Refresh;
+        mShown = -1;
+        Refresh();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (mSubscribed is not null) mSubscribed.OnPlayerEntered -= Refresh;
-        mSubscribed = null;
-    }
+    protected override void OnUpdate() => Refresh();
 
-    void Refresh() => popup?.ShowNormal();
+    void Refresh()
+    {
+        if (handler is null || popup?.customerFace is not { } face) return;
+        bool present = handler.Transform.ChildCount > 0;
+        if (face.SceneObject.ActiveSelf != present) face.SceneObject.SetActive(present);
+        if (!present)
+        {
+            mShown = -1;
+            return;
+        }
+        int look = popup.mPlayPhasesControl?.characterIndex ?? 0;
+        if (look == mShown) return;
+        mShown = look;
+        popup.ShowNormal();
+    }
 }

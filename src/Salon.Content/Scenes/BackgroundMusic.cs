@@ -21,7 +21,7 @@ public sealed class BackgroundMusic : Component
         var music = clip.Result;
         clip = null;
         Enabled = false;
-        Runtime.Current.Assets.Register(SoundLibrary.Background, music);
+        Runtime.Assets.Register(SoundLibrary.Background, music);
         if (source is null) return;
         source.Clip = music;
         audioController?.UpdateSFX();

@@ -2,6 +2,7 @@ using Salon.Content.Audio;
 using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
+using Salon.Content.Screens;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -13,13 +14,14 @@ namespace Salon.Content.Scenes;
 /// <summary>Builds the game's main scene into a runtime: every object, field and button binding the game expects.</summary>
 public static class MainScene
 {
-    public static void Build(Runtime runtime) => BuildParts(runtime);
+    /// <summary>Builds the scene; <paramref name="warmUpOnWorkers"/> makes the slow assets on worker threads (a window's quick start) instead of at once.</summary>
+    public static void Build(Runtime runtime, bool warmUpOnWorkers) => BuildParts(runtime, warmUpOnWorkers);
 
-    /// <summary>Builds the scene and returns its parts, for tests that look into them.</summary>
-    public static MainSceneParts BuildParts(Runtime runtime)
+    /// <summary>Builds the scene and returns its parts, for tests that look into them. Slow assets are made at once unless <paramref name="warmUpOnWorkers"/>.</summary>
+    public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = new SceneWarmUp();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);
@@ -45,11 +47,14 @@ public static class MainScene
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
+        var arms = stage.LevelStage.AddComponent<SeatedArmsHider>();
+        arms.handler = customers.Handler;
+        arms.phases = level.Control;
 
         var flowObject = new SceneObject("GameFlow");
         var gameplay = flowObject.AddComponent<GameplayState>();
         var hubState = flowObject.AddComponent<HubState>();
-        flowObject.AddComponent<ItemsState>();
+        var itemsState = flowObject.AddComponent<ItemsState>();
         var salonState = flowObject.AddComponent<SalonState>();
         var settingsState = flowObject.AddComponent<SettingsState>();
         var flow = flowObject.AddComponent<GameFlow>();
@@ -61,8 +66,11 @@ public static class MainScene
         gameplay.gameLighing = stage.LevelStage;
         gameplay.hubLighting = stage.HubLighting;
 
+        popups.Layer.ItemsCloseButton.Bind(itemsState, nameof(ItemsState._CloseClicked));
+        popups.Layer.ItemsOutside.Bind(itemsState, nameof(ItemsState._CloseClicked));
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
+        var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
 
         return new MainSceneParts
@@ -78,6 +86,7 @@ public static class MainScene
             Customers = customers,
             Hub = hub,
             Meta = meta,
+            SaveNotice = saveNotice,
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,

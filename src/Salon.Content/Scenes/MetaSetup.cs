@@ -34,6 +34,7 @@ public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScree
         settingsUi.privacyPolicy = settings.PrivacyPolicy.SceneObject;
         settingsUi.privacySettings = settings.PrivacySettings.SceneObject;
         settingsUi.btnHaptics = settings.Haptics.Button.SceneObject;
+        settingsUi.privacyPanel = settings.PrivacyPanel;
         settings.Sound.Button.Bind(settingsUi, nameof(SettingsUi.SoundToggle));
         settings.Sfx.Button.Bind(settingsUi, nameof(SettingsUi.SFXToggle));
         settings.Haptics.Button.Bind(settingsUi, nameof(SettingsUi.HapticsToggle));

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Print frame count and update/render timings at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Seed of every random choice; none takes one from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>TrueType font for the UI; none lets the UI renderer choose.</summary>
     public string? FontPath { get; init; }
 }

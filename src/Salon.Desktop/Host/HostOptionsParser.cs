@@ -54,6 +54,12 @@ public static class HostOptionsParser
         {
             Description = "At exit print frames and median / 99th percentile update and render milliseconds",
         };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of every random choice, to repeat a run (default: from the clock; the log names it)",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
         var font = new Option<string?>("--font") { Description = "TrueType font file for the UI", HelpName = "PATH" };
         font.Validators.Add(r =>
         {
@@ -63,7 +69,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, font,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, font,
         };
         root.Validators.Add(r =>
         {
@@ -99,6 +105,7 @@ public static class HostOptionsParser
             ResetProgress = result.GetValue(resetProgress),
             Scene = result.GetValue(scene) == "prototype" ? SceneName.Prototype : SceneName.Main,
             Stats = result.GetValue(stats),
+            Seed = result.GetValue(seed),
             FontPath = result.GetValue(font),
         });
     }
@@ -108,6 +115,14 @@ public static class HostOptionsParser
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
         r.AddError($"--frames expects a positive whole number; got '{text}'");
+        return null;
+    }
+
+    static int? ParseSeed(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"--seed expects a whole number from 0 to {int.MaxValue}; got '{text}'");
         return null;
     }
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Salon.Content.Style;
 using Salon.Desktop.Audio;
 using Salon.Desktop.Input;
 using Salon.Desktop.Rendering;
 using Salon.Desktop.UI;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
+using Salon.Engine.Input;
 using Salon.Engine.Logging;
 
 namespace Salon.Desktop.Host;
@@ -26,7 +28,10 @@ public sealed class WindowLoop
     readonly StopSignal _stop;
     readonly Stopwatch _renderWatch = new();
     readonly HashSet<string> _drawFaults = new();
+    readonly HostNotice _notice = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
     double _renderMs;
+    string? _screenshotFailure;
     int _frameRate;
 
     public WindowLoop(Runtime runtime, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
@@ -63,7 +68,9 @@ public sealed class WindowLoop
         {
             Raylib.CloseWindow();
         }
-        return ExitCodes.Success;
+        if (_screenshotFailure is not string failure) return ExitCodes.Success;
+        error.WriteLine("Nail Salon " + failure);
+        return ExitCodes.CannotStart;
     }
 
     void RunFrames()
@@ -73,6 +80,12 @@ public sealed class WindowLoop
         using var ui = new UiRenderer(_runtime, _options.FontPath);
         using var audio = new AudioBackend(_runtime);
         var input = new RaylibInput(_runtime);
+        var pacer = new FramePacer();
+        void Poll()
+        {
+            Raylib.PollInputEvents();
+            input.Collect();
+        }
 
         void SampleInput()
         {
@@ -113,7 +126,7 @@ public sealed class WindowLoop
                     Log.Write("window closed");
                     break;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (_runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
                 ApplyFrameRate();
                 view.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -127,14 +140,17 @@ public sealed class WindowLoop
                 // Haptic pulses show as a short shake of the whole view, scaled with the view.
                 view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(view);
-                Raylib.EndDrawing(); // also polls input and waits for the frame rate
+                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
+                DrawNotice(view.Rect);
+                Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                input.Collect();
                 audio.Update();
+                pacer.Wait(_frameRate, Poll);
 
                 _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
                 if (!going || _stats.Frames >= _options.Frames) break;
             }
-            if (_options.ScreenshotPath is string path) SaveScreenshot(view, path);
+            if (_options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
         }
         finally
         {
@@ -143,20 +159,45 @@ public sealed class WindowLoop
         }
     }
 
-    void ApplyFrameRate()
+    void ApplyFrameRate() =>
+        _frameRate = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : DefaultFrameRate;
+
+    void SaveF12Screenshot(GameView view)
     {
-        int wanted = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : DefaultFrameRate;
-        if (wanted == _frameRate) return;
-        _frameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        string path = ScreenshotPaths.Next(_dataFolder, DateTime.Now);
+        _notice.Show(SaveScreenshot(view, path) is null ? HostNotice.ScreenshotSaved(path) : "The screenshot could not be saved", _clock.Elapsed.TotalSeconds);
     }
 
-    void SaveF12Screenshot(GameView view) => SaveScreenshot(view, ScreenshotPaths.Next(_dataFolder, DateTime.Now));
-
-    static void SaveScreenshot(GameView view, string path)
+    /// <summary>Saves and logs the screenshot; returns what went wrong, or none.</summary>
+    static string? SaveScreenshot(GameView view, string path)
     {
         string full = Path.GetFullPath(path);
-        if (view.SavePng(full)) Log.Write($"screenshot saved: {full}");
-        else Log.Write($"screenshot could not be saved: {full}");
+        string? failure = null;
+        try
+        {
+            if (!view.SavePng(full)) failure = $"could not save the screenshot {full}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = $"could not save the screenshot {full}: {e.Message}";
+        }
+        Log.Write(failure ?? $"screenshot saved: {full}");
+        return failure;
+    }
+
+    // A plum card under the day card with the notice in white, scaled with the view.
+    void DrawNotice(Letterbox r)
+    {
+        float opacity = _notice.Opacity(_clock.Elapsed.TotalSeconds);
+        if (opacity <= 0f) return;
+        float k = r.Height / 960f;
+        int size = Math.Max(10, (int)(16 * k));
+        var font = Raylib.GetFontDefault();
+        var text = Raylib.MeasureTextEx(font, _notice.Text, size, size / 10f);
+        float w = text.X + 32 * k, h = text.Y + 20 * k;
+        var pill = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + 200 * k, w, h);
+        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(SalonPalette.Plum.WithAlpha(0.9f * opacity)));
+        Raylib.DrawTextEx(font, _notice.Text, new System.Numerics.Vector2(pill.X + 16 * k, pill.Y + 10 * k), size, size / 10f,
+            UiBatch.ToColor(SalonPalette.White.WithAlpha(opacity)));
     }
 }

@@ -9,14 +9,29 @@ namespace Salon.Desktop.Input;
 /// </summary>
 public sealed class PointerTracker
 {
-    bool _wasHeld;
+    bool _wasHeld, _releaseDue;
 
-    /// <summary>Position in game-view pixels, origin bottom-left.</summary>
-    public void Report(InputState input, Vector2 position, bool held)
+    /// <summary>
+    /// Position in game-view pixels, origin bottom-left. <paramref name="releasedThisFrame"/> is the
+    /// device's own release report, which is all a click shorter than a frame leaves behind.
+    /// </summary>
+    public void Report(InputState input, Vector2 position, bool held, bool releasedThisFrame = false)
     {
         input.ReportPointerMoved(position);
+        if (_releaseDue)
+        {
+            input.ReportPointerReleased();
+            _releaseDue = false;
+        }
         if (held && !_wasHeld) input.ReportPointerPressed();
         else if (!held && _wasHeld) input.ReportPointerReleased();
+        else if (!held && releasedThisFrame)
+        {
+            // Pressed and let go between two samples (a touchpad tap): press now, release next frame,
+            // so the buttons see a whole click.
+            input.ReportPointerPressed();
+            _releaseDue = true;
+        }
         _wasHeld = held;
     }
 }

@@ -6,7 +6,11 @@ using Salon.Engine.Input;
 
 namespace Salon.Desktop.Input;
 
-/// <summary>Feeds the mouse, first touch and keyboard into the runtime's input state, in game-view pixels (origin bottom-left).</summary>
+/// <summary>
+/// Feeds the mouse, first touch and keyboard into the runtime's input state, in game-view pixels (origin bottom-left).
+/// The device is polled several times a frame; <see cref="Collect"/> keeps every press and release seen in
+/// between, so a click or key tap shorter than a frame still reaches the game.
+/// </summary>
 public sealed class RaylibInput
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Keys =
@@ -30,12 +34,29 @@ public sealed class RaylibInput
 
     readonly Runtime _runtime;
     readonly PointerTracker _pointer = new();
+    readonly KeyTracker _keys = new();
+    readonly HashSet<KeyboardKey> _wentDown = new(), _wentUp = new();
+    bool _mouseReleased;
 
     public RaylibInput(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Keeps what the last device poll reported; call after every poll.</summary>
+    public void Collect()
+    {
+        _mouseReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // The queue also holds keys pressed and let go within the poll, which no key state shows.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _wentDown.Add((KeyboardKey)k);
+        foreach (var (_, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) _wentDown.Add(raylibKey);
+            if (Raylib.IsKeyReleased(raylibKey)) _wentUp.Add(raylibKey);
+        }
+    }
 
     /// <summary>Samples the devices; the game view sits at (viewX, viewY) in the window (pixels, origin top-left).</summary>
     public void Sample(float viewX, float viewY, float viewWidth, float viewHeight)
     {
+        Collect();
         var input = _runtime.Input;
         var view = new Letterbox((int)viewX, (int)viewY, (int)viewWidth, (int)viewHeight);
 
@@ -43,12 +64,13 @@ public sealed class RaylibInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointer.Report(input, view.WindowToView(window), held);
+        _pointer.Report(input, view.WindowToView(window), held, _mouseReleased);
 
         foreach (var (key, raylibKey) in Keys)
-        {
-            if (Raylib.IsKeyPressed(raylibKey)) input.ReportKeyPressed(key);
-            if (Raylib.IsKeyReleased(raylibKey)) input.ReportKeyReleased(key);
-        }
+            _keys.Report(input, key, _wentDown.Contains(raylibKey), _wentUp.Contains(raylibKey), Raylib.IsKeyDown(raylibKey));
+
+        _mouseReleased = false;
+        _wentDown.Clear();
+        _wentUp.Clear();
     }
 }

@@ -41,7 +41,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDisabled() => System.Remove(this);
 
-    static ComponentSystem<Animator> System => ComponentSystem<Animator>.For(Runtime.Current, FramePhase.Animate, static (a, dt) => a.Evaluate(dt));
+    ComponentSystem<Animator> System => ComponentSystem<Animator>.For(Runtime, FramePhase.Animate, static (a, dt) => a.Evaluate(dt));
 
     // A copy starts with its own playback, never the template's.
     protected internal override void OnCopied(Component original) => _playback = null;

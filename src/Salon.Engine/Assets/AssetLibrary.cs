@@ -41,11 +41,14 @@ public sealed class AssetLibrary
         return null;
     }
 
+    /// <summary>Every registered path, made or not.</summary>
+    public IEnumerable<string> Paths => _loaded.Keys.Concat(_factories.Keys).Distinct().Order(StringComparer.Ordinal);
+
     /// <summary>Every registered path under a folder ("Prefabs/Activity/").</summary>
     public IEnumerable<string> PathsUnder(string folder)
     {
         folder = Normalize(folder).TrimEnd('/') + "/";
-        return _loaded.Keys.Concat(_factories.Keys).Distinct().Where(p => p.StartsWith(folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+        return Paths.Where(p => p.StartsWith(folder, StringComparison.Ordinal));
     }
 
     static string Normalize(string path) => path.Replace('\\', '/').Trim('/');

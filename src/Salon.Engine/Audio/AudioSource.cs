@@ -10,9 +10,6 @@ namespace Salon.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    static readonly List<AudioSource> Live = new();
-    static long _nextOneShotId;
-
     readonly List<OneShot> _oneShots = new();
     AudioClip? _clip;
     PlaybackState _state;
@@ -49,9 +46,6 @@ public sealed class AudioSource : Component
 
     /// <summary>Bumped by every <see cref="Play"/> and every change of <see cref="Time"/>: the device restarts from <see cref="Time"/>.</summary>
     public int Generation { get; private set; }
-
-    /// <summary>The runtime whose time this source follows; set when it is enabled.</summary>
-    public Runtime? Runtime { get; private set; }
 
     public PlaybackState State
     {
@@ -125,7 +119,8 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The enabled sources that follow <paramref name="runtime"/>.</summary>
-    public static IEnumerable<AudioSource> ActiveIn(Runtime runtime) => Live.Where(s => ReferenceEquals(s.Runtime, runtime));
+    public static IEnumerable<AudioSource> ActiveIn(Runtime runtime) =>
+        runtime.Services.TryGet<AudioSources>(out var sources) ? sources.Live : Array.Empty<AudioSource>();
 
     /// <summary>Plays the clip from the start (also when paused or already playing).</summary>
     public void Play()
@@ -164,7 +159,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
-        _oneShots.Add(new OneShot(++_nextOneShotId, clip, Math.Clamp(volumeScale, 0f, 1f), Now));
+        _oneShots.Add(new OneShot(AudioSources.For(Runtime).NextOneShotId(), clip, Math.Clamp(volumeScale, 0f, 1f), Now));
     }
 
     /// <summary>The volume the device should use: 0 when muted.</summary>
@@ -172,17 +167,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnabled()
     {
-        Runtime = Core.Runtime.CurrentOrNull;
-        // One runtime runs per process: sources left enabled by an earlier one are dropped here.
-        Live.RemoveAll(s => !ReferenceEquals(s.Runtime, Runtime));
-        Live.Add(this);
+        AudioSources.For(Runtime).Live.Add(this);
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisabled()
     {
         Stop();
-        Live.Remove(this);
+        AudioSources.For(Runtime).Live.Remove(this);
     }
 
     protected internal override void OnCopied(Component original)
@@ -190,10 +182,10 @@ public sealed class AudioSource : Component
         // The copy is a fresh source with the same settings; it does not share the original's playback.
         _state = PlaybackState.Stopped;
         _oneShots.Clear();
-        Runtime = null;
     }
 
-    double Now => (Runtime ?? Core.Runtime.CurrentOrNull)?.Time ?? 0.0;
+    // A source read outside any runtime (a template's) stands at time zero.
+    double Now => (SceneObject?.Runtime ?? Core.Runtime.CurrentOrNull)?.Time ?? 0.0;
 
     double Wrap(double t)
     {

@@ -41,12 +41,12 @@ public sealed class CameraBrain : Component
     protected internal override void OnDisabled() => System.Remove(this);
 
     // Brains run after every component's late update, so the camera shows this frame's final view.
-    static ComponentSystem<CameraBrain> System => ComponentSystem<CameraBrain>.For(Runtime.Current, FramePhase.LateUpdate, static (b, dt) => b.Step(dt));
+    ComponentSystem<CameraBrain> System => ComponentSystem<CameraBrain>.For(Runtime, FramePhase.LateUpdate, static (b, dt) => b.Step(dt));
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds (the runtime calls this at the end of each frame's late work).</summary>
     public void Step(float deltaTime)
     {
-        var winner = VirtualCameraRegistry.For(Runtime.Current).Winner;
+        var winner = VirtualCameraRegistry.For(Runtime).Winner;
         if (winner is null)
         {
             // Nothing to show: the camera stays where it is, and the next camera blends from here.

@@ -36,7 +36,7 @@ public sealed class VirtualCamera : Component
         }
     }
 
-    protected internal override void OnEnabled() => VirtualCameraRegistry.For(Runtime.Current).Activate(this);
+    protected internal override void OnEnabled() => VirtualCameraRegistry.For(Runtime).Activate(this);
 
-    protected internal override void OnDisabled() => VirtualCameraRegistry.For(Runtime.Current).Deactivate(this);
+    protected internal override void OnDisabled() => VirtualCameraRegistry.For(Runtime).Deactivate(this);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Salon.Engine.Core;
 
 namespace Salon.Engine.Cameras;
@@ -6,12 +5,10 @@ namespace Salon.Engine.Cameras;
 /// <summary>The live virtual cameras of one runtime with the order they were activated in.</summary>
 internal sealed class VirtualCameraRegistry
 {
-    static readonly ConditionalWeakTable<Runtime, VirtualCameraRegistry> Registries = new();
-
     readonly List<VirtualCamera> _live = new();
     long _stamp;
 
-    public static VirtualCameraRegistry For(Runtime runtime) => Registries.GetValue(runtime, static _ => new VirtualCameraRegistry());
+    public static VirtualCameraRegistry For(Runtime runtime) => runtime.Services.Get(static _ => new VirtualCameraRegistry());
 
     public IReadOnlyList<VirtualCamera> Live => _live;
 

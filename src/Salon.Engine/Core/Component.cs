@@ -30,6 +30,9 @@ public abstract class Component : EngineObject
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The runtime the component's object lives in (the current one for an object made outside any).</summary>
+    public Runtime Runtime => SceneObject.Runtime ?? Runtime.Current;
+
     public Transform Transform => SceneObject.Transform;
 
     public new string Name
@@ -54,7 +57,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (SceneObject is not null) Runtime.CurrentOrNull?.Refresh(this);
+            if (SceneObject is not null) SceneObject.Runtime?.Refresh(this);
         }
     }
 
@@ -80,20 +83,20 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Queues a call of this component's parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay = 0f) => Runtime.Current.Scheduler.Queue(this, methodName, delay);
+    public void Invoke(string methodName, float delay = 0f) => Runtime.Scheduler.Queue(this, methodName, delay);
 
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
-    public Sequence StartSequence(IEnumerator routine) => Runtime.Current.Scheduler.Start(this, routine, null);
+    public Sequence StartSequence(IEnumerator routine) => Runtime.Scheduler.Start(this, routine, null);
 
     /// <summary>Starts the sequence returned by this component's method <paramref name="methodName"/> (no parameters, or one).</summary>
-    public Sequence? StartSequence(string methodName, object? argument = null) => Runtime.Current.Scheduler.StartByName(this, methodName, argument);
+    public Sequence? StartSequence(string methodName, object? argument = null) => Runtime.Scheduler.StartByName(this, methodName, argument);
 
     /// <summary>Stops every sequence of this component started by the name <paramref name="methodName"/>.</summary>
-    public void StopSequence(string methodName) => Runtime.Current.Scheduler.StopByName(this, methodName);
+    public void StopSequence(string methodName) => Runtime.Scheduler.StopByName(this, methodName);
 
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
-    public void StopAllSequences() => Runtime.Current.Scheduler.StopAll(this);
+    public void StopAllSequences() => Runtime.Scheduler.StopAll(this);
 
     internal bool Overrides(string hook) => HookTable.Overrides(GetType(), hook);
 }

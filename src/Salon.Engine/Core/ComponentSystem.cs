@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Salon.Engine.Core;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace Salon.Engine.Core;
 /// </summary>
 public sealed class ComponentSystem<T> where T : Component
 {
-    static readonly ConditionalWeakTable<Runtime, Dictionary<FramePhase, ComponentSystem<T>>> Systems = new();
-
     readonly Runtime _runtime;
     readonly Action<T, float> _step;
     readonly List<T> _members = new();
@@ -26,13 +22,7 @@ public sealed class ComponentSystem<T> where T : Component
     /// <summary>The system of this runtime and phase, made on first use with <paramref name="step"/>.</summary>
     public static ComponentSystem<T> For(Runtime runtime, FramePhase phase, Action<T, float> step)
     {
-        var byPhase = Systems.GetValue(runtime, static _ => new Dictionary<FramePhase, ComponentSystem<T>>());
-        if (!byPhase.TryGetValue(phase, out var system))
-        {
-            system = new ComponentSystem<T>(runtime, phase, step);
-            byPhase[phase] = system;
-        }
-        return system;
+        return runtime.Services.Get((typeof(ComponentSystem<T>), phase), r => new ComponentSystem<T>(r, phase, step));
     }
 
     public int Count => _members.Count;

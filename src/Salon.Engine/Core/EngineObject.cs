@@ -43,7 +43,13 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? target, float delay = 0f)
     {
         if (!IsAlive(target)) return;
-        Runtime.Current.RequestDestroy(target!, delay);
+        var owner = target switch
+        {
+            SceneObject o => o.Runtime,
+            Component c => c.SceneObject.Runtime,
+            _ => null,
+        };
+        (owner ?? Runtime.Current).RequestDestroy(target!, delay);
     }
 
     /// <summary>Copies a template (or any live object) with its whole tree; see <see cref="Templates"/>.</summary>

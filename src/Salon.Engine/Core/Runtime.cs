@@ -1,6 +1,7 @@
 using Salon.Engine.Assets;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
+using Salon.Engine.Maths;
 using Salon.Engine.Scheduling;
 using Salon.Engine.Storage;
 
@@ -16,6 +17,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Rethrow exceptions from hooks instead of logging them (tests want to see them).</summary>
     public bool RethrowExceptions { get; init; }
+
+    /// <summary>Seed of the runtime's random source; none picks one from the clock.</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>
@@ -23,10 +27,15 @@ public sealed class RuntimeOptions
 /// input sampled → pending started hooks → fixed steps (0.02 s each, as many as the accumulated time
 /// allows) with trigger contacts → per-frame updates → due calls by name and timed sequences →
 /// animators → late updates → render → deferred destruction → settings committed if changed.
+/// <para>
+/// The current runtime belongs to the flow of code that created or entered it (async-local), so two
+/// runtimes can run side by side on different threads; each owns its engine services in
+/// <see cref="Services"/>.
+/// </para>
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    static Runtime? _current;
+    static readonly AsyncLocal<Runtime?> _current = new();
 
     readonly IClock _clock;
     readonly bool _rethrow;
@@ -48,22 +57,50 @@ public sealed class Runtime : IDisposable
         _rethrow = options.RethrowExceptions;
         DataFolder = options.DataFolder;
         Store = options.DataFolder is null ? new SettingsStore() : new SettingsStore(options.DataFolder);
+        Input = new InputState(this);
         Scheduler = new Scheduler(() => Time, () => FrameCount, ReportException);
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<Action>();
-        _current = this;
+        Seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
+        Random = new RandomSource(Seed);
+        Services = new RuntimeServices(this);
+        // The code that makes a runtime works in it until it enters another one.
+        _current.Value = this;
     }
 
-    /// <summary>The runtime of this process; set when one is created.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running");
+    /// <summary>The runtime of the calling flow: the one it last created or entered.</summary>
+    public static Runtime Current => _current.Value ?? throw new InvalidOperationException("no runtime is running");
 
-    public static Runtime? CurrentOrNull => _current;
+    public static Runtime? CurrentOrNull => _current.Value;
+
+    /// <summary>Makes this the current runtime of the calling flow until the returned scope is disposed.</summary>
+    public RuntimeScope Enter()
+    {
+        var previous = _current.Value;
+        _current.Value = this;
+        return new RuntimeScope(previous);
+    }
+
+    /// <summary>Gives the calling flow back the runtime it had before <see cref="Enter"/>.</summary>
+    public readonly struct RuntimeScope(Runtime? previous) : IDisposable
+    {
+        public void Dispose() => _current.Value = previous;
+    }
+
+    /// <summary>The engine services of this runtime, made on first use and dropped on dispose.</summary>
+    public RuntimeServices Services { get; }
+
+    /// <summary>Seed of <see cref="Random"/>.</summary>
+    public int Seed { get; }
+
+    /// <summary>Every random choice of the game comes from here, so a seed repeats a run.</summary>
+    public RandomSource Random { get; }
 
     public string? DataFolder { get; }
     public Scene Scene { get; } = new();
     public Scheduler Scheduler { get; }
     public SettingsStore Store { get; }
     public AssetLibrary Assets { get; } = new();
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public double Time { get; private set; }
     public double DeltaTime { get; private set; }
@@ -142,7 +179,7 @@ public sealed class Runtime : IDisposable
         RunSystems(FramePhase.LateUpdate);
         if (render) RunSystems(FramePhase.Render);
         RunDestroys();
-        Store.Flush();
+        Store.FlushWhenDue(Time);
         return !QuitRequested;
     }
 
@@ -350,6 +387,7 @@ public sealed class Runtime : IDisposable
         if (_disposed) return;
         _disposed = true;
         Shutdown();
-        if (ReferenceEquals(_current, this)) _current = null;
+        Services.Clear();
+        if (ReferenceEquals(_current.Value, this)) _current.Value = null;
     }
 }

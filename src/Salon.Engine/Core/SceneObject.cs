@@ -18,6 +18,9 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>The runtime the object was made in (its parent's, else the current one); none for an object made outside any runtime.</summary>
+    public Runtime? Runtime { get; }
+
     public string Tag
     {
         get => _tag;
@@ -28,28 +31,30 @@ public sealed class SceneObject : EngineObject
     public int Layer { get; set; }
 
     /// <summary>A new object in the running scene, under <paramref name="parent"/> or as a root.</summary>
-    public SceneObject(string name = "SceneObject", Transform? parent = null) : this(name, parent, template: false) { }
+    public SceneObject(string name = "SceneObject", Transform? parent = null) : this(name, parent, template: false, parent?.SceneObject.Runtime) { }
 
-    SceneObject(string name, Transform? parent, bool template)
+    SceneObject(string name, Transform? parent, bool template, Runtime? runtime)
     {
         Name = name;
+        Runtime = runtime ?? Core.Runtime.CurrentOrNull;
         Transform = new Transform { SceneObject = this };
         ComponentList.Add(Transform);
         if (parent is not null)
         {
             Transform.AttachTo(parent);
-            Runtime.CurrentOrNull?.RefreshTree(this);
+            Runtime?.RefreshTree(this);
         }
         else if (!template)
         {
-            Runtime.Current.Scene.AddRoot(this);
+            (Runtime ?? Core.Runtime.Current).Scene.AddRoot(this);
         }
     }
 
     /// <summary>A detached template ("prefab"): copy it into the scene with <see cref="EngineObject.Instantiate(SceneObject, Transform?, bool)"/>.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, null, template: true);
+    public static SceneObject CreateTemplate(string name) => new(name, null, template: true, null);
 
-    internal static SceneObject CreateDetached(string name) => new(name, null, template: true);
+    /// <summary>A detached object of <paramref name="runtime"/> (none: the current one), not yet in its scene.</summary>
+    internal static SceneObject CreateDetached(string name, Runtime? runtime) => new(name, null, template: true, runtime);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -84,7 +89,7 @@ public sealed class SceneObject : EngineObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
-        Runtime.CurrentOrNull?.RefreshTree(this);
+        Runtime?.RefreshTree(this);
     }
 
     public bool CompareTag(string tag) => _tag == tag;
@@ -104,7 +109,7 @@ public sealed class SceneObject : EngineObject
     {
         c.SceneObject = this;
         ComponentList.Add(c);
-        Runtime.CurrentOrNull?.Refresh(c);
+        Runtime?.Refresh(c);
     }
 
     public T? GetComponent<T>() where T : class
@@ -193,7 +198,7 @@ public sealed class SceneObject : EngineObject
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
-                Runtime.Current.ReportException(e.InnerException, $"{c.GetType().Name}.{methodName}");
+                (Runtime ?? Core.Runtime.Current).ReportException(e.InnerException, $"{c.GetType().Name}.{methodName}");
             }
         }
     }

@@ -19,7 +19,8 @@ public static class Templates
     {
         ArgumentNullException.ThrowIfNull(template);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CloneTree(template, map);
+        // The copy lives where it is placed: under the parent's runtime, else the current one.
+        var root = CloneTree(template, map, parent?.SceneObject.Runtime);
         foreach (var (original, copy) in map.ToArray())
         {
             if (original is Component oc && copy is Component cc && original is not Transform)
@@ -41,7 +42,7 @@ public static class Templates
         {
             root.Transform.SetParentSilently(parent);
         }
-        Runtime.CurrentOrNull?.RefreshTree(root);
+        root.Runtime?.RefreshTree(root);
         return root;
     }
 
@@ -57,9 +58,9 @@ public static class Templates
         return target.SceneObject.ComponentList[index];
     }
 
-    static SceneObject CloneTree(SceneObject source, Dictionary<object, object> map)
+    static SceneObject CloneTree(SceneObject source, Dictionary<object, object> map, Runtime? runtime)
     {
-        var copy = SceneObject.CreateDetached(source.Name);
+        var copy = SceneObject.CreateDetached(source.Name, runtime);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         if (!source.ActiveSelf) copy.SetActive(false);
@@ -77,7 +78,7 @@ public static class Templates
         foreach (var child in source.Transform.Children)
         {
             if (child.SceneObject.IsDestroyed) continue;
-            var childCopy = CloneTree(child.SceneObject, map);
+            var childCopy = CloneTree(child.SceneObject, map, copy.Runtime);
             childCopy.Transform.AttachTo(copy.Transform);
         }
         return copy;

@@ -193,7 +193,8 @@ public sealed class Transform : Component
         Detach();
         if (parent is null)
         {
-            if (wasInScene || Runtime.CurrentOrNull is not null) Runtime.Current.Scene.AddRoot(SceneObject);
+            // A detached template child stays a template; only a live object becomes a scene root.
+            if (wasInScene) Runtime.Scene.AddRoot(SceneObject);
         }
         else
         {
@@ -207,13 +208,13 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
-        Runtime.CurrentOrNull?.RefreshTree(SceneObject);
+        SceneObject.Runtime?.RefreshTree(SceneObject);
     }
 
     /// <summary>Places a fresh copy under a parent (or the scene root) keeping its local values; hooks run later.</summary>
     internal void SetParentSilently(Transform? parent)
     {
-        if (parent is null) Runtime.Current.Scene.AddRoot(SceneObject);
+        if (parent is null) Runtime.Scene.AddRoot(SceneObject);
         else AttachTo(parent);
     }
 
@@ -235,7 +236,7 @@ public sealed class Transform : Component
         }
         else if (SceneObject.IsSceneRoot)
         {
-            Runtime.CurrentOrNull?.Scene.RemoveRoot(SceneObject);
+            SceneObject.Runtime?.Scene.RemoveRoot(SceneObject);
         }
         MarkDirty();
     }
@@ -243,7 +244,7 @@ public sealed class Transform : Component
     public int GetSiblingIndex()
     {
         if (Parent is not null) return Parent.Children.IndexOf(this);
-        return Runtime.CurrentOrNull?.Scene.RootIndex(SceneObject) ?? 0;
+        return SceneObject.Runtime?.Scene.RootIndex(SceneObject) ?? 0;
     }
 
     public void SetSiblingIndex(int index)

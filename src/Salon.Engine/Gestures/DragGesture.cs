@@ -21,8 +21,12 @@ public sealed class DragGesture : Component
 
     public bool NormalInWorldSpace { get; set; }
 
-    /// <summary>Screen positions (pixels, origin bottom-left) where a press must not start a drag, such as over the UI.</summary>
-    public static Func<Vector2, bool>? IsBlockedAt { get; set; }
+    /// <summary>Screen positions (pixels, origin bottom-left) where a press must not start a drag in the current runtime, such as over the UI.</summary>
+    public static Func<Vector2, bool>? IsBlockedAt
+    {
+        get => GestureSettings.For(Core.Runtime.Current).IsBlockedAt;
+        set => GestureSettings.For(Core.Runtime.Current).IsBlockedAt = value;
+    }
 
     public bool IsDragging { get; private set; }
 
@@ -41,11 +45,11 @@ public sealed class DragGesture : Component
 
     protected internal override void OnUpdate()
     {
-        var input = Core.Runtime.Current.Input;
+        var input = Runtime.Input;
         WorldDelta = Vector3.Zero;
         if (input.PointerDown)
         {
-            if (IsBlockedAt?.Invoke(input.PointerPosition) == true) return;
+            if (GestureSettings.For(Runtime).IsBlockedAt?.Invoke(input.PointerPosition) == true) return;
             IsDragging = true;
             _lastScreen = input.PointerPosition;
             DragStarted?.Invoke(this);

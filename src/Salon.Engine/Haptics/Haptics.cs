@@ -10,8 +10,6 @@ namespace Salon.Engine.Haptics;
 /// </summary>
 public static class Haptics
 {
-    static HapticsState? _state;
-
     /// <summary>Whether pulses play. The game sets it from the player's stored haptics switch.</summary>
     public static bool Enabled
     {
@@ -85,21 +83,12 @@ public static class Haptics
         return new Vector2(a * MathF.Sin(age * 2f * MathF.PI * 31f + phase), a * 0.7f * MathF.Sin(age * 2f * MathF.PI * 23f + phase + 1.3f));
     }
 
-    static double Now => Runtime.CurrentOrNull?.Time ?? 0.0;
+    static double Now => Runtime.Current.Time;
 
-    static HapticsState State
-    {
-        get
-        {
-            var rt = Runtime.CurrentOrNull;
-            if (_state is null || !ReferenceEquals(_state.Runtime, rt)) _state = new HapticsState(rt);
-            return _state;
-        }
-    }
+    static HapticsState State => Runtime.Current.Services.Get(static _ => new HapticsState());
 
-    sealed class HapticsState(Runtime? runtime)
+    sealed class HapticsState
     {
-        public readonly Runtime? Runtime = runtime;
         public readonly List<HapticPulse> Pulses = new();
         public bool Enabled = true;
         public Action<HapticPulse>? Pulsed;

@@ -10,6 +10,11 @@ namespace Salon.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    readonly Runtime? _runtime;
+
+    /// <summary>Input of <paramref name="runtime"/>, whose multi-touch switch it follows; none counts every finger.</summary>
+    public InputState(Runtime? runtime = null) => _runtime = runtime;
+
     readonly HashSet<Key> _pendingDown = new(), _pendingUp = new();
     readonly HashSet<Key> _down = new(), _up = new(), _held = new();
     readonly Dictionary<Key, bool> _pendingKeyHeld = new();
@@ -154,7 +159,7 @@ public sealed class InputState
     void SelectCountedTouches()
     {
         _touches.Clear();
-        bool multi = Runtime.CurrentOrNull?.MultiTouchEnabled ?? true;
+        bool multi = _runtime?.MultiTouchEnabled ?? true;
         if (multi)
         {
             _touches.AddRange(_allTouches);

@@ -2,12 +2,15 @@ namespace Salon.Engine.Logging;
 
 /// <summary>
 /// The game's diagnostic log: plain text lines without levels. Lines go to every attached sink
-/// (standard output and salon.log in the desktop host); tests capture them.
+/// (standard output and salon.log in the desktop host); tests capture them. A capture sees the lines
+/// written by the flow of code that made it (and the tasks that flow starts), so tests running side
+/// by side do not read each other's lines.
 /// </summary>
 public static class Log
 {
     static readonly List<ILogSink> Sinks = new();
     static readonly object Gate = new();
+    static readonly AsyncLocal<CaptureList?> Captures = new();
 
     /// <summary>Whether lines also go to standard output (on unless a host turns it off).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -16,8 +19,21 @@ public static class Log
     {
         ILogSink[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        if (ToConsole) Console.Out.WriteLine(line);
+        if (ToConsole) WriteConsole(line);
         foreach (var sink in sinks) sink.Write(line);
+        for (var c = Captures.Value; c is not null; c = c.Next) c.Capture.Write(line);
+    }
+
+    static void WriteConsole(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard output may be a file on a full disk; the game keeps running without it.
+        }
     }
 
     public static void Attach(ILogSink sink)
@@ -30,8 +46,25 @@ public static class Log
         lock (Gate) Sinks.Remove(sink);
     }
 
-    /// <summary>Collects the lines written until the returned capture is disposed.</summary>
-    public static LogCapture Capture() => new();
+    /// <summary>Collects the lines this flow writes until the returned capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        Captures.Value = new CaptureList(capture, Captures.Value);
+        return capture;
+    }
+
+    internal static void Release(LogCapture capture)
+    {
+        Captures.Value = Without(Captures.Value, capture);
+    }
+
+    static CaptureList? Without(CaptureList? list, LogCapture capture) =>
+        list is null ? null
+        : ReferenceEquals(list.Capture, capture) ? list.Next
+        : new CaptureList(list.Capture, Without(list.Next, capture));
+
+    sealed record CaptureList(LogCapture Capture, CaptureList? Next);
 }
 
 public interface ILogSink
@@ -43,8 +76,9 @@ public interface ILogSink
 public sealed class LogCapture : ILogSink, IDisposable
 {
     readonly List<string> _lines = new();
+    bool _released;
 
-    internal LogCapture() => Log.Attach(this);
+    internal LogCapture() { }
 
     public IReadOnlyList<string> Lines
     {
@@ -55,8 +89,13 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(string line)
     {
-        lock (_lines) _lines.Add(line);
+        // A task started while capturing may still write after the capture ended.
+        lock (_lines) if (!_released) _lines.Add(line);
     }
 
-    public void Dispose() => Log.Detach(this);
+    public void Dispose()
+    {
+        lock (_lines) _released = true;
+        Log.Release(this);
+    }
 }

@@ -1,43 +1,24 @@
 using System.Numerics;
+using Salon.Engine.Core;
 
 namespace Salon.Engine.Maths;
 
-/// <summary>The game's random source; tests reseed it for repeatable runs.</summary>
+/// <summary>The game's random source: the current runtime's seeded <see cref="RandomSource"/>.</summary>
 public static class Rng
 {
-    static Random _random = new();
+    static RandomSource Source => Runtime.Current.Random;
 
-    public static void Seed(int seed) => _random = new Random(seed);
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => Source.Range(min, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => Source.Range(min, max);
 
-    public static float Value => (float)_random.NextDouble();
+    public static float Value => Source.Value;
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
 
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => Source.InsideUnitCircle;
 }

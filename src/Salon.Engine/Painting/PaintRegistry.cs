@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Salon.Engine.Core;
 
 namespace Salon.Engine.Painting;
@@ -6,11 +5,9 @@ namespace Salon.Engine.Painting;
 /// <summary>The enabled paintable textures of one runtime, which paint spheres look through.</summary>
 internal sealed class PaintRegistry
 {
-    static readonly ConditionalWeakTable<Runtime, PaintRegistry> Registries = new();
-
     readonly List<PaintableTexture> _paintables = new();
 
-    public static PaintRegistry For(Runtime runtime) => Registries.GetValue(runtime, static _ => new PaintRegistry());
+    public static PaintRegistry For(Runtime runtime) => runtime.Services.Get(static _ => new PaintRegistry());
 
     public static PaintRegistry? Current => Runtime.CurrentOrNull is { } r ? For(r) : null;
 

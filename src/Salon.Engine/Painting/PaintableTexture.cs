@@ -25,7 +25,7 @@ public sealed class PaintableTexture : Component
     public int Group { get; set; }
 
     /// <summary>The material texture property the painted texture goes into.</summary>
-    public string Slot { get; set; } = "_MainTex";
+    public string Slot { get; set; } = ShaderProperty.MainTex;
 
     /// <summary>Which of the renderer's materials holds the slot.</summary>
     public int MaterialIndex { get; set; }
@@ -56,9 +56,9 @@ public sealed class PaintableTexture : Component
 
     public bool IsActivated => _texture is not null;
 
-    protected internal override void OnEnabled() => PaintRegistry.For(Runtime.Current).Add(this);
+    protected internal override void OnEnabled() => PaintRegistry.For(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => PaintRegistry.For(Runtime.Current).Remove(this);
+    protected internal override void OnDisabled() => PaintRegistry.For(Runtime).Remove(this);
 
     protected internal override void OnStarted() => Activate();
 

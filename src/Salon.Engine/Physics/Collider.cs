@@ -25,9 +25,9 @@ public abstract class Collider : Component
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside a solid shape).</summary>
     public Vector3 ClosestPoint(Vector3 point) => ShapeQueries.ClosestPoint(GetShape(), point, out _, out _);
 
-    protected internal override void OnEnabled() => PhysicsWorld.For(Runtime.Current).Add(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(Runtime).Add(this);
 
-    protected internal override void OnDisabled() => PhysicsWorld.For(Runtime.Current).Remove(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(Runtime).Remove(this);
 
     protected internal override void OnCopied(Component original) => PhysicsId = 0;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Salon.Engine.Core;
 
 namespace Salon.Engine.Physics;
@@ -9,8 +8,6 @@ namespace Salon.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    static readonly ConditionalWeakTable<Runtime, PhysicsWorld> Worlds = new();
-
     readonly List<Collider> _colliders = new();
     int _nextId = 1;
 
@@ -20,7 +17,7 @@ internal sealed class PhysicsWorld
         runtime.AddSystem(FramePhase.FixedStep, Contacts.Step);
     }
 
-    public static PhysicsWorld For(Runtime runtime) => Worlds.GetValue(runtime, static r => new PhysicsWorld(r));
+    public static PhysicsWorld For(Runtime runtime) => runtime.Services.Get(static r => new PhysicsWorld(r));
 
     public static PhysicsWorld? Current => Runtime.CurrentOrNull is { } r ? For(r) : null;
 

@@ -10,8 +10,6 @@ namespace Salon.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    static readonly List<Camera> Active = new();
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.05f;
@@ -21,13 +19,13 @@ public sealed class Camera : Component
     /// <summary>Higher depth draws later (on top).</summary>
     public float Depth { get; set; }
 
-    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The current runtime's first enabled camera tagged "MainCamera", else its first enabled camera.</summary>
     public static Camera? Main
     {
         get
         {
             Camera? first = null;
-            foreach (var c in Active)
+            foreach (var c in CameraRegistry.Current)
             {
                 if (!c.IsActiveAndEnabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
@@ -37,14 +35,13 @@ public sealed class Camera : Component
         }
     }
 
-    public static IReadOnlyList<Camera> AllActive => Active;
+    /// <summary>The current runtime's enabled cameras.</summary>
+    public static IReadOnlyList<Camera> AllActive => CameraRegistry.Current;
 
-    protected internal override void OnEnabled() => Active.Add(this);
-    protected internal override void OnDisabled() => Active.Remove(this);
+    protected internal override void OnEnabled() => CameraRegistry.For(Runtime).Active.Add(this);
+    protected internal override void OnDisabled() => CameraRegistry.For(Runtime).Active.Remove(this);
 
-    public static void ResetRegistry() => Active.Clear();
-
-    public Vector2 PixelSize => Runtime.Current.Input.ScreenSize;
+    public Vector2 PixelSize => Runtime.Input.ScreenSize;
 
     public float Aspect => PixelSize.Y > 0 ? PixelSize.X / PixelSize.Y : 9f / 16f;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Salon.Engine.Core;
 using Salon.Engine.Logging;
 
 namespace Salon.Engine.Services;
@@ -10,31 +11,23 @@ public sealed record AnalyticsEvent(string Name, int? Level, int? Mission, IRead
 
 /// <summary>
 /// The publisher services stand-in: set-up and the game-progression events, each appended as one
-/// JSON line to analytics.jsonl in the data folder and kept in memory. Nothing leaves the computer.
+/// JSON line to analytics.jsonl in the current runtime's data folder and kept in memory (in memory
+/// only for a runtime without a data folder). Nothing leaves the computer.
 /// </summary>
 public static class PublisherServices
 {
     public const string FileName = "analytics.jsonl";
 
-    static readonly List<AnalyticsEvent> Sent = new();
-    static string? _path;
+    static PublisherSession Session => PublisherSession.For(Runtime.Current);
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => Session.IsInitialized;
 
-    public static IReadOnlyList<AnalyticsEvent> Events => Sent;
-
-    /// <summary>Where events are appended; none keeps them in memory only.</summary>
-    public static void Configure(string? dataFolder)
-    {
-        _path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-        Sent.Clear();
-        IsInitialized = false;
-    }
+    public static IReadOnlyList<AnalyticsEvent> Events => Session.Sent;
 
     /// <summary>The core set-up, once at start.</summary>
     public static void Initialize()
     {
-        IsInitialized = true;
+        Session.IsInitialized = true;
         Send("setup", null, null, new Dictionary<string, object>());
     }
 
@@ -46,13 +39,14 @@ public static class PublisherServices
 
     static void Send(string name, int? level, int? mission, Dictionary<string, object> parameters)
     {
+        var session = Session;
         var copy = new Dictionary<string, object>(parameters);
         string json = ToJson(name, level, mission, copy);
-        Sent.Add(new AnalyticsEvent(name, level, mission, copy, json));
-        if (_path is null) return;
+        session.Sent.Add(new AnalyticsEvent(name, level, mission, copy, json));
+        if (session.Path is null) return;
         try
         {
-            File.AppendAllText(_path, json + "\n");
+            File.AppendAllText(session.Path, json + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

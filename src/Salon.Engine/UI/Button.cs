@@ -100,7 +100,7 @@ public sealed class Button : Component
             }
             catch (Exception e)
             {
-                Runtime.Current.ReportException(e, $"click listener of button {Name}");
+                Runtime.ReportException(e, $"click listener of button {Name}");
             }
         }
     }

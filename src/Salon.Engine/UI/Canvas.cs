@@ -31,7 +31,7 @@ public sealed class Canvas : Component
         MathF.Max(1e-4f, MathF.Min(screenSize.X / ReferenceWidth, screenSize.Y / ReferenceHeight));
 
     /// <summary>Game-view pixels per reference pixel now.</summary>
-    public float ScaleFactor => ScaleFor(Runtime.Current.Input.ScreenSize);
+    public float ScaleFactor => ScaleFor(Runtime.Input.ScreenSize);
 
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRoot
@@ -49,7 +49,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var s = Runtime.Current.Input.ScreenSize;
+            var s = Runtime.Input.ScreenSize;
             return s / ScaleFor(s);
         }
     }
@@ -59,10 +59,10 @@ public sealed class Canvas : Component
 
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
 
-    protected internal override void OnEnabled() => UiEvents.For(Runtime.Current).AddCanvas(this);
+    protected internal override void OnEnabled() => UiEvents.For(Runtime).AddCanvas(this);
 
     protected internal override void OnDisabled()
     {
-        if (UiEvents.TryGet(out var ui)) ui.RemoveCanvas(this);
+        if (UiEvents.TryGet(SceneObject.Runtime, out var ui)) ui.RemoveCanvas(this);
     }
 }

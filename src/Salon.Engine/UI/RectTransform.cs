@@ -110,7 +110,7 @@ public sealed class RectTransform : Component
     /// <summary>Whether the last UI pass placed this element under a live canvas.</summary>
     public bool IsLaidOut
     {
-        get { EnsureLaidOut(); return UiEvents.TryGet(out var ui) && LaidOutPass == ui.Tree.Pass; }
+        get { EnsureLaidOut(); return UiEvents.TryGet(SceneObject.Runtime, out var ui) && LaidOutPass == ui.Tree.Pass; }
     }
 
     /// <summary>True when a game-view point (pixels, origin bottom-left) is inside this element and its clip.</summary>
@@ -131,7 +131,7 @@ public sealed class RectTransform : Component
 
     void EnsureLaidOut()
     {
-        if (UiEvents.TryGet(out var ui)) ui.Tree.EnsureUpToDate();
+        if (UiEvents.TryGet(SceneObject.Runtime, out var ui)) ui.Tree.EnsureUpToDate();
     }
 
     void Set(ref Vector2 field, Vector2 value)

@@ -60,13 +60,13 @@ public sealed class ScrollRect : Component
 
     public void StopMovement() => Velocity = 0f;
 
-    protected internal override void OnEnabled() => UiEvents.For(Runtime.Current).AddScroll(this);
+    protected internal override void OnEnabled() => UiEvents.For(Runtime).AddScroll(this);
 
     protected internal override void OnDisabled()
     {
         IsDragging = false;
         Velocity = 0f;
-        if (UiEvents.TryGet(out var ui)) ui.RemoveScroll(this);
+        if (UiEvents.TryGet(SceneObject.Runtime, out var ui)) ui.RemoveScroll(this);
     }
 
     /// <summary>Where the content stands against the viewport, in reference pixels of the content's parent.</summary>
@@ -75,7 +75,7 @@ public sealed class ScrollRect : Component
     internal bool Measure(out Metrics m)
     {
         m = default;
-        if (!EngineObject.IsAlive(Content) || !UiEvents.TryGet(out var ui)) return false;
+        if (!EngineObject.IsAlive(Content) || !UiEvents.TryGet(SceneObject.Runtime, out var ui)) return false;
         ui.Tree.EnsureUpToDate();
         var view = View;
         var content = Content!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Salon.Engine.Core;
 
 namespace Salon.Engine.UI;
@@ -14,9 +13,9 @@ namespace Salon.Engine.UI;
 /// </summary>
 public sealed class UiEvents
 {
-    static readonly ConditionalWeakTable<Runtime, UiEvents> All = new();
+    // A change counter only: bumped by any runtime, it costs another runtime at most one extra layout pass.
     static int _globalVersion;
-    static long _sequence;
+    long _sequence;
 
     readonly Runtime _runtime;
     readonly List<Canvas> _canvases = new();
@@ -37,23 +36,23 @@ public sealed class UiEvents
     }
 
     /// <summary>The event system of <paramref name="runtime"/>, made on first use.</summary>
-    public static UiEvents For(Runtime runtime) => All.GetValue(runtime, static r => new UiEvents(r));
+    public static UiEvents For(Runtime runtime) => runtime.Services.Get(static r => new UiEvents(r));
 
     /// <summary>The event system of the current runtime.</summary>
     public static UiEvents Current => For(Runtime.Current);
 
-    internal static bool TryGet(out UiEvents ui)
+    /// <summary>The event system of <paramref name="runtime"/> if it was made.</summary>
+    internal static bool TryGet(Runtime? runtime, out UiEvents ui)
     {
-        var r = Runtime.CurrentOrNull;
-        if (r is not null && All.TryGetValue(r, out var found)) { ui = found; return true; }
+        if (runtime is not null && runtime.Services.TryGet(out ui)) return true;
         ui = null!;
         return false;
     }
 
     /// <summary>Tells the UI pass that something it places or draws changed.</summary>
-    public static void Invalidate() => _globalVersion++;
+    public static void Invalidate() => Interlocked.Increment(ref _globalVersion);
 
-    internal static int GlobalVersion => _globalVersion;
+    internal static int GlobalVersion => Volatile.Read(ref _globalVersion);
 
     internal UiTree Tree { get; }
 
@@ -64,6 +63,12 @@ public sealed class UiEvents
     public IReadOnlyList<Graphic> DrawList
     {
         get { Tree.EnsureUpToDate(); return Tree.DrawList; }
+    }
+
+    /// <summary>The same graphics with their places and clips, for a renderer to draw.</summary>
+    public UiDrawList DrawItems
+    {
+        get { Tree.EnsureUpToDate(); return new UiDrawList(Tree.DrawList, Tree.Pass); }
     }
 
     /// <summary>Brings every rectangle up to date now (after building UI in code, before reading positions).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Salon.Engine.Core;
-using Salon.Engine.Maths;
 
 namespace Salon.Game.Customers;
 
@@ -24,7 +23,7 @@ public class CameraShake : Component
     {
         if (shakeDuration > 0f)
         {
-            camTransform!.LocalPosition = originalPos + Rng.InsideUnitSphere * shakeAmount;
+            camTransform!.LocalPosition = originalPos + Runtime.Random.InsideUnitSphere * shakeAmount;
             shakeDuration -= Frame.DeltaTime * decreaseFactor;
         }
         else

@@ -1,7 +1,6 @@
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
-using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
 
@@ -38,11 +37,11 @@ public class Character : Component
     public Material? mat_body4, mat_face4, mat_dress4, mat_eyes4;
 
     const int MODEL_COUNT = 4;
-    const string MAIN_TEX = "_MainTex";
+    const string MAIN_TEX = ShaderProperty.MainTex;
 
     protected override void OnCreated()
     {
-        var scene = Runtime.Current.Scene;
+        var scene = Runtime.Scene;
         mRewardPhasesControl = scene.FindFirst<RewardPhasesControl>(includeInactive: true);
         mPlayPhasesControl = scene.FindFirst<PlayPhasesControl>(includeInactive: true);
         if (mRewardPhasesControl is not null) mRewardPhasesControl.OnRewardsComplete += OnRewardsComplete;
@@ -66,16 +65,16 @@ public class Character : Component
 
         int previous = look.characterIndex;
         int index;
-        do index = Rng.Range(0, MODEL_COUNT);
+        do index = Runtime.Random.Range(0, MODEL_COUNT);
         while (index == previous);
         look.characterIndex = index;
         look.character_hairStyleIndex = index;
-        look.character_eyesIndex = Rng.Range(0, eyes.Length);
-        look.character_dressIndex = Rng.Range(0, char1_dress.Length);
+        look.character_eyesIndex = Runtime.Random.Range(0, eyes.Length);
+        look.character_dressIndex = Runtime.Random.Range(0, char1_dress.Length);
         bool secondPair = index >= 2;
         var body = secondPair ? char_3_4_body : char_1_2_body;
         var face = secondPair ? char_3_4_face : char_1_2_face;
-        look.character_bodyIndex = Rng.Range(0, body.Length);
+        look.character_bodyIndex = Runtime.Random.Range(0, body.Length);
         look.character_faceIndex = look.character_bodyIndex;
 
         At(characters, index)?.SetActive(true);

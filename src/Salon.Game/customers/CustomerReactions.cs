@@ -1,7 +1,6 @@
 using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
-using Salon.Engine.Maths;
 using Salon.Engine.Scheduling;
 using Salon.Game.Progression;
 
@@ -54,15 +53,15 @@ public class CustomerReactions : Component
     protected override void OnUpdate()
     {
         // Development shortcuts; a phone has no keyboard.
-        var input = Runtime.Current.Input;
+        var input = Runtime.Input;
         if (input.GetKeyDown(Key.J)) OnCustomerReaction(HAPPY);
         if (input.GetKeyDown(Key.K)) OnCustomerReaction(SAD);
     }
 
-    static int DrawNotIn(List<int> taken)
+    int DrawNotIn(List<int> taken)
     {
         int n;
-        do n = Rng.Range(0, BURST);
+        do n = Runtime.Random.Range(0, BURST);
         while (taken.Contains(n));
         return n;
     }

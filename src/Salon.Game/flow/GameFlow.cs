@@ -39,7 +39,7 @@ public sealed class GameFlow : Component
 
     protected override void OnUpdate()
     {
-        if (!Runtime.Current.Input.GetKeyUp(Key.Escape)) return;
+        if (!Runtime.Input.GetKeyUp(Key.Escape)) return;
         var current = mStateMachine.GetCurrentState();
         if (current != null) current.OnBackButtonPressed();
     }

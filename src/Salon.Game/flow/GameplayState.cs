@@ -112,6 +112,6 @@ public class GameplayState : State
     void OnRewardsComplete()
     {
         mGameFlow?._SwitchState(GameState.Hub);
-        Runtime.Current.ReleaseUnusedAssets();
+        Runtime.ReleaseUnusedAssets();
     }
 }

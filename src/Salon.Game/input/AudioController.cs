@@ -12,10 +12,12 @@ namespace Salon.Game.Input;
 /// </summary>
 public class AudioController : Component
 {
-    public static AudioController? instance;
-
-    // A runtime started after this one (a test, a restarted host) gets a singleton of its own.
-    static Runtime? smInstanceRuntime;
+    /// <summary>The current runtime's first live instance.</summary>
+    public static AudioController? instance
+    {
+        get => Runtime.CurrentOrNull?.Services.GetSingleton<AudioController>();
+        set => Runtime.Current.Services.SetSingleton(value);
+    }
 
     public AudioSource? audioSource1;
     public AudioSource? audioSource2;
@@ -28,8 +30,8 @@ public class AudioController : Component
 
     protected override void OnCreated()
     {
-        var runtime = Runtime.Current;
-        if (instance && ReferenceEquals(smInstanceRuntime, runtime))
+        var services = Runtime.Services;
+        if (services.GetSingleton<AudioController>())
         {
             Destroy(this);
             return;
@@ -38,15 +40,14 @@ public class AudioController : Component
         mProgress.OnSFXChanged += UpdateSFX;
         UpdateSFX();
         // There is only one scene, so nothing more is needed to outlive a scene change.
-        instance = this;
-        smInstanceRuntime = runtime;
+        services.SetSingleton(this);
     }
 
     protected override void OnDestroyed()
     {
         if (mProgress is not null) mProgress.OnSFXChanged -= UpdateSFX;
         mProgress = null;
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(Runtime.Services.GetSingleton<AudioController>(), this)) Runtime.Services.SetSingleton<AudioController>(null);
     }
 
     static bool SoundOn => Progress.Instance.SoundStatus;

@@ -17,21 +17,35 @@ public class InputManager : Component
     public delegate void OnClick(Vector2 startPos);
     public delegate void OnClickEnd(Vector2 endPos);
 
-    // Each starts with a handler that does nothing, so raising never needs a null test.
+    // The events and the singleton belong to the current runtime, so runtimes side by side stay apart.
 
     /// <summary>Pointer pressed; the argument is its position in pixels.</summary>
-    public static event Action<Vector2> MouseDragStarted = static _ => { };
+    public static event Action<Vector2> MouseDragStarted
+    {
+        add => PointerDragEvents.For(Runtime.Current).Started += value;
+        remove { if (PointerDragEvents.Current is { } e) e.Started -= value; }
+    }
 
     /// <summary>Pointer held after the press frame; the argument is (previous − current position) ÷ screen height.</summary>
-    public static event Action<Vector2> MouseDragged = static _ => { };
+    public static event Action<Vector2> MouseDragged
+    {
+        add => PointerDragEvents.For(Runtime.Current).Dragged += value;
+        remove { if (PointerDragEvents.Current is { } e) e.Dragged -= value; }
+    }
 
     /// <summary>Pointer released; the argument is its position in pixels.</summary>
-    public static event Action<Vector2> MouseDragEnded = static _ => { };
+    public static event Action<Vector2> MouseDragEnded
+    {
+        add => PointerDragEvents.For(Runtime.Current).Ended += value;
+        remove { if (PointerDragEvents.Current is { } e) e.Ended -= value; }
+    }
 
-    public static InputManager? inst;
-
-    // A runtime started after this one (a test, a restarted host) gets a singleton of its own.
-    static Runtime? smInstRuntime;
+    /// <summary>The current runtime's first live instance.</summary>
+    public static InputManager? inst
+    {
+        get => Runtime.CurrentOrNull?.Services.GetSingleton<InputManager>();
+        set => Runtime.Current.Services.SetSingleton(value);
+    }
 
     Vector2 _lastMousePos;
 
@@ -44,12 +58,11 @@ public class InputManager : Component
 
     protected override void OnCreated()
     {
-        var runtime = Runtime.Current;
-        if (!inst || !ReferenceEquals(smInstRuntime, runtime))
+        var runtime = Runtime;
+        if (!runtime.Services.GetSingleton<InputManager>())
         {
             // There is only one scene, so nothing more is needed to outlive a scene change.
-            inst = this;
-            smInstRuntime = runtime;
+            runtime.Services.SetSingleton(this);
         }
         else
         {
@@ -61,14 +74,15 @@ public class InputManager : Component
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(inst, this)) inst = null;
+        if (ReferenceEquals(Runtime.Services.GetSingleton<InputManager>(), this)) Runtime.Services.SetSingleton<InputManager>(null);
     }
 
     protected override void OnUpdate()
     {
         // A duplicate lives on until the end of the frame; only the singleton reads the pointer.
-        if (!ReferenceEquals(inst, this)) return;
-        var runtime = Runtime.Current;
+        var runtime = Runtime;
+        if (!ReferenceEquals(runtime.Services.GetSingleton<InputManager>(), this)) return;
+        var drag = PointerDragEvents.For(runtime);
         var ui = UiEvents.For(runtime);
         if (ui.IsPointerOverUi()) return;
         var touches = runtime.Input.Touches;
@@ -81,22 +95,22 @@ public class InputManager : Component
         {
             _lastMousePos = p;
             if (IS_READY_TO_MOVE && OnClickCallback is not null) OnClickCallback(p);
-            MouseDragStarted(p);
+            drag.Started?.Invoke(p);
         }
         else if (input.PointerHeld && !IsMouseOverUI())
         {
             if (IS_READY_TO_MOVE && OnDragCallback is not null) OnDragCallback(p);
-            MouseDragged((_lastMousePos - p) / input.ScreenSize.Y);
+            drag.Dragged?.Invoke((_lastMousePos - p) / input.ScreenSize.Y);
             _lastMousePos = p;
         }
         else if (input.PointerUp && !IsMouseOverUI())
         {
             if (IS_READY_TO_MOVE && OnClickEndCallback is not null) OnClickEndCallback(p);
             _lastMousePos = p;
-            MouseDragEnded(p);
+            drag.Ended?.Invoke(p);
         }
     }
 
     /// <summary>Whether the UI event system has the mouse pointer over a UI element.</summary>
-    public bool IsMouseOverUI() => UiEvents.For(Runtime.Current).IsPointerOverUi();
+    public bool IsMouseOverUI() => UiEvents.For(Runtime).IsPointerOverUi();
 }

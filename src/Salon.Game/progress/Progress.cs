@@ -9,9 +9,8 @@ namespace Salon.Game.Progression;
 /// The single owner of everything the game remembers between runs. Loaded once from the settings
 /// store on first use; every setter stores the whole record and then raises its event.
 /// <para>
-/// The instance belongs to the runtime whose store it was loaded from: when a new runtime becomes
-/// current (a test, or a host that starts over), the next access loads a fresh instance from the
-/// new runtime's store, so no progress leaks from one runtime into another.
+/// The instance belongs to the runtime whose store it was loaded from and is kept with that runtime's
+/// services, so no progress leaks from one runtime into another.
 /// </para>
 /// </summary>
 public sealed class Progress
@@ -21,8 +20,6 @@ public sealed class Progress
 
     /// <summary>Settings-store key under which a stored record that could not be read is kept once a new one is written.</summary>
     public const string DAMAGED_KEY = "progress.damaged";
-
-    static Progress? smInstance;
 
     public event Action? OnCurrencyChanged;
     public event Action? OnCurrentLevelChanged;
@@ -51,7 +48,12 @@ public sealed class Progress
         get
         {
             var runtime = Runtime.Current;
-            if (smInstance is null || !ReferenceEquals(smInstance.mRuntime, runtime)) smInstance = Load(runtime);
+            var smInstance = runtime.Services.GetSingleton<Progress>();
+            if (smInstance is null)
+            {
+                smInstance = Load(runtime);
+                runtime.Services.SetSingleton(smInstance);
+            }
             return smInstance;
         }
     }

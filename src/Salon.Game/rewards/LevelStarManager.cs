@@ -14,11 +14,12 @@ namespace Salon.Game.Rewards;
 /// </summary>
 public class LevelStarManager : Component
 {
-    /// <summary>The first live instance created.</summary>
-    public static LevelStarManager? inst;
-
-    // The runtime whose scene holds inst; an instance left over from an earlier runtime counts as none.
-    static Runtime? smRuntime;
+    /// <summary>The first live instance created in the current runtime.</summary>
+    public static LevelStarManager? inst
+    {
+        get => Runtime.CurrentOrNull?.Services.GetSingleton<LevelStarManager>();
+        set => Runtime.Current.Services.SetSingleton(value);
+    }
 
     public int BlobType;
 
@@ -55,18 +56,15 @@ public class LevelStarManager : Component
     protected override void OnCreated()
     {
         PublisherServices.Initialize();
-        var runtime = Runtime.Current;
+        var runtime = Runtime;
         runtime.TargetFrameRate = 60;
-        if (inst && ReferenceEquals(smRuntime, runtime)) return;
-        inst = this;
-        smRuntime = runtime;
+        if (runtime.Services.GetSingleton<LevelStarManager>()) return;
+        runtime.Services.SetSingleton(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (!ReferenceEquals(inst, this)) return;
-        inst = null;
-        smRuntime = null;
+        if (ReferenceEquals(Runtime.Services.GetSingleton<LevelStarManager>(), this)) Runtime.Services.SetSingleton<LevelStarManager>(null);
     }
 
     /// <summary>CurrentScore × 100 ÷ TargetScore, truncated; 0 while nothing was checked.</summary>

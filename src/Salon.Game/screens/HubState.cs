@@ -36,6 +36,7 @@ public class HubState : State
     public SceneObject? hubLighting;
 
     bool isFirstCharacterDone;
+    bool isFirstLevelStarted;
     int lastMilestone;
 
     /// <summary>Raised when the hub is entered and a new customer is due.</summary>
@@ -111,7 +112,12 @@ public class HubState : State
         lastMilestone = p.CurrentMilestone;
 
         // The very first level of the game starts without waiting for a tap; its customer still arrives.
-        if (p.CurrentLevel == 1 && p.LevelMultiplier == 0) Flow?._SwitchState(GameState.Play);
+        // Only once per run: after an abandon the player gets the hub, to tap or to quit from.
+        if (p.CurrentLevel == 1 && p.LevelMultiplier == 0 && !isFirstLevelStarted)
+        {
+            isFirstLevelStarted = true;
+            Flow?._SwitchState(GameState.Play);
+        }
     }
 
     public override void OnExit()
@@ -129,7 +135,7 @@ public class HubState : State
             () =>
             {
                 PopupManager.Instance?.PopPopup();
-                Runtime.Current.Quit();
+                Runtime.Quit();
             },
             () => PopupManager.Instance?.PopPopup());
         return true;

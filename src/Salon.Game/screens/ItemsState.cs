@@ -16,6 +16,9 @@ public class ItemsState : State
 
     public override void OnExit() => PopupManager.Instance?.PopPopup();
 
+    /// <summary>The popup's close control and the taps outside its card lead back to the hub, as the back key does.</summary>
+    public void _CloseClicked() => Flow?._SwitchState(GameState.Hub);
+
     /// <summary>Back to the hub; leaving the state closes the popup, so the popup is not asked.</summary>
     public override bool OnBackButtonPressed()
     {

@@ -7,7 +7,6 @@ namespace Salon.Game.Screens;
 /// <summary>The popup stack: only the top popup is shown, and the holder layer while any is open.</summary>
 public class PopupManager : Component
 {
-    static PopupManager? smInstance;
 
     readonly Dictionary<PopupId, Popup> mPopupRegistry = new();
     readonly Stack<Popup> mPopupStack = new();
@@ -15,7 +14,8 @@ public class PopupManager : Component
     /// <summary>The popup layer (editor).</summary>
     public SceneObject? mHolder;
 
-    public static PopupManager? Instance => smInstance;
+    /// <summary>The current runtime's popup stack.</summary>
+    public static PopupManager? Instance => Runtime.CurrentOrNull?.Services.GetSingleton<PopupManager>();
 
     public int Count => mPopupStack.Count;
 
@@ -23,13 +23,13 @@ public class PopupManager : Component
 
     protected override void OnCreated()
     {
-        smInstance = this;
+        Runtime.Services.SetSingleton(this);
         mHolder?.SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(smInstance, this)) smInstance = null;
+        if (ReferenceEquals(Runtime.Services.GetSingleton<PopupManager>(), this)) Runtime.Services.SetSingleton<PopupManager>(null);
     }
 
     public void RegisterPopups((PopupId Id, Popup Popup)[] popups)

@@ -18,7 +18,7 @@ public class RandomDress : Component
             Log.Write($"RandomDress on {SceneObject.Name} has no outfits");
             return;
         }
-        var store = Runtime.Current.Store;
+        var store = Runtime.Store;
         int code = store.GetInt(DRESSCODE_KEY, 0);
         if (code >= dress.Length)
         {

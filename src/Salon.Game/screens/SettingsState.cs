@@ -37,8 +37,10 @@ public class SettingsState : State
 
     public void GoBack() => Flow?._SwitchState(GameState.Hub);
 
+    /// <summary>Closes the privacy page first when it is open; otherwise back to the hub.</summary>
     public override bool OnBackButtonPressed()
     {
+        if (mSettingsUi is not null && mSettingsUi.ClosePrivacyPanel()) return true;
         GoBack();
         return true;
     }

@@ -17,6 +17,9 @@ public class SettingsUi : Component
 
     public SceneObject? btnHaptics;
 
+    /// <summary>The page the privacy controls open over the screen; the back key closes it first.</summary>
+    public SceneObject? privacyPanel;
+
     Progress? mProgress;
 
     protected override void OnCreated()
@@ -64,4 +67,12 @@ public class SettingsUi : Component
     }
 
     public void _OnBackClicked() => OnBackClicked?.Invoke();
+
+    /// <summary>Closes the privacy page when it is open; true when it was.</summary>
+    public bool ClosePrivacyPanel()
+    {
+        if (privacyPanel is null || !privacyPanel.ActiveSelf) return false;
+        privacyPanel.SetActive(false);
+        return true;
+    }
 }

@@ -26,7 +26,6 @@ public sealed class CustomerReactionsBuilderTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

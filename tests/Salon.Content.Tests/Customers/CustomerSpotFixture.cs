@@ -104,7 +104,6 @@ internal sealed class CustomerSpotFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Camera.ResetRegistry();
         Runtime.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Salon.Content.Room;
 using Salon.Content.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
+using Salon.Engine.UI;
 
 namespace Salon.Content.Tests.Scenes;
 
@@ -18,7 +19,7 @@ public sealed class MainSceneTests : IDisposable
         _runtime.Input.SetScreenSize(1080, 1920);
         // Past the first level, so the game stays on the hub instead of starting a level at once.
         _runtime.Store.SetString("progress", "{\"currentLevel\":5}");
-        MainScene.Build(_runtime);
+        MainScene.Build(_runtime, warmUpOnWorkers: false);
         _runtime.RunFrame();
 
         var camera = Camera.Main;
@@ -39,5 +40,15 @@ public sealed class MainSceneTests : IDisposable
         // Seen from the front and a little above: the camera is in front of the table and higher than its top.
         Assert.True(camera.Transform.Position.Z < 0f && camera.Transform.Position.Y > SalonFurniture.TableHeight);
         Assert.True(camera.Transform.Forward.Y < 0f);
+    }
+
+    [Fact]
+    public void The_popup_layer_draws_above_every_other_canvas()
+    {
+        var parts = MainScene.BuildParts(_runtime);
+        var popups = parts.Popups.Layer.Holder.GetComponent<Canvas>()!;
+        var others = _runtime.Scene.AllObjects().Select(o => o.GetComponent<Canvas>()).Where(c => c is not null && c != popups).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, c => Assert.True(c!.SortOrder < popups.SortOrder, $"{c.SceneObject.Name} sorts at {c.SortOrder}, not below the popups"));
     }
 }

@@ -38,7 +38,6 @@ public sealed class ScreenFixture : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         Runtime.Dispose();
     }
 }

@@ -54,11 +54,12 @@ public sealed class ScreenLookTests : IDisposable
     }
 
     [Fact]
-    public void Popups_and_the_fade_sit_above_the_screens()
+    public void Popups_sit_above_the_screens_and_the_fade()
     {
         int Order(SceneObject o) => o.GetComponent<Canvas>()!.SortOrder;
         int popups = Order(_f.Preview.Popups.Holder);
         foreach (var s in new[] { "hub", "gameplay", "salon", "settings" }) Assert.True(popups > Order(_f.Root(s)), s);
-        Assert.True(Order(_f.Preview.Gameplay.FadeIn) > popups);
+        // A question asked while a screen fades in stays dimmed behind, not washed over by the fade.
+        Assert.True(popups > Order(_f.Preview.Gameplay.FadeIn));
     }
 }

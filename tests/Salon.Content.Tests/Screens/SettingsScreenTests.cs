@@ -1,3 +1,4 @@
+using Salon.Engine.Storage;
 using Salon.Content.Screens;
 using Salon.Engine.UI;
 
@@ -50,25 +51,47 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
-    public void Both_privacy_controls_open_the_panel_and_its_button_closes_it()
+    public void Each_privacy_control_opens_its_own_page_and_its_button_closes_it()
     {
         Assert.False(Settings.PrivacyPanel.ActiveSelf);
         Settings.PrivacyPolicy.Click();
         Assert.True(Settings.PrivacyPanel.ActiveSelf);
+        Assert.Equal(PrivacyNotice.PolicyTitle, Settings.PrivacyTitle.Value);
+        string policy = Settings.PrivacyText.ShownText;
         Settings.PrivacyClose.Click();
         Assert.False(Settings.PrivacyPanel.ActiveSelf);
+
         Settings.PrivacySettings.Click();
         Assert.True(Settings.PrivacyPanel.ActiveSelf);
+        Assert.Equal(PrivacyNotice.SettingsTitle, Settings.PrivacyTitle.Value);
+        Assert.NotEqual(policy, Settings.PrivacyText.ShownText);
+        Assert.DoesNotContain("<b>", Settings.PrivacyText.ShownText);
     }
 
     [Fact]
-    public void The_privacy_text_says_what_is_kept_where_and_that_it_stays_here()
+    public void The_panel_is_closed_when_the_screen_is_hidden()
     {
-        string text = PrivacyNotice.Body("/home/someone/.local/share/nail-salon");
-        foreach (var part in new[] { "settings.json", "analytics.jsonl", "salon.log", "/home/someone/.local/share/nail-salon", "Nothing leaves this computer", "coins", "salon upgrades" })
+        Settings.Root.SetActive(true);
+        _f.Runtime.RunFrame();
+        Settings.PrivacyPolicy.Click();
+        Assert.True(Settings.PrivacyPanel.ActiveSelf);
+        Settings.Root.SetActive(false);
+        Settings.Root.SetActive(true);
+        Assert.False(Settings.PrivacyPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_policy_names_every_file_and_folder_the_game_writes_and_where()
+    {
+        string text = PrivacyNotice.Policy("/home/someone/.local/share/nail-salon");
+        foreach (var part in new[]
+                 {
+                     SettingsStore.FileName, SettingsStore.FileName + ".damaged-", SettingsStore.FileName + ".reset-",
+                     "analytics.jsonl", "salon.log", "screenshots/",
+                     "/home/someone/.local/share/nail-salon", "Nothing leaves this computer", "coins", "salon upgrades",
+                 })
             Assert.Contains(part, text);
-        Assert.Contains("nail-salon", PrivacyNotice.Body(null));
-        Assert.Contains("settings.json", Settings.PrivacyText.ShownText);
-        Assert.DoesNotContain("<b>", Settings.PrivacyText.ShownText);
+        Assert.Contains("nail-salon", PrivacyNotice.Policy(null));
+        Assert.Contains("--reset-progress", PrivacyNotice.Settings(null));
     }
 }

@@ -29,7 +29,6 @@ public sealed class StageCamerasTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

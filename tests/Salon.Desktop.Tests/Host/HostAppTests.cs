@@ -21,7 +21,7 @@ public sealed class HostAppTests : IDisposable
             Error = _err,
             GetVariable = _ => null,
             IsLinux = true,
-            BuildScene = r =>
+            BuildScene = (r, _) =>
             {
                 _ran = r;
                 scene?.Invoke(r);
@@ -43,6 +43,23 @@ public sealed class HostAppTests : IDisposable
         Assert.Contains("Nail Salon starting (headless)", LogText);
         Assert.Contains("exiting after 30 frames", LogText);
         Assert.Null(Runtime.CurrentOrNull); // disposed at exit
+    }
+
+    [Fact]
+    public void The_seed_asked_for_drives_the_runtime_and_is_logged_at_start()
+    {
+        Run(null, "--headless", "--frames", "1", "--seed", "4242", "--data-dir", _data.Path);
+
+        Assert.Equal(4242, _ran!.Seed);
+        Assert.Contains("seed 4242", File.ReadAllLines(_data.File(HostApp.LogFileName)));
+    }
+
+    [Fact]
+    public void Without_a_seed_the_log_names_the_one_taken_from_the_clock()
+    {
+        Run(null, "--headless", "--frames", "1", "--data-dir", _data.Path);
+
+        Assert.Contains($"seed {_ran!.Seed}", File.ReadAllLines(_data.File(HostApp.LogFileName)));
     }
 
     [Fact]

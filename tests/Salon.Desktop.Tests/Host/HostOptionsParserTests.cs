@@ -62,6 +62,16 @@ public class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "--seed", "12345" }, 12345)]
+    [InlineData(new[] { "--seed=0" }, 0)]
+    [InlineData(new[] { "--seed", "2147483647" }, 2147483647)]
+    [InlineData(new string[0], null)]
+    public void Seed(string[] args, int? seed)
+    {
+        Assert.Equal(seed, HostOptionsParser.Parse(args).Options!.Seed);
+    }
+
+    [Theory]
     [InlineData("--scene", "prototype", SceneName.Prototype)]
     [InlineData("--scene", "main", SceneName.Main)]
     public void Scene_choice(string option, string value, SceneName expected)
@@ -87,6 +97,9 @@ public class HostOptionsParserTests
     [InlineData(new[] { "--font", "/no/such/font.ttf" }, "no font file")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs a window")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--seed", "ten" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--seed", "-3" }, "--seed")]
+    [InlineData(new[] { "--seed", "2147483648" }, "--seed expects a whole number")]
     public void Malformed_command_lines_exit_2_with_a_message(string[] args, string mentioned)
     {
         var outcome = HostOptionsParser.Parse(args);
@@ -110,7 +123,7 @@ public class HostOptionsParserTests
         foreach (string option in new[]
                  {
                      "--data-dir", "--headless", "--frames", "--size", "--fullscreen", "--screenshot",
-                     "--reset-progress", "--scene", "--stats", "--font", "--help",
+                     "--reset-progress", "--scene", "--stats", "--seed", "--font", "--help",
                  })
             Assert.Contains(option, outcome.Output);
     }

@@ -26,7 +26,6 @@ public sealed class GlFrameTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

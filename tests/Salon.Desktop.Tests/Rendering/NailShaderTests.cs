@@ -44,7 +44,6 @@ public sealed class NailShaderTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -24,7 +24,6 @@ public sealed class SceneRendererTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -26,7 +26,6 @@ public sealed class ScreensWindowTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

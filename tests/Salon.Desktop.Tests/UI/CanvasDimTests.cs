@@ -28,7 +28,6 @@ public sealed class CanvasDimTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

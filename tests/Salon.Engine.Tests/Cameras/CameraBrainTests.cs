@@ -24,7 +24,6 @@ public class CameraBrainTests : IDisposable
 
     public void Dispose()
     {
-        Camera.ResetRegistry();
         _runtime.Dispose();
     }
 

@@ -91,6 +91,28 @@ public class TemplateTests : RuntimeTest
     }
 
     [Fact]
+    public void A_child_detached_from_a_template_stays_a_template()
+    {
+        var journal = new List<string>();
+        var template = SceneObject.CreateTemplate("T");
+        var child = new SceneObject("child", template.Transform);
+        child.AddComponent<Recorder>().Journal = journal;
+
+        child.Transform.SetParent(null);
+        Runtime.RunFrame();
+
+        Assert.Null(child.Transform.Parent);
+        Assert.False(child.IsInScene);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.DoesNotContain(child, Runtime.Scene.Roots);
+        Assert.Empty(journal);
+
+        // Copied into the scene, it runs its hooks as any template does.
+        var copy = EngineObject.Instantiate(child);
+        Assert.Equal(new[] { "r:Created", "r:Enabled" }, copy.GetComponent<Recorder>()!.Journal);
+    }
+
+    [Fact]
     public void Inactive_templates_give_inactive_copies_and_local_placement_is_kept()
     {
         var template = SceneObject.CreateTemplate("T");

@@ -18,8 +18,6 @@ public sealed class DragGestureTests : IDisposable
 
     public DragGestureTests()
     {
-        Camera.ResetRegistry();
-        DragGesture.IsBlockedAt = null;
         _input = new ScriptedInput(_runtime, new Vector2(1080, 1920));
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 10, -6);
@@ -37,10 +35,8 @@ public sealed class DragGestureTests : IDisposable
 
     public void Dispose()
     {
-        DragGesture.IsBlockedAt = null;
         _input.Dispose();
         _runtime.Dispose();
-        Camera.ResetRegistry();
     }
 
     Vector2 BrushOnScreen()

@@ -1,3 +1,4 @@
+using Salon.Engine.Core;
 using Salon.Engine.Services;
 
 namespace Salon.Engine.Tests.Services;
@@ -9,7 +10,7 @@ public class PublisherServicesTests : IDisposable
     [Fact]
     public void Each_event_is_one_json_line_with_its_parameters_in_order()
     {
-        PublisherServices.Configure(_folder.Path);
+        using var runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path });
         PublisherServices.Initialize();
         PublisherServices.LevelUp(3, new Dictionary<string, object> { ["Level"] = 3 });
         PublisherServices.MissionStarted(3, new Dictionary<string, object> { ["missionType"] = "levels", ["missionStartedType"] = "new" });
@@ -27,9 +28,19 @@ public class PublisherServicesTests : IDisposable
         Assert.Equal(3, PublisherServices.Events[3].Parameters["missionID"]);
     }
 
+    [Fact]
+    public void A_runtime_without_a_data_folder_keeps_events_in_memory_only()
+    {
+        using var runtime = new Runtime();
+        PublisherServices.Initialize();
+
+        Assert.True(PublisherServices.IsInitialized);
+        Assert.Equal("setup", Assert.Single(PublisherServices.Events).Name);
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
+
     public void Dispose()
     {
-        PublisherServices.Configure(null);
         _folder.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -47,7 +47,6 @@ internal sealed class LevelScene : IDisposable
 
     public LevelScene(int level = 1, int multiplier = 0, bool vipLevel = false, bool vipProgress = false)
     {
-        PublisherServices.Configure(null);
         Scene = new TestScene();
         var progress = Progress.Instance;
         progress.CurrentLevel = level;

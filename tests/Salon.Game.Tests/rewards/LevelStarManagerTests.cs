@@ -13,7 +13,6 @@ public sealed class LevelStarManagerTests : IDisposable
 
     public LevelStarManagerTests()
     {
-        PublisherServices.Configure(null);
         mScene = new TestScene();
     }
 

@@ -65,15 +65,24 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
-    public void Yes_in_the_very_first_level_starts_it_again()
+    public void Yes_in_the_very_first_level_leaves_for_the_hub_where_back_asks_to_quit()
     {
         var p = _p = Player.Start();
         p.Back();
         p.Tap(p.Scene.Popups.Layer.YesButton);
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.True(p.Scene.Hub.Screen.Root.ActiveInHierarchy, "the hub shows");
+        Assert.Single(p.Analytics("mission_started"));
+        Assert.Equal(1, Progress.Instance.CurrentLevel);
+
+        p.Back();
+        Assert.True(p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "the quit question shows");
+        p.Tap(p.Scene.Popups.Layer.NoButton);
+
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         Assert.IsType<GameplayState>(p.Scene.Flow.GetCurrentState());
         Assert.Equal(2, p.Analytics("mission_started").Count());
-        Assert.Empty(p.Analytics("mission_complete"));
-        Assert.Equal(1, Progress.Instance.CurrentLevel);
     }
 
     [Fact]

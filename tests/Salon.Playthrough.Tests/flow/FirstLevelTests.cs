@@ -89,6 +89,39 @@ public sealed class FirstLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_level_bubble_shows_no_one_else_before_or_during_her_walk_in()
+    {
+        var face = _p.Scene.Level.Screen.Request.Face;
+        Assert.Equal(0, _p.Scene.Customers.Handler.Transform.ChildCount);
+        Assert.False(face.SceneObject.ActiveInHierarchy, "no portrait before she comes in");
+        _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
+        _p.Frames(1);
+        var hers = _p.Scene.Level.Request.customerNormal[_p.Scene.Level.Control.characterIndex];
+        for (float t = 0f; t < Content.Scenes.CustomerSetup.ArrivalSeconds + 0.1f; t += 0.1f)
+        {
+            Assert.True(face.SceneObject.ActiveInHierarchy, $"her portrait shows {t:0.0} s into the walk-in");
+            Assert.Same(hers, face.Sprite);
+            _p.Wait(0.1f);
+        }
+    }
+
+    [Fact]
+    public void Her_own_arms_are_hidden_while_the_hand_on_the_rest_stands_in_for_hers_and_back_on_the_hub()
+    {
+        _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");
+        _p.Frames(1);
+        var model = _p.Scene.Customers.Handler.Transform.GetChild(0).GetChild(_p.Scene.Level.Control.characterIndex);
+        // The arms are the last two of the posed limbs.
+        var arms = Content.Customers.CustomerPose.Limbs[^2..].Select(l => model.Find(l)!).ToArray();
+        Assert.All(arms, a => Assert.False(a.SceneObject.ActiveInHierarchy, $"{a.SceneObject.Name} shows beside the hand"));
+
+        _p.Back();
+        _p.Tap(_p.Scene.Popups.Layer.YesButton);
+        Assert.IsType<Salon.Game.Screens.HubState>(_p.Scene.Flow.GetCurrentState());
+        Assert.All(arms, a => Assert.True(a.SceneObject.ActiveInHierarchy, $"{a.SceneObject.Name} is back on the hub"));
+    }
+
+    [Fact]
     public void The_hand_on_the_rest_has_the_skin_of_the_customer_in_the_chair()
     {
         _p.WaitUntil(() => _p.Scene.Customers.Handler.Transform.ChildCount == 1, "the customer to come in");

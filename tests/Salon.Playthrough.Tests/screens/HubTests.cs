@@ -1,3 +1,5 @@
+using Salon.Content.Screens;
+using Salon.Engine.UI;
 using Salon.Content.Scenes;
 using Salon.Game.Screens;
 
@@ -33,6 +35,21 @@ public sealed class HubTests : IDisposable
         Assert.NotNull(hub.UnlockIcon.Sprite);
         Assert.True(hub.Request.Root.ActiveInHierarchy, "her request shows once she sits");
         Assert.NotNull(hub.Request.Picture.Sprite);
+    }
+
+    [Fact]
+    public void Tapping_the_locked_tools_says_they_are_coming_soon_for_a_moment()
+    {
+        var p = Seated(StoredProgress.At(level: 5));
+        var hub = p.Scene.Hub.Screen;
+        var caption = hub.ToolsCaption.card!;
+        Assert.False(caption.ActiveInHierarchy);
+        p.Tap(hub.ToolsButton);
+        Assert.True(caption.ActiveInHierarchy, "the caption shows");
+        Assert.Contains(caption.GetComponentsInChildren<Text>(), t => t.Value == HubScreen.ToolsCaptionText);
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        p.Wait(Toast.Seconds + 0.1f);
+        Assert.False(caption.ActiveInHierarchy, "the caption is gone again");
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Salon.Content.Screens;
 using Salon.Engine.Audio;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -63,6 +65,32 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_purchase_sounds_shows_the_coins_spent_and_pops_the_row_level()
+    {
+        var p = OnSalon(1000);
+        var salon = p.Scene.Meta.Salon;
+        var chip = salon.Wall.Level.Transform.Parent!;
+        Assert.False(salon.Spent.SceneObject.ActiveInHierarchy);
+
+        foreach (var (price, level) in new[] { ("-150", "Level 2"), ("-250", "Level 3") })
+        {
+            int sounds = p.Log.Lines.Count(l => l == "audio clip name Coins");
+            p.Tap(salon.Wall.Buy);
+            Assert.Equal(sounds + 1, p.Log.Lines.Count(l => l == "audio clip name Coins"));
+            Assert.True(salon.Spent.SceneObject.ActiveInHierarchy, "the spent amount shows");
+            Assert.Equal(price, salon.Spent.Value);
+            Assert.Equal(level, salon.Wall.Level.Value);
+            Assert.True(chip.LocalScale.X > 1f, "the wall level starts to pop");
+            p.Wait(PurchaseFeedback.PopSeconds * 0.5f);
+            Assert.True(chip.LocalScale.X > 1.25f, $"the wall level pops ({chip.LocalScale.X})");
+            Assert.Equal(1f, salon.Interior.Level.Transform.Parent!.LocalScale.X);
+            p.Wait(PurchaseFeedback.SpentSeconds + 0.1f);
+            Assert.False(salon.Spent.SceneObject.ActiveInHierarchy, "the spent amount is gone again");
+            Assert.Equal(1f, chip.LocalScale.X);
+        }
+    }
+
+    [Fact]
     public void The_salon_shows_the_upgrade_view()
     {
         var p = OnSalon(0);
@@ -87,7 +115,7 @@ public sealed class MetaScreenTests : IDisposable
         {
             Screen.Salon => (hub.SalonButton, p.Scene.Meta.Salon.Root, p.Scene.Meta.Salon.BackButton),
             Screen.Settings => (hub.SettingsButton, p.Scene.Meta.Settings.Root, p.Scene.Meta.Settings.BackButton),
-            _ => (hub.ItemsButton, p.Scene.Popups.Layer.Items, (Button?)null),
+            _ => (hub.ItemsButton, p.Scene.Popups.Layer.Items, p.Scene.Popups.Layer.ItemsCloseButton),
         };
         p.Tap(button);
         Assert.True(root.ActiveInHierarchy, $"{screen} shows");
@@ -98,6 +126,20 @@ public sealed class MetaScreenTests : IDisposable
         Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
         Assert.True(hub.Root.ActiveInHierarchy);
         Assert.True(p.Scene.Stage.Cameras.Hub.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_outside_the_items_card_closes_it_and_a_tap_on_it_does_not()
+    {
+        var p = Seated(StoredProgress.At(level: 5));
+        p.Tap(p.Scene.Hub.Screen.ItemsButton);
+        p.TapAt(p.Scene.Popups.Layer.ItemsText.RectTransform.ScreenRect.Center);
+        Assert.IsType<ItemsState>(p.Scene.Flow.GetCurrentState());
+        Assert.True(p.Scene.Popups.Layer.Items.ActiveInHierarchy, "the list stays open");
+
+        p.TapAt(new Vector2(Player.ScreenSize.X * 0.5f, Player.ScreenSize.Y * 0.03f));
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "the popup layer is gone");
     }
 
     [Fact]
@@ -144,12 +186,12 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public async Task The_music_switch_stops_and_starts_the_music_at_once()
+    public void The_music_switch_stops_and_starts_the_music_at_once()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var music = p.Scene.Feedback.Audio.backgrndAudioSource!;
-        // The music is made off the main thread and starts as soon as it is ready.
-        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
+        // A headless build makes the music before the first frame; it starts in the first update.
+        Assert.True(p.Scene.WarmUp.Music.IsCompletedSuccessfully, "the music is made while the scene is built");
         p.Frames(2);
         Assert.NotNull(music.Clip);
         Assert.True(music.IsPlaying, "the music plays once ready");
@@ -161,11 +203,10 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
-    public async Task The_sound_switch_silences_the_effects()
+    public void The_sound_switch_silences_the_effects()
     {
         var p = OnSettings(StoredProgress.At(level: 5));
         var audio = p.Scene.Feedback.Audio;
-        await p.Scene.WarmUp.Music.WaitAsync(TimeSpan.FromSeconds(30));
         p.Frames(2);
         var clip = p.Runtime.Assets.Load<AudioClip>(Content.Audio.SoundLibrary.Tap)!;
         audio.PlayAudio(clip);
@@ -190,5 +231,18 @@ public sealed class MetaScreenTests : IDisposable
         Assert.True(s.PrivacyPanel.ActiveInHierarchy);
         p.Tap(s.PrivacyClose);
         Assert.False(s.PrivacyPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_privacy_page_first_then_leaves_settings()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        var s = p.Scene.Meta.Settings;
+        p.Tap(s.PrivacySettings);
+        p.Back();
+        Assert.False(s.PrivacyPanel.ActiveInHierarchy, "the page is closed");
+        Assert.IsType<SettingsState>(p.Scene.Flow.GetCurrentState());
+        p.Back();
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
     }
 }

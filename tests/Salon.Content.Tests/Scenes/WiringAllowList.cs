@@ -1,0 +1,33 @@
+using System.Reflection;
+using Salon.Engine.Core;
+using Salon.Game.Customers;
+
+namespace Salon.Content.Tests.Scenes;
+
+/// <summary>An editor field the scene leaves empty on purpose, where <see cref="When"/> holds (everywhere when none).</summary>
+internal sealed record AllowedGap(string Field, string Reason, Func<Component, bool>? When = null);
+
+/// <summary>The editor fields the scene leaves empty on purpose, each with the reason.</summary>
+internal static class WiringAllowList
+{
+    public static readonly IReadOnlyList<AllowedGap> Entries =
+    [
+        new("LevelStarManager.col", "the dropped colours, recorded during a level"),
+        new("LevelStarManager.polyGel_id", "the chosen colour ids, recorded during a level"),
+        new("CustomerReactions.randomPos", "the spot order, drawn at each burst"),
+        new("CustomerReactions.randomParticles", "the emoji order, drawn at each burst"),
+        new("CameraShake.camTransform", "left empty, the shake moves its own transform"),
+        new("CustomerRequestPopup.customerNormal", "the hub's bubble never shows the face", IsHubBubble),
+        new("CustomerRequestPopup.customerHappy", "the hub's bubble never shows the face", IsHubBubble),
+        new("CustomerRequestPopup.customerSad", "the hub's bubble never shows the face", IsHubBubble),
+        new("Character.mPlayPhasesControl", "found in the scene when a customer is made from the template", IsTemplate),
+        new("Character.mRewardPhasesControl", "found in the scene when a customer is made from the template", IsTemplate),
+    ];
+
+    public static bool Allows(Component component, FieldInfo field) =>
+        Entries.Any(e => e.Field == WiringScan.NameOf(field) && (e.When is null || e.When(component)));
+
+    static bool IsHubBubble(Component c) => c is CustomerRequestPopup { isInGamePlay: false };
+
+    static bool IsTemplate(Component c) => !c.SceneObject.IsInScene;
+}

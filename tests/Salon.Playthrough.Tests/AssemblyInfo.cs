@@ -1,2 +1,0 @@
-// The runtime has one current instance per process, so tests in an assembly run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
