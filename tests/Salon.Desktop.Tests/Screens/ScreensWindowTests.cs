@@ -37,7 +37,11 @@ public sealed class ScreensWindowTests : IDisposable
         PreviewScreen.Hub => [(preview.Hub.TapToStartButton.TargetGraphic!, 0.1f, 0.5f), (ImageOf(preview.Hub.SettingsButton), 0.5f, 0.15f)],
         PreviewScreen.Gameplay => [(ImageOf(preview.Gameplay.Tabs.GetChild(2)), 0.1f, 0.5f)],
         PreviewScreen.Confirmation => [(ImageOf(preview.Popups.YesButton), 0.1f, 0.5f), (ImageOf(preview.Popups.NoButton), 0.1f, 0.5f)],
-        PreviewScreen.Items => [(ImageOf(preview.Popups.Items.Transform), 0.05f, 0.1f)],
+        PreviewScreen.Items =>
+        [
+            (ImageOf(preview.Popups.ItemsCloseHint.Transform.Parent!), 0.04f, 0.2f), // the card
+            (ImageOf(preview.Popups.ItemsText.Transform.Parent!), 0.04f, 0.5f),      // the list behind the text
+        ],
         PreviewScreen.Salon => [(ImageOf(preview.Salon.Interior.Buy), 0.1f, 0.5f), (ImageOf(preview.Salon.Floor.Buy), 0.1f, 0.5f)],
         PreviewScreen.Settings =>
         [

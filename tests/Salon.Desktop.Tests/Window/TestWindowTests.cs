@@ -17,11 +17,7 @@ public sealed class TestWindowTests : IDisposable
 
     public TestWindowTests(TestWindow window) => _window = window;
 
-    public void Dispose()
-    {
-        Camera.ResetRegistry();
-        _runtime.Dispose();
-    }
+    public void Dispose() => _runtime.Dispose();
 
     [Fact]
     public async Task Work_from_any_thread_runs_on_the_one_window_thread_with_the_callers_runtime()
