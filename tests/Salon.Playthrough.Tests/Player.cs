@@ -52,6 +52,17 @@ public sealed class Player : IDisposable
         return player;
     }
 
+    /// <summary>Starts the game on a new data folder whose settings.json holds <paramref name="settingsFile"/>, as a player may have left it.</summary>
+    public static Player StartOnSettingsFile(byte[] settingsFile, int seed = DefaultSeed)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "salon-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, Engine.Storage.SettingsStore.FileName), settingsFile);
+        var player = new Player(folder, ownsFolder: true, seed);
+        player.Open();
+        return player;
+    }
+
     /// <summary>Quits and starts the game again on the same data folder.</summary>
     public void Restart()
     {

@@ -7,8 +7,8 @@ namespace Salon.Game.Progression;
 /// </summary>
 public static class ProgressLimits
 {
-    /// <summary>Far more coins than years of levels pay, and low enough that adding any reward cannot overflow.</summary>
-    public const int MAX_CURRENCY = 999_999_999;
+    /// <summary>Seven digits: far more coins than years of levels pay, the most the coin counter shows well, and adding any reward cannot overflow.</summary>
+    public const int MAX_CURRENCY = 9_999_999;
 
     /// <summary>Completed passes: a million passes is twenty million levels, and day numbers and likes still fit there.</summary>
     public const int MAX_LEVEL_MULTIPLIER = 1_000_000;

@@ -49,8 +49,8 @@ public sealed class HandEditedProgressTests : IDisposable
     [InlineData("{\"currency\":[5]}", "", "currency [5] -> 0")]
     [InlineData("{\"currency\":2.5}", "currency:2", "currency 2.5 -> 2")]
     [InlineData("{\"currency\":\"250\"}", "currency:250", "currency \"250\" -> 250")]
-    [InlineData("{\"currency\":1e20}", "currency:999999999", "currency 1e20 -> 999999999")]
-    [InlineData("{\"currency\":99999999999}", "currency:999999999", "currency 99999999999 -> 999999999")]
+    [InlineData("{\"currency\":1e20}", "currency:9999999", "currency 1e20 -> 9999999")]
+    [InlineData("{\"currency\":99999999999}", "currency:9999999", "currency 99999999999 -> 9999999")]
     [InlineData("{\"currentLevel\":5.5}", "currentLevel:5", "currentLevel 5.5 -> 5")]
     [InlineData("{\"currentLevel\":5.6}", "currentLevel:6", "currentLevel 5.6 -> 6")]
     [InlineData("{\"currentLevel\":null}", "", "currentLevel null -> 1")]
@@ -59,7 +59,8 @@ public sealed class HandEditedProgressTests : IDisposable
     [InlineData("{\"isHapticsOn\":\"maybe\",\"isVipLevel\":null}", "", "isHapticsOn \"maybe\" -> true, isVipLevel null -> false")]
     [InlineData("{\"isSoundOn\":2}", "", "isSoundOn 2 -> true")]
     // out of range: the nearest value the game can produce
-    [InlineData("{\"currency\":-500}", "", "currency -500 -> 0 (valid: 0 to 999999999)")]
+    [InlineData("{\"currency\":-500}", "", "currency -500 -> 0 (valid: 0 to 9999999)")]
+    [InlineData("{\"currency\":10000000}", "currency:9999999", "currency 10000000 -> 9999999 (valid: 0 to 9999999)")]
     [InlineData("{\"currentLevel\":-5}", "", "currentLevel -5 -> 1 (valid: 1 to 20)")]
     [InlineData("{\"currentLevel\":0}", "", "currentLevel 0 -> 1 (valid: 1 to 20)")]
     [InlineData("{\"currentLevel\":21}", "currentLevel:20", "currentLevel 21 -> 20 (valid: 1 to 20)")]
@@ -93,7 +94,7 @@ public sealed class HandEditedProgressTests : IDisposable
     }
 
     [Theory]
-    [InlineData("currency:999999999;currentLevel:20;level_multiplier:1000000;last_levelof_character_spawn:20")]
+    [InlineData("currency:9999999;currentLevel:20;level_multiplier:1000000;last_levelof_character_spawn:20")]
     [InlineData("currentLevel:1;last_levelof_character_spawn:-2;interiorLevel:6;wallLevel:6;floorLevel:6")]
     [InlineData("last_levelof_character_spawn:-1000;isVipLevel:true;isVipSpawned:true;isVipProgres:true;isHapticsOn:false")]
     [InlineData("currency:510;currentLevel:12;level_multiplier:4;last_levelof_character_spawn:11;wallLevel:5")]
