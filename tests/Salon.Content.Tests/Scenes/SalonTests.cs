@@ -1,3 +1,4 @@
+using Salon.Content.Screens;
 using Salon.Engine.Input;
 using Salon.Engine.Maths;
 using Salon.Game.Progression;
@@ -161,6 +162,25 @@ public sealed class SalonTests : IDisposable
         Assert.Equal(0, events);
         Assert.Equal(ProgressLimits.MAX_SALON_LEVEL, Progress.Instance.InteriorLevel);
         Assert.Equal(SalonUi.MAX_LEVEL_TEXT, mRig.InteriorPrice.Value);
+    }
+
+    [Fact]
+    public void A_finished_element_shows_only_max_level_on_a_greyed_button_until_nothing_is_left()
+    {
+        OpenSalon(400, interior: ProgressLimits.MAX_SALON_LEVEL, floor: ProgressLimits.MAX_SALON_LEVEL - 1);
+        var rows = mRig.Parts.Meta.Salon;
+        var (interior, floor) = (rows.Interior.Buy.GetComponent<MaxLevelLook>()!, rows.Floor.Buy.GetComponent<MaxLevelLook>()!);
+        float priceY = floor.price!.RectTransform.AnchoredPosition.Y;
+        Assert.Equal((false, false), (rows.Interior.Buy.Interactable, interior.caption!.SceneObject.ActiveSelf));
+        Assert.Equal((true, true), (rows.Floor.Buy.Interactable, floor.caption!.SceneObject.ActiveSelf));
+
+        mRig.SalonUi._OnFloorClicked();
+
+        Assert.Equal((false, false), (rows.Floor.Buy.Interactable, floor.caption.SceneObject.ActiveSelf));
+        Assert.Equal(SalonUi.MAX_LEVEL_TEXT, rows.Floor.Price.Value);
+        Assert.NotEqual(priceY, floor.price.RectTransform.AnchoredPosition.Y);
+        Assert.Equal(interior.price!.RectTransform.AnchoredPosition.Y, floor.price.RectTransform.AnchoredPosition.Y);
+        Assert.True(rows.Wall.Buy.Interactable);
     }
 
     [Fact]
