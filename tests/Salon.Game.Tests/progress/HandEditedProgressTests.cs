@@ -10,10 +10,7 @@ using Salon.Game.Progression;
 /// </summary>
 public sealed class HandEditedProgressTests : IDisposable
 {
-    const string InitialJson =
-        "{\"currency\":0,\"currentLevel\":1,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1," +
-        "\"isVipLevel\":false,\"isVipSpawned\":false,\"isVipProgres\":false,\"interiorLevel\":1,\"wallLevel\":1," +
-        "\"floorLevel\":1,\"isHapticsOn\":true,\"isSoundOn\":true,\"isSFXOn\":true}";
+    const string InitialJson = InitialRecord.Json;
 
     const string RepairedLinePrefix = "stored progress holds values the game cannot use, repaired: ";
 

@@ -7,10 +7,7 @@ using Salon.Game.Progression;
 
 public sealed class ProgressStoreTests : IDisposable
 {
-    const string InitialJson =
-        "{\"currency\":0,\"currentLevel\":1,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1," +
-        "\"isVipLevel\":false,\"isVipSpawned\":false,\"isVipProgres\":false,\"interiorLevel\":1,\"wallLevel\":1," +
-        "\"floorLevel\":1,\"isHapticsOn\":true,\"isSoundOn\":true,\"isSFXOn\":true}";
+    const string InitialJson = InitialRecord.Json;
 
     const string DamagedLinePrefix = "stored progress is not a readable record";
 
