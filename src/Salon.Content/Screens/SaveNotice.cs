@@ -1,4 +1,4 @@
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.UI;
 
@@ -25,12 +25,12 @@ public sealed class SaveNotice : Component
         var canvas = UiBuilder.Canvas("SaveNoticeUi", SortOrder, parent);
         var notice = canvas.SceneObject.AddComponent<SaveNotice>();
         // Along the bottom edge, over the hub buttons' captions rather than their icons or the tap-to-start pill.
-        var pill = ScreenParts.Soft(ScreenParts.Deco(canvas.Transform, "Pill", 540, 1872, 1010, 84, UiPalette.Cream.WithAlpha(0.95f), 42), 16, 4);
+        var pill = ScreenParts.Soft(ScreenParts.Deco(canvas.Transform, "Pill", 540, 1872, 1010, 84, SalonPalette.Cream.WithAlpha(0.95f), 42), 16, 4);
         pill.OutlineWidth = 4f;
-        pill.OutlineColor = UiPalette.Lilac;
-        var label = ScreenParts.Label(pill.Transform, "Message", 520, 42, 920, 80, "", 32, UiPalette.Plum);
+        pill.OutlineColor = SalonPalette.Lilac;
+        var label = ScreenParts.Label(pill.Transform, "Message", 520, 42, 920, 80, "", 32, SalonPalette.Plum);
         label.Wrap = true;
-        ScreenParts.Deco(pill.Transform, "Dot", 36, 42, 18, 18, UiPalette.Warning, 9);
+        ScreenParts.Deco(pill.Transform, "Dot", 36, 42, 18, 18, SalonPalette.Coral, 9);
         notice.pill = pill.SceneObject;
         notice.label = label;
         pill.SceneObject.SetActive(false);
