@@ -62,7 +62,7 @@ public sealed class DemoPlayer
                 _idle += runtime.DeltaTime;
                 if (_idle >= StuckSeconds)
                 {
-                    StuckMessage = $"the demo player found nothing it knows to do on the {runtime.SceneName} scene for {StuckSeconds:0} s of game time";
+                    StuckMessage = $"found nothing it knows to do on the {runtime.SceneName} scene for {StuckSeconds:0} s of game time";
                     Log.Write("demo player: " + StuckMessage);
                     runtime.Quit();
                 }

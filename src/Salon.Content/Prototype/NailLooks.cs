@@ -5,18 +5,26 @@ using Salon.Game.Prototype;
 
 namespace Salon.Content.Prototype;
 
-/// <summary>Colours the manicure's gel pieces from the two chosen colours when they come into view.</summary>
+/// <summary>Colours the manicure's gel pieces from the two chosen colours.</summary>
 public sealed class NailLooks : Component
 {
     public NewNailManager? manager;
 
     /// <summary>0 takes the first colour, 1 the second, between them a mix.</summary>
-    public float mix = 0.5f;
+    public float mix = 0.3f;
 
-    protected override void OnEnabled()
+    int applied;
+
+    // Pieces already in view (the thumb's nail) take the colours as they are chosen.
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnUpdate() => Refresh();
+
+    void Refresh()
     {
-        if (!manager || manager!.ChosenColors == 0) return;
-        var second = manager.ChosenColors > 1 ? manager.col2 : manager.col1;
+        if (!manager || manager!.ChosenColors == applied) return;
+        applied = manager.ChosenColors;
+        var second = applied > 1 ? manager.col2 : manager.col1;
         Tint(SceneObject, Color.Lerp(manager.col1, second, mix));
     }
 

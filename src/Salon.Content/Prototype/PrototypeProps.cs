@@ -61,7 +61,6 @@ public sealed class PrototypeProps
         var oldNail = spot.Find("Nail")!.SceneObject;
 
         var thumbMover = new SceneObject("ThumbMover", root.Transform);
-        thumbMover.Transform.LocalPosition = AsideLeft;
         var thumb = EngineObject.Instantiate(HandModel.BuildThumb(skin), thumbMover.Transform);
         thumb.Name = "Thumb";
         thumb.Transform.LocalScale = new Vector3(HandScale * 1.6f);
@@ -69,18 +68,19 @@ public sealed class PrototypeProps
         thumb.Transform.Position = handPoint;
         var thumbTip = thumb.Transform.Find("Thumb/" + HandModel.TipChild)!;
         thumb.Transform.Position += nailPoint + new Vector3(0f, 0.01f, 0.02f) - thumbTip.Position;
+        thumbMover.Transform.LocalPosition = AsideLeft;
         var thumbNail = Piece(thumb.Transform.Find("Thumb")!, "Gel", NailMeshes.Formed(), SalonMaterials.Lacquer("thumb gel", SalonPalette.Pink));
 
         var form = Piece(spot, "nailPiece", NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
-        form.Transform.LocalScale = new Vector3(1.12f, 1.6f, 1.1f);
+        form.Transform.LocalScale = new Vector3(1.05f, 1.3f, 1.05f);
         form.SetActive(false);
 
         var colorGroup = new SceneObject("color", spot);
         var drops = new SceneObject[2];
         for (int i = 0; i < drops.Length; i++)
         {
-            drops[i] = Piece(colorGroup.Transform, "Drop" + (i + 1), Primitives.Sphere(0.35f, 16, 10), SalonMaterials.Lacquer("drop", SalonPalette.Pink));
-            drops[i].Transform.LocalPosition = new Vector3(i == 0 ? -0.25f : 0.25f, 0.25f, 0.1f - i * 0.35f);
+            drops[i] = Piece(colorGroup.Transform, "Drop" + (i + 1), Primitives.Sphere(0.45f, 16, 10), SalonMaterials.Lacquer("drop", SalonPalette.Pink));
+            drops[i].Transform.LocalPosition = new Vector3(i == 0 ? -0.3f : 0.3f, 0.3f, 0.2f - i * 0.6f);
             drops[i].Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
             drops[i].AddComponent<Game.Prototype.ColorDrop>();
             drops[i].SetActive(false);
@@ -93,8 +93,10 @@ public sealed class PrototypeProps
         foreach (var d in drops) spreadClip.SetUniformScale(d.Name, Salon.Engine.Animation.AnimationCurve.EaseInOut(0f, 1f, 0.5f, 0f));
         StepAnimations.Add(colorGroup, new Salon.Engine.Animation.AnimationClip("Idle", 0.1f), (2, spreadClip));
 
+        // The clip holds the form, so it goes when the form does.
         var clip = Solid(root.Transform, "clip", ClipMesh(), SalonMaterials.Metal("clip", Color.FromHex("#D9D4E6")));
         clip.Transform.Position = nailPoint + new Vector3(0f, 0.004f, -0.012f);
+        clip.Transform.SetParent(form.Transform, true);
         clip.SetActive(false);
 
         // The finished gel nail: long under its wet shine until it is cut to the chosen shape.
@@ -102,8 +104,8 @@ public sealed class PrototypeProps
         var longNail = Piece(newNail.Transform, "Long", NailMeshes.Formed(), SalonMaterials.Lacquer("gel", SalonPalette.Pink));
         var shine = Piece(longNail.Transform, "shine_nail", NailMeshes.Formed(), SalonMaterials.Glass("wet shine", new Color(1f, 1f, 1f, 0.3f)));
         shine.Transform.LocalScale = new Vector3(1.03f, 1.15f, 1.01f);
-        var dry = Piece(longNail.Transform, "dry_nail", NailMeshes.Formed(), SalonMaterials.Glossy("dry gloss", new Color(1f, 1f, 1f, 0.12f), 0.95f, 0.8f));
-        dry.Transform.LocalScale = new Vector3(1.02f, 1.1f, 1.005f);
+        var dry = Piece(longNail.Transform, "dry_nail", NailMeshes.Formed(), SalonMaterials.Glossy("dry gloss", SalonPalette.Pink, 0.95f, 0.8f));
+        dry.Transform.LocalScale = new Vector3(1.01f, 1.04f, 1.005f);
         dry.SetActive(false);
         var shapes = Enum.GetValues<NailShape>().Take(4).Select(NailMeshes.Shaped).ToArray();
         var cut = Piece(newNail.Transform, "Cut", shapes[0], SalonMaterials.Lacquer("cut gel", SalonPalette.Pink));
@@ -114,7 +116,7 @@ public sealed class PrototypeProps
         peel.SetPosition("", null, Salon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.8f, 2.5f), Salon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.8f, -1.5f));
         peel.SetCurve("", Salon.Engine.Animation.CurveTarget.Active, new Salon.Engine.Animation.AnimationCurve(new(0f, 1f), new(0.79f, 1f), new(0.8f, 0f)));
         StepAnimations.Play(plastic, peel).Enabled = false;
-        foreach (var gel in new[] { longNail, cut, thumbNail, spread }) gel.AddComponent<NailLooks>();
+        foreach (var gel in new[] { longNail, dry, cut, thumbNail, spread }) gel.AddComponent<NailLooks>();
         newNail.SetActive(false);
 
         var falling = Piece(spot, "ClippedPiece", NailMeshes.CutPiece(NailShape.ShapeA), SalonMaterials.Lacquer("clipped gel", SalonPalette.Pink));
@@ -162,14 +164,15 @@ public sealed class PrototypeProps
     static SceneObject BuildDryer(Transform parent, Vector3 nail)
     {
         var o = new SceneObject("Dryer_obj", parent);
-        o.Transform.Position = nail + new Vector3(0f, 0f, 0.03f);
-        var glow = Solid(o.Transform, "Glow", Primitives.RoundedBox(new Vector3(0.15f, 0.004f, 0.1f), 0.002f, 2), SalonMaterials.Glow("lamp glow", Color.FromHex("#B58CFF")));
-        glow.Transform.LocalPosition = new Vector3(0f, 0.062f, 0f);
+        // Over the knuckles, so the camera still sees the nail under its front edge.
+        o.Transform.Position = nail + new Vector3(0f, 0f, 0.075f);
+        var glow = Solid(o.Transform, "Glow", Primitives.RoundedBox(new Vector3(0.1f, 0.003f, 0.06f), 0.002f, 2), SalonMaterials.Glow("lamp glow", Color.FromHex("#B58CFF")));
+        glow.Transform.LocalPosition = new Vector3(0f, 0.047f, -0.01f);
         glow.SetActive(false);
         var shell = new MeshCombiner();
-        shell.Add(Primitives.RoundedBox(new Vector3(0.19f, 0.02f, 0.13f), 0.008f, 3), new Vector3(0f, 0.075f, 0f));
-        shell.Add(Primitives.RoundedBox(new Vector3(0.018f, 0.075f, 0.12f), 0.008f, 3), new Vector3(-0.085f, 0.037f, 0f));
-        shell.Add(Primitives.RoundedBox(new Vector3(0.018f, 0.075f, 0.12f), 0.008f, 3), new Vector3(0.085f, 0.037f, 0f));
+        shell.Add(Primitives.RoundedBox(new Vector3(0.12f, 0.014f, 0.08f), 0.006f, 3), new Vector3(0f, 0.056f, 0f));
+        shell.Add(Primitives.RoundedBox(new Vector3(0.012f, 0.056f, 0.075f), 0.005f, 3), new Vector3(-0.054f, 0.028f, 0f));
+        shell.Add(Primitives.RoundedBox(new Vector3(0.012f, 0.056f, 0.075f), 0.005f, 3), new Vector3(0.054f, 0.028f, 0f));
         Solid(o.Transform, "Shell", shell.ToMesh("lamp shell"), SalonMaterials.Glossy("lamp shell", SalonPalette.White, 0.8f, 0.5f));
         StepAnimations.Add(o, StepAnimations.Pulse("Off", "Glow", 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", "Glow", 0.9f, 1.08f, 0.5f)));
         o.SetActive(false);

@@ -96,7 +96,7 @@ public static class HostApp
             if (stop.Requested) Log.Write("stop signal received");
             if (session.Demo is { StuckMessage: string stuck })
             {
-                env.Error.WriteLine($"Nail Salon: {stuck}; the run did not finish.");
+                env.Error.WriteLine($"Nail Salon: the demo player {stuck}; the run did not finish.");
                 if (code == ExitCodes.Success) code = ExitCodes.DemoStuck;
             }
             else if (session.Demo is { } demo) Log.Write($"demo player: {demo.RoundsDone} rounds played");
