@@ -56,11 +56,21 @@ public sealed class SceneSession : IDisposable
             OpenedFrom = openedFrom,
         });
         _loads++;
-        Log.Write($"scene {scene}, seed {runtime.Seed}");
+        Log.Write($"scene {scene}");
+        Log.Write($"seed {runtime.Seed}");
         // Cameras and UI need a screen before the first frame: the game view the window would show at this size.
         var view = Letterbox.Fit(_options.Size.Width, _options.Size.Height);
         runtime.Input.SetScreenSize(view.Width, view.Height);
-        _env.BuildScene(runtime, !_options.Headless);
+        try
+        {
+            _env.BuildScene(runtime, !_options.Headless);
+        }
+        catch
+        {
+            // What the half-built scene stored is still committed.
+            runtime.Dispose();
+            throw;
+        }
         Demo?.Attach(runtime);
         return runtime;
     }

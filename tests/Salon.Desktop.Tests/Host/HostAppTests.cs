@@ -1,3 +1,4 @@
+using Salon.Game.Prototype;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
@@ -163,15 +164,37 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
-    public void The_prototype_scene_is_refused_with_exit_2_before_anything_starts()
+    public void The_prototype_scene_is_built_in_a_runtime_of_its_own_name_that_was_opened_by_nothing()
     {
-        string folder = _data.File("never");
+        int code = Run(null, "--headless", "--frames", "3", "--scene", "prototype", "--data-dir", _data.Path);
 
-        int code = Run(_ => throw new InvalidOperationException("must not build"), "--headless", "--scene", "prototype", "--data-dir", folder);
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(SceneNames.Prototype, _ran!.SceneName);
+        Assert.Null(_ran.OpenedFrom);
+    }
 
-        Assert.Equal(ExitCodes.Usage, code);
-        Assert.Contains("prototype scene is not part of this build", _err.ToString());
-        Assert.False(Directory.Exists(folder));
+    [Fact]
+    public void A_scene_load_starts_a_fresh_runtime_on_the_same_store_and_remembers_the_opener()
+    {
+        var runs = new List<Runtime>();
+        void Scene(Runtime r)
+        {
+            runs.Add(r);
+            if (r.SceneName == SceneNames.Main)
+            {
+                r.Store.SetInt("seen main", r.Store.GetInt("seen main") + 1);
+                if (runs.Count == 1) r.LoadScene(SceneNames.Prototype);
+            }
+            else if (runs.Count == 2) r.LoadScene(SceneNames.Prototype);
+            else if (runs.Count == 3) r.LoadScene(r.OpenedFrom!);
+        }
+
+        int code = Run(Scene, "--headless", "--frames", "10", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(new[] { "main", "prototype", "prototype", "main" }, runs.Select(r => r.SceneName));
+        Assert.Equal(new string?[] { null, "main", "main", null }, runs.Select(r => r.OpenedFrom));
+        Assert.Contains("\"seen main\": 2", File.ReadAllText(_data.File("settings.json")));
     }
 
     [Fact]
