@@ -77,12 +77,21 @@ public sealed class PrototypeProps
 
         var colorGroup = new SceneObject("color", spot);
         var drops = new SceneObject[2];
+        var dropMesh = DropMesh();
         for (int i = 0; i < drops.Length; i++)
         {
-            drops[i] = Piece(colorGroup.Transform, "Drop" + (i + 1), Primitives.Sphere(0.45f, 16, 10), SalonMaterials.Lacquer("drop", SalonPalette.Pink));
+            drops[i] = new SceneObject("Drop" + (i + 1), colorGroup.Transform);
+            var skinned = drops[i].AddComponent<SkinnedMeshRenderer>();
+            skinned.SharedMesh = dropMesh;
+            skinned.SharedMaterial = SalonMaterials.Lacquer("drop", SalonPalette.Pink);
             drops[i].Transform.LocalPosition = new Vector3(i == 0 ? -0.3f : 0.3f, 0.3f, 0.2f - i * 0.6f);
-            drops[i].Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
-            drops[i].AddComponent<Game.Prototype.ColorDrop>();
+            var drop = drops[i].AddComponent<Game.Prototype.ColorDrop>();
+            drop.SkinnedMeshRenderer = skinned;
+            // The drop lands round and slumps flat on the nail.
+            var slump = new Salon.Engine.Animation.AnimationClip("Slump", 0.5f);
+            slump.SetCurve("", Salon.Engine.Animation.CurveTarget.Member(nameof(Game.Prototype.ColorDrop), nameof(Game.Prototype.ColorDrop.blend)),
+                Salon.Engine.Animation.AnimationCurve.EaseInOut(0f, 0f, 0.5f, 100f));
+            StepAnimations.Play(drops[i], slump);
             drops[i].SetActive(false);
         }
         var spread = Piece(colorGroup.Transform, "Spread", NailMeshes.Formed(), SalonMaterials.Lacquer("spread gel", SalonPalette.Pink));
@@ -222,6 +231,15 @@ public sealed class PrototypeProps
         var p = o.AddComponent<ParticleSystem>();
         look(p);
         return o;
+    }
+
+    // A round drop with one blend shape that flattens it into a puddle.
+    static Mesh DropMesh()
+    {
+        var mesh = Primitives.Sphere(0.45f, 16, 10, "colour drop");
+        var flat = mesh.Vertices.Select(v => new Vector3(v.X * 0.35f, -v.Y * 0.55f, v.Z * 0.35f)).ToArray();
+        mesh.AddBlendShape("Slump", flat);
+        return mesh;
     }
 
     static Mesh ClipMesh()

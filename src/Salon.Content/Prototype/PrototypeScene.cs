@@ -32,7 +32,12 @@ public static class PrototypeScene
         var managerObject = new SceneObject("NewNailManager");
         var m = managerObject.AddComponent<NewNailManager>();
         managerObject.AddComponent<PrototypeBackKey>();
-        managerObject.AddComponent<NailColor>();
+        var palette = managerObject.AddComponent<NailColor>();
+        palette.nail_mat = props.LongNail.GetComponent<Renderer>()!.SharedMaterial;
+        palette.nailCut_mat = props.CutNail.GetComponent<Renderer>()!.SharedMaterial;
+        palette.col1_mat = props.Drops[0].GetComponent<Renderer>()!.SharedMaterial;
+        palette.col2_mat = props.Drops[1].GetComponent<Renderer>()!.SharedMaterial;
+        palette.col.AddRange(PrototypeUi.Colours);
 
         m.moveHand_hand = Mover(props.HandMover, Vector3.Zero, PrototypeProps.HandAside);
         m.moveHand_thumb = Mover(props.ThumbMover, Vector3.Zero, PrototypeProps.ThumbAside);
