@@ -5,7 +5,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
 using Salon.Game.Flow;
-using Salon.Game.Progression;
+using Salon.Game.Screens;
 using Salon.Game.Prototype;
 
 namespace Salon.Content.Tests.Demo;
@@ -64,16 +64,19 @@ public sealed class DemoPlayerTests : IDisposable
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_folder);
-        store.SetString("progress", "{\"CurrentLevel\":2}");
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
         using var runtime = Open(SceneNames.Main, 1);
         var demo = new DemoPlayer(1);
         demo.Attach(runtime);
+        runtime.RunFrame(render: false);
+        var flow = runtime.Scene.FindFirst<GameFlow>()!;
+        Assert.IsType<HubState>(flow.GetCurrentState());
 
         RunUntilStopped(runtime, 40);
 
         Assert.True(runtime.QuitRequested);
-        Assert.IsType<GameplayState>(runtime.Scene.FindFirst<GameFlow>()!.GetCurrentState());
+        Assert.IsType<GameplayState>(flow.GetCurrentState());
         Assert.Contains("found nothing it knows to do on the main scene", demo.StuckMessage);
         Assert.Single(_log.Lines, l => l.Contains("found nothing it knows to do", StringComparison.Ordinal));
     }
