@@ -32,11 +32,15 @@ public sealed class SceneSession : IDisposable
     /// <summary>Store problems of runtimes already closed; the last one's is read from <see cref="Current"/>.</summary>
     public string? SaveProblem { get; private set; }
 
+    /// <summary>Whether <see cref="Next"/> would start another scene.</summary>
+    public bool Continues => Current.RequestedScene is not null && Demo is not { Finished: true };
+
     /// <summary>Moves on to the scene the current runtime asked for; false when it asked for none (or the demo is done).</summary>
     public bool Next()
     {
         var old = Current;
-        if (old.RequestedScene is not string next || Demo is { Finished: true }) return false;
+        if (!Continues) return false;
+        string next = old.RequestedScene!;
         string? opener = next == old.SceneName ? old.OpenedFrom : next == old.OpenedFrom ? null : old.SceneName;
         old.Dispose();
         if (old.Store is { IsDirty: true } store) SaveProblem = $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}";

@@ -160,7 +160,7 @@ public sealed class WindowLoop
                     break;
                 }
             }
-            if (!sceneRequested && _options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
+            if (!(sceneRequested && _session.Continues) && _options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
         }
         finally
         {

@@ -173,6 +173,37 @@ public sealed class HostAppTests : IDisposable
         Assert.Null(_ran.OpenedFrom);
     }
 
+    int RunReal(params string[] args) => HostApp.Run(args, new HostEnvironment
+    {
+        Output = _out,
+        Error = _err,
+        GetVariable = _ => null,
+        IsLinux = true,
+        BuildScene = Salon.Content.Scenes.SceneCatalog.Build,
+    });
+
+    [Fact]
+    public void Autoplay_plays_the_manicure_its_rounds_through_and_exits_0_with_the_counters_advanced()
+    {
+        int code = RunReal("--headless", "--scene", "prototype", "--autoplay", "2", "--seed", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        string saved = File.ReadAllText(_data.File("settings.json"));
+        Assert.Contains("\"LEVEL_NO\": 3", saved);
+        Assert.Contains("\"LEVEL\": 2", saved);
+        Assert.Contains("demo player: 2 rounds played", LogText);
+    }
+
+    [Fact]
+    public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
+    {
+        int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.DemoStuck, code);
+        Assert.Contains("found nothing it knows to do on the main scene", _err.ToString());
+        Assert.Contains("the run did not finish", _err.ToString());
+    }
+
     [Fact]
     public void A_scene_load_starts_a_fresh_runtime_on_the_same_store_and_remembers_the_opener()
     {
