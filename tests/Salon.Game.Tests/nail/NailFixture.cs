@@ -33,7 +33,7 @@ internal sealed class NailFixture : IDisposable
     public CustomerRequest Request => Progress.Instance.GetNextCustomerRequest();
 
     /// <summary>A nail template (not in the scene) with the top marker at z 0 and the last marker at z <paramref name="length"/>.</summary>
-    public SceneObject Template(string name, bool uneven = false, float length = 0.5f)
+    public SceneObject Template(string name, bool uneven = false, float length = 0.5f, bool secondRenderer = false)
     {
         var root = SceneObject.CreateTemplate(name);
         var drawn = new SceneObject("Nail", root.Transform);
@@ -47,6 +47,12 @@ internal sealed class NailFixture : IDisposable
         glitterLayer.Enabled = false;
         var data = root.AddComponent<NailShapeData>();
         data.meshRenderers = [renderer];
+        if (secondRenderer)
+        {
+            var edge = new SceneObject("Edge", root.Transform).AddComponent<MeshRenderer>();
+            edge.SharedMaterial = new Material("Nail", name + " edge");
+            data.meshRenderers = [renderer, edge];
+        }
         data.paintableTexture = colour;
         data.GlitterPaintableTexture = [glitterLayer];
         data._GlitterMat = Glitter;
@@ -56,6 +62,10 @@ internal sealed class NailFixture : IDisposable
         data.lastPoint = Marker(root, "LastPoint", length);
         return root;
     }
+
+    /// <summary>Registers a two-renderer template under <paramref name="path"/> (uncut when <paramref name="uneven"/>).</summary>
+    public void Register(string path, bool uneven = false) =>
+        Scene.Runtime.Assets.Register(path, Template(path, uneven, secondRenderer: true));
 
     /// <summary>A copy of a fresh template in the scene, started.</summary>
     public NailShapeData Nail(bool uneven = false, float length = 0.5f)
