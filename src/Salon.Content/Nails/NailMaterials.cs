@@ -45,6 +45,24 @@ public static class NailMaterials
         return m;
     }
 
+    /// <summary>
+    /// The glitter nail: white gel under the colour layer, so the layer's colour (the base colour, then the
+    /// painted glitter) is what shows, and a wetter top coat.
+    /// </summary>
+    public static Material Glitter()
+    {
+        var m = Nail("Glitter nail");
+        m.SetColor("_MixColorA", Color.White);
+        m.SetColor("_MixColorB", Color.White);
+        m.SetColor("_MixColorC", Color.White);
+        m.SetFloat("_NormalScale", 0f);
+        m.SetFloat("_NormalTiling", 0f);
+        m.SetFloat("_Specular", 0.35f);
+        m.SetFloat("_Smoothness", 0.7f);
+        m.SetFloat("_GlitterContrust", 1f);
+        return m;
+    }
+
     /// <summary>The dotted cut guide: flat deep plum, readable on light and dark gel.</summary>
     public static Material DotLine()
     {
