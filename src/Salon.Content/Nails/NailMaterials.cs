@@ -45,6 +45,15 @@ public static class NailMaterials
         return m;
     }
 
+    /// <summary>A bare natural nail: smooth, no gel lumps, a soft shine.</summary>
+    public static Material NaturalNail()
+    {
+        var m = Nail("Natural nail");
+        m.SetFloat("_NormalScale", 0f);
+        m.SetFloat("_NormalTiling", 0f);
+        return m;
+    }
+
     /// <summary>
     /// The glitter nail: white gel under the colour layer, so the layer's colour (the base colour, then the
     /// painted glitter) is what shows, and a wetter top coat.
