@@ -49,8 +49,8 @@ public static class NailMaterials
     public static Material NaturalNail()
     {
         var m = Nail("Natural nail");
-        m.SetFloat("_NormalScale", 0f);
-        m.SetFloat("_NormalTiling", 0f);
+        m.SetFloat(ShaderProperty.NormalScale, 0f);
+        m.SetFloat(ShaderProperty.NormalTiling, 0f);
         return m;
     }
 
@@ -61,14 +61,14 @@ public static class NailMaterials
     public static Material Glitter()
     {
         var m = Nail("Glitter nail");
-        m.SetColor("_MixColorA", Color.White);
-        m.SetColor("_MixColorB", Color.White);
-        m.SetColor("_MixColorC", Color.White);
-        m.SetFloat("_NormalScale", 0f);
-        m.SetFloat("_NormalTiling", 0f);
-        m.SetFloat("_Specular", 0.35f);
-        m.SetFloat("_Smoothness", 0.7f);
-        m.SetFloat("_GlitterContrust", 1f);
+        m.SetColor(ShaderProperty.MixColorA, Color.White);
+        m.SetColor(ShaderProperty.MixColorB, Color.White);
+        m.SetColor(ShaderProperty.MixColorC, Color.White);
+        m.SetFloat(ShaderProperty.NormalScale, 0f);
+        m.SetFloat(ShaderProperty.NormalTiling, 0f);
+        m.SetFloat(ShaderProperty.Specular, 0.35f);
+        m.SetFloat(ShaderProperty.Smoothness, 0.7f);
+        m.SetFloat(ShaderProperty.GlitterContrust, 1f);
         return m;
     }
 

@@ -21,14 +21,14 @@ public static class NailRecord
 {
     public const int ColorGroup = 0;
     public const int GlitterGroup = 1;
-    public const string GlitterSlot = "_GlitterTex";
+    public const string GlitterSlot = ShaderProperty.GlitterTex;
 
     public static NailShapeData Add(SceneObject root, NailKit kit, NailFrenchTip tip, bool uneven)
     {
         var drawn = root.Transform.GetChild(0).SceneObject;
         var colour = drawn.AddComponent<PaintableTexture>();
         colour.Group = ColorGroup;
-        colour.Slot = "_MainTex";
+        colour.Slot = ShaderProperty.MainTex;
         colour.BaseTexture = kit.StartColorTexture;
 
         var glitter = drawn.AddComponent<PaintableTexture>();

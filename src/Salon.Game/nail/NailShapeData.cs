@@ -140,16 +140,16 @@ public class NailShapeData : Component
         if (surface is null) return;
         mat = surface.Material!;
         var sheet = LevelStarManager.inst;
-        mat.SetColor("_FrenchColor", sheet ? sheet!.frenchManicureColor : Color.White);
-        mat.SetFloat("_ZOffset", initial_z);
-        mat.SetFloat("_FlipFrench", 0f);
-        mat.SetFloat("_InvertFrench", 0f);
-        mat.SetFloat("_Size", size);
-        mat.SetFloat("_RadiusY", initial_radius_y);
-        mat.SetFloat("_RadiusX", radius_x);
-        mat.SetFloat("_RadiusZ", initial_radius_y);
-        if (flip) mat.SetFloat("_FlipFrench", 1f);
-        if (invert) mat.SetFloat("_InvertFrench", 1f);
+        mat.SetColor(ShaderProperty.FrenchColor, sheet ? sheet!.frenchManicureColor : Color.White);
+        mat.SetFloat(ShaderProperty.ZOffset, initial_z);
+        mat.SetFloat(ShaderProperty.FlipFrench, 0f);
+        mat.SetFloat(ShaderProperty.InvertFrench, 0f);
+        mat.SetFloat(ShaderProperty.Size, size);
+        mat.SetFloat(ShaderProperty.RadiusY, initial_radius_y);
+        mat.SetFloat(ShaderProperty.RadiusX, radius_x);
+        mat.SetFloat(ShaderProperty.RadiusZ, initial_radius_y);
+        if (flip) mat.SetFloat(ShaderProperty.FlipFrench, 1f);
+        if (invert) mat.SetFloat(ShaderProperty.InvertFrench, 1f);
         current_z = initial_z;
         surface.Material = mat;
     }
@@ -172,10 +172,10 @@ public class NailShapeData : Component
         var surface = Surface();
         if (surface is null) return prevAmount * 100f;
         mat ??= surface.Material!;
-        mat.SetFloat("_ZOffset", current_z);
+        mat.SetFloat(ShaderProperty.ZOffset, current_z);
         if (current_radius_y < 0f) current_radius_y = 0f;
-        mat.SetFloat("_RadiusY", current_radius_y);
-        mat.SetFloat("_RadiusZ", current_radius_y);
+        mat.SetFloat(ShaderProperty.RadiusY, current_radius_y);
+        mat.SetFloat(ShaderProperty.RadiusZ, current_radius_y);
         surface.Material = mat;
         return prevAmount * 100f;
     }
@@ -186,7 +186,7 @@ public class NailShapeData : Component
         var surface = Surface();
         if (surface is null) return;
         mat ??= surface.Material!;
-        mat.SetTexture("_FrenchColorMap", manicureTexture);
+        mat.SetTexture(ShaderProperty.FrenchColorMap, manicureTexture);
         surface.Material = mat;
     }
 
@@ -202,7 +202,7 @@ public class NailShapeData : Component
             return;
         }
         mat = _GlitterMat;
-        mat.SetColor("_BasesColor", Color.White);
+        mat.SetColor(ShaderProperty.BasesColor, Color.White);
         // The shared material itself, not a copy: every glittered nail wears the same one.
         surface.Material = mat;
     }

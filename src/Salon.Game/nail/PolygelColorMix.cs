@@ -30,14 +30,14 @@ public static class PolygelColorMix
     /// </summary>
     public static void Apply(Material material, PolygelMixPreset preset, int drops, IReadOnlyList<Color> colors, bool blob = false)
     {
-        material.SetFloat("_ColorsOffset", 0f);
+        material.SetFloat(ShaderProperty.ColorsOffset, 0f);
         if (blob)
         {
-            material.SetFloat("_NormalScale", 0.1f);
-            material.SetFloat("_NormalTiling", 2f);
+            material.SetFloat(ShaderProperty.NormalScale, 0.1f);
+            material.SetFloat(ShaderProperty.NormalTiling, 2f);
         }
-        material.SetFloat("_NoiseStrength", 0f);
-        material.SetFloat("_NoiseScale", 1f);
+        material.SetFloat(ShaderProperty.NoiseStrength, 0f);
+        material.SetFloat(ShaderProperty.NoiseScale, 1f);
 
         if (drops is < 1 or > 3) return;
         if (colors.Count < drops)
@@ -48,54 +48,54 @@ public static class PolygelColorMix
         switch (drops)
         {
             case 1:
-                material.SetColor("_MixColorA", colors[0]);
-                material.SetColor("_MixColorB", colors[0]);
-                material.SetColor("_MixColorC", colors[0]);
+                material.SetColor(ShaderProperty.MixColorA, colors[0]);
+                material.SetColor(ShaderProperty.MixColorB, colors[0]);
+                material.SetColor(ShaderProperty.MixColorC, colors[0]);
                 break;
             case 2:
                 // The middle band keeps the material's own colour.
-                material.SetColor("_MixColorA", colors[0]);
-                material.SetColor("_MixColorC", colors[1]);
+                material.SetColor(ShaderProperty.MixColorA, colors[0]);
+                material.SetColor(ShaderProperty.MixColorC, colors[1]);
                 break;
             default:
-                material.SetColor("_MixColorA", colors[0]);
-                material.SetColor("_MixColorB", colors[1]);
-                material.SetColor("_MixColorC", colors[2]);
+                material.SetColor(ShaderProperty.MixColorA, colors[0]);
+                material.SetColor(ShaderProperty.MixColorB, colors[1]);
+                material.SetColor(ShaderProperty.MixColorC, colors[2]);
                 break;
         }
 
         if (drops < 3)
         {
-            material.SetFloat("_Specular", 0.25f);
-            material.SetFloat("_Smoothness", 0.5f);
-            material.SetFloat("_ColorsOffset", 0f);
+            material.SetFloat(ShaderProperty.Specular, 0.25f);
+            material.SetFloat(ShaderProperty.Smoothness, 0.5f);
+            material.SetFloat(ShaderProperty.ColorsOffset, 0f);
             material.SetFloat(FalloffName(preset), 0.15f);
-            material.SetFloat("_NoiseStrength", 0f);
-            material.SetFloat("_NoiseScale", 1f);
+            material.SetFloat(ShaderProperty.NoiseStrength, 0f);
+            material.SetFloat(ShaderProperty.NoiseScale, 1f);
             return;
         }
         if (preset == PolygelMixPreset.FormedNail)
         {
-            material.SetFloat("_Specular", 0.015f);
-            material.SetFloat("_Smoothness", 0.5f);
-            material.SetFloat("_ColorsOffset", 0.075f);
-            material.SetFloat("_ColorsFalloff", 0.063f);
-            material.SetFloat("_ColorNoiseStrength", 0.017f);
-            material.SetFloat("_ColorNoiseScale", 10f);
-            material.SetFloat("_NormalScale", 0.1f);
-            material.SetFloat("_NormalTiling", 2f);
+            material.SetFloat(ShaderProperty.Specular, 0.015f);
+            material.SetFloat(ShaderProperty.Smoothness, 0.5f);
+            material.SetFloat(ShaderProperty.ColorsOffset, 0.075f);
+            material.SetFloat(ShaderProperty.ColorsFalloff, 0.063f);
+            material.SetFloat(ShaderProperty.ColorNoiseStrength, 0.017f);
+            material.SetFloat(ShaderProperty.ColorNoiseScale, 10f);
+            material.SetFloat(ShaderProperty.NormalScale, 0.1f);
+            material.SetFloat(ShaderProperty.NormalTiling, 2f);
         }
         else
         {
-            material.SetFloat("_Specular", 0.015f);
-            material.SetFloat("_Smoothness", 0.5f);
-            material.SetFloat("_ColorsOffset", 0.062f);
-            material.SetFloat("_Falloff", 0.045f);
-            material.SetFloat("_NoiseStrength", 0.02f);
-            material.SetFloat("_NoiseScale", 10f);
+            material.SetFloat(ShaderProperty.Specular, 0.015f);
+            material.SetFloat(ShaderProperty.Smoothness, 0.5f);
+            material.SetFloat(ShaderProperty.ColorsOffset, 0.062f);
+            material.SetFloat(ShaderProperty.Falloff, 0.045f);
+            material.SetFloat(ShaderProperty.NoiseStrength, 0.02f);
+            material.SetFloat(ShaderProperty.NoiseScale, 10f);
         }
     }
 
     /// <summary>The falloff property each preset writes.</summary>
-    public static string FalloffName(PolygelMixPreset preset) => preset == PolygelMixPreset.FormedNail ? "_ColorsFalloff" : "_Falloff";
+    public static string FalloffName(PolygelMixPreset preset) => preset == PolygelMixPreset.FormedNail ? ShaderProperty.ColorsFalloff : ShaderProperty.Falloff;
 }

@@ -81,9 +81,9 @@ public class InstFormedNail : Component
             {
                 var m = surface.Material!;
                 var c = BaseColor(sheet);
-                m.SetColor("_MixColorA", c);
-                m.SetColor("_MixColorB", c);
-                m.SetColor("_MixColorC", c);
+                m.SetColor(ShaderProperty.MixColorA, c);
+                m.SetColor(ShaderProperty.MixColorB, c);
+                m.SetColor(ShaderProperty.MixColorC, c);
                 AssignAll(data!, m);
             }
             PlaceHere(nail);
@@ -102,8 +102,8 @@ public class InstFormedNail : Component
             if (surface is not null)
             {
                 var m = surface.Material!;
-                m.SetFloat("_NormalScale", 0f);
-                m.SetFloat("_NormalTiling", 0f);
+                m.SetFloat(ShaderProperty.NormalScale, 0f);
+                m.SetFloat(ShaderProperty.NormalTiling, 0f);
                 AssignAll(data!, m);
             }
             PlaceInContainer(nail);
@@ -120,13 +120,13 @@ public class InstFormedNail : Component
             if (surface is not null)
             {
                 var m = surface.Material!;
-                m.SetFloat("_ColorsOffset", 0f);
+                m.SetFloat(ShaderProperty.ColorsOffset, 0f);
                 if (sheet.NoDrop == 1)
                 {
                     var c = BaseColor(sheet);
-                    m.SetColor("_MixColorA", c);
-                    m.SetColor("_MixColorB", c);
-                    m.SetColor("_MixColorC", c);
+                    m.SetColor(ShaderProperty.MixColorA, c);
+                    m.SetColor(ShaderProperty.MixColorB, c);
+                    m.SetColor(ShaderProperty.MixColorC, c);
                 }
                 surface.Material = m;
             }
