@@ -1,5 +1,6 @@
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
+using Salon.Game.Nail;
 
 namespace Salon.Content.Nails;
 
@@ -61,9 +62,7 @@ public static class NailMaterials
     public static Material Glitter()
     {
         var m = Nail("Glitter nail");
-        m.SetColor(ShaderProperty.MixColorA, Color.White);
-        m.SetColor(ShaderProperty.MixColorB, Color.White);
-        m.SetColor(ShaderProperty.MixColorC, Color.White);
+        PolygelColorMix.SetOneColor(m, Color.White);
         m.SetFloat(ShaderProperty.NormalScale, 0f);
         m.SetFloat(ShaderProperty.NormalTiling, 0f);
         m.SetFloat(ShaderProperty.Specular, 0.35f);

@@ -48,9 +48,7 @@ public static class PolygelColorMix
         switch (drops)
         {
             case 1:
-                material.SetColor(ShaderProperty.MixColorA, colors[0]);
-                material.SetColor(ShaderProperty.MixColorB, colors[0]);
-                material.SetColor(ShaderProperty.MixColorC, colors[0]);
+                SetOneColor(material, colors[0]);
                 break;
             case 2:
                 // The middle band keeps the material's own colour.
@@ -94,6 +92,14 @@ public static class PolygelColorMix
             material.SetFloat(ShaderProperty.NoiseStrength, 0.02f);
             material.SetFloat(ShaderProperty.NoiseScale, 10f);
         }
+    }
+
+    /// <summary>Gives all three bands of the mix one colour: A, then B, then C.</summary>
+    public static void SetOneColor(Material material, Color color)
+    {
+        material.SetColor(ShaderProperty.MixColorA, color);
+        material.SetColor(ShaderProperty.MixColorB, color);
+        material.SetColor(ShaderProperty.MixColorC, color);
     }
 
     /// <summary>The falloff property each preset writes.</summary>

@@ -80,10 +80,7 @@ public class InstFormedNail : Component
             if (surface is not null)
             {
                 var m = surface.Material!;
-                var c = BaseColor(sheet);
-                m.SetColor(ShaderProperty.MixColorA, c);
-                m.SetColor(ShaderProperty.MixColorB, c);
-                m.SetColor(ShaderProperty.MixColorC, c);
+                PolygelColorMix.SetOneColor(m, BaseColor(sheet));
                 AssignAll(data!, m);
             }
             PlaceHere(nail);
@@ -92,10 +89,7 @@ public class InstFormedNail : Component
         }
         if (request.isGlitterPolish == 1)
         {
-            int n = GetNailType();
-            sheet.BlobType = n;
-            sheet.NailShape = n;
-            var nail = Spawn(ShapePath + n);
+            var nail = SpawnShaped(sheet);
             if (nail is null) return;
             var data = nail.GetComponent<NailShapeData>();
             var surface = Surface(data);
@@ -111,23 +105,14 @@ public class InstFormedNail : Component
         }
         if (request.isFrenchManicure == 1 || request.isStickerStamp == 1)
         {
-            int n = GetNailType();
-            sheet.BlobType = n;
-            sheet.NailShape = n;
-            var nail = Spawn(ShapePath + n);
+            var nail = SpawnShaped(sheet);
             if (nail is null) return;
             var surface = Surface(nail.GetComponent<NailShapeData>());
             if (surface is not null)
             {
                 var m = surface.Material!;
                 m.SetFloat(ShaderProperty.ColorsOffset, 0f);
-                if (sheet.NoDrop == 1)
-                {
-                    var c = BaseColor(sheet);
-                    m.SetColor(ShaderProperty.MixColorA, c);
-                    m.SetColor(ShaderProperty.MixColorB, c);
-                    m.SetColor(ShaderProperty.MixColorC, c);
-                }
+                if (sheet.NoDrop == 1) PolygelColorMix.SetOneColor(m, BaseColor(sheet));
                 surface.Material = m;
             }
             PlaceInContainer(nail);
@@ -144,6 +129,15 @@ public class InstFormedNail : Component
         if (tempFormedNail) EngineObject.Destroy(tempFormedNail);
         tempFormedNail = null;
         SceneObject.SetActive(false);
+    }
+
+    // The requested shape, recorded on the sheet as both blob type and nail shape.
+    SceneObject? SpawnShaped(LevelStarManager sheet)
+    {
+        int n = GetNailType();
+        sheet.BlobType = n;
+        sheet.NailShape = n;
+        return Spawn(ShapePath + n);
     }
 
     SceneObject? Spawn(string path)
