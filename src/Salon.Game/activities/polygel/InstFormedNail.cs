@@ -33,6 +33,8 @@ public class InstFormedNail : Component
         Log.Write("opop nail container");
         request = Progress.Instance.GetNextCustomerRequest();
         Log.Write("is glitter polish " + request.isGlitterPolish);
+        // Shown again without a reset in between (an abandoned level): the old nail must not stay the container's first child.
+        RemoveNail();
         var sheet = LevelStarManager.inst;
         if (!sheet)
         {
@@ -126,9 +128,20 @@ public class InstFormedNail : Component
     public void OnReset()
     {
         EvenNailContainer?.SetActive(false);
-        if (tempFormedNail) EngineObject.Destroy(tempFormedNail);
-        tempFormedNail = null;
+        RemoveNail();
         SceneObject.SetActive(false);
+    }
+
+    // Destroying waits for the end of the frame; taken out of its container first, the nail is gone for every reader at once.
+    void RemoveNail()
+    {
+        if (tempFormedNail)
+        {
+            tempFormedNail!.Transform.SetParent(null, false);
+            tempFormedNail.SetActive(false);
+            EngineObject.Destroy(tempFormedNail);
+        }
+        tempFormedNail = null;
     }
 
     // The requested shape, recorded on the sheet as both blob type and nail shape.

@@ -170,12 +170,32 @@ public sealed class InstFormedNailTests : IDisposable
         var nail = Placed();
 
         mInst.OnReset();
+        Assert.Equal(0, mContainer.Transform.ChildCount);
         mFix.Scene.RunFrames();
 
         Assert.False(mContainer.ActiveSelf);
         Assert.False(mInst.SceneObject.ActiveSelf);
         Assert.False(nail);
         Assert.Null(mInst.FormedNail);
+    }
+
+    [Fact]
+    public void Shown_again_without_a_reset_it_replaces_its_nail_at_once()
+    {
+        Level(1);
+        mInst.SceneObject.SetActive(true);
+        var first = Placed();
+
+        mInst.SceneObject.SetActive(false);
+        mInst.SceneObject.SetActive(true);
+
+        var second = Placed();
+        Assert.NotSame(first, second);
+        Assert.Equal(1, mContainer.Transform.ChildCount);
+        Assert.Same(second, mContainer.Transform.GetChild(0).SceneObject);
+        mFix.Scene.RunFrames();
+        Assert.False(first);
+        Assert.True(second);
     }
 
     [Fact]
