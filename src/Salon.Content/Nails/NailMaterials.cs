@@ -46,10 +46,13 @@ public static class NailMaterials
         return m;
     }
 
-    /// <summary>A bare natural nail: smooth, no gel lumps, a soft shine.</summary>
-    public static Material NaturalNail()
+    /// <summary>
+    /// A smooth nail: no gel lumps, a soft shine. Natural nails and the nail models start so; only the
+    /// sculpted polygel mix asks for lumps.
+    /// </summary>
+    public static Material SmoothNail(string name)
     {
-        var m = Nail("Natural nail");
+        var m = Nail(name);
         m.SetFloat(ShaderProperty.NormalScale, 0f);
         m.SetFloat(ShaderProperty.NormalTiling, 0f);
         return m;
@@ -61,10 +64,8 @@ public static class NailMaterials
     /// </summary>
     public static Material Glitter()
     {
-        var m = Nail("Glitter nail");
+        var m = SmoothNail("Glitter nail");
         PolygelColorMix.SetOneColor(m, Color.White);
-        m.SetFloat(ShaderProperty.NormalScale, 0f);
-        m.SetFloat(ShaderProperty.NormalTiling, 0f);
         m.SetFloat(ShaderProperty.Specular, 0.35f);
         m.SetFloat(ShaderProperty.Smoothness, 0.7f);
         m.SetFloat(ShaderProperty.GlitterContrust, 1f);

@@ -29,7 +29,7 @@ public static class NailTemplates
         var shape = ShapeOf(index);
         var root = SceneObject.CreateTemplate($"NailShape{index}");
         float length = NailMeshes.EdgeLength(shape);
-        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.Nail($"Nail {index}"));
+        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.SmoothNail($"Nail {index}"));
         AddMarkers(root, cut: length, top: NailOutline.BedLength, last: length);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.For(shape), uneven: false);
         return root;
@@ -39,7 +39,7 @@ public static class NailTemplates
     public static SceneObject Formed(NailKit? kit = null)
     {
         var root = SceneObject.CreateTemplate("FormedNail1");
-        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.Nail("Nail formed"));
+        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.SmoothNail("Nail formed"));
         AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedCentreLength);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.ForLength(NailMeshes.FormedCentreLength), uneven: true);
         return root;
@@ -49,7 +49,7 @@ public static class NailTemplates
     public static SceneObject CutPiece(int index)
     {
         var root = SceneObject.CreateTemplate($"CutNailShape{index}");
-        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.Nail($"Cut piece {index}"));
+        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.SmoothNail($"Cut piece {index}"));
         return root;
     }
 
