@@ -2,6 +2,7 @@ using System.Numerics;
 using Salon.Engine.Assets;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Nail;
 using Salon.Game.Progression;
@@ -181,11 +182,11 @@ public class InstFormedNail : Component
             if (r) r.Material = m;
     }
 
-    static Engine.Maths.Color BaseColor(LevelStarManager sheet)
+    static Color BaseColor(LevelStarManager sheet)
     {
         if (sheet.col.Count > 0) return sheet.col[0];
         Log.Write("no base colour is recorded; the nail is white");
-        return Engine.Maths.Color.White;
+        return Color.White;
     }
 
     void PlaceHere(SceneObject nail)
