@@ -14,7 +14,7 @@ namespace Salon.Content.Screens;
 /// </summary>
 public sealed class ScoringScreen
 {
-    public const float CardX = 540f, CardY = 1010f, CardW = 940f, CardH = 1060f;
+    public const float CardX = 540f, CardY = 960f, CardW = 940f, CardH = 960f;
 
     public SceneObject[] Stars { get; private init; } = null!;
     public SceneObject NormalPanel { get; private init; } = null!;

@@ -17,11 +17,11 @@ namespace Salon.Content.Stage;
 /// </summary>
 public sealed class CelebrationDisplays
 {
-    /// <summary>Nail units to metres: a display nail is about four centimetres wide.</summary>
-    const float NailScale = 0.028f;
+    /// <summary>Nail units to metres: a display nail is about three and a half centimetres wide.</summary>
+    const float NailScale = 0.024f;
 
     /// <summary>How far in front of the camera, and how far below its centre, the displays stand (metres).</summary>
-    const float Distance = 0.62f, Drop = 0.1f;
+    const float Distance = 0.7f, Drop = 0.1f;
 
     public SceneObject[] Nails { get; private init; } = Array.Empty<SceneObject>();
     public SceneObject Confetti { get; private init; } = null!;
@@ -36,8 +36,8 @@ public sealed class CelebrationDisplays
 
         // The card stands beside the displays, not in them: every child of a display wears the nail's look.
         var board = new SceneObject("Card", anchor.Transform);
-        board.Transform.LocalPosition = new Vector3(0f, -0.04f, -0.014f);
-        board.AddComponent<MeshFilter>().Mesh = Primitives.RoundedBox(new Vector3(0.37f, 0.16f, 0.012f), 0.02f, 3, "display card");
+        board.Transform.LocalPosition = new Vector3(0f, -0.025f, -0.012f);
+        board.AddComponent<MeshFilter>().Mesh = Primitives.RoundedBox(new Vector3(0.25f, 0.11f, 0.01f), 0.02f, 3, "display card");
         board.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Lit("display card", SalonPalette.Cream, 0.35f, 0.15f);
         var displays = new SceneObject[4];
         for (int s = 1; s <= 4; s++) displays[s - 1] = Display(anchor.Transform, s);
@@ -67,7 +67,7 @@ public sealed class CelebrationDisplays
         {
             float k = i - 2f;
             var nail = new SceneObject("Nail " + (i + 1), display.Transform);
-            nail.Transform.LocalPosition = new Vector3(k * 0.062f, -0.045f + 0.008f * (4f - k * k) * 0.5f, 0f);
+            nail.Transform.LocalPosition = new Vector3(k * 0.046f, -0.062f + 0.003f * (4f - k * k), 0f);
             nail.Transform.LocalRotation = Quaternion.Concatenate(faceUp, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -k * 0.12f));
             nail.Transform.LocalScale = new Vector3(NailScale * (i == 0 || i == 4 ? 0.85f : 1f));
             nail.AddComponent<MeshFilter>().Mesh = mesh;
