@@ -55,11 +55,14 @@ public sealed class RewardSetup
         show.confitti = displays.Confetti;
         show.Nails = displays.Nails;
         show.NailContainer = stage.ReadyNails;
+        var album = celebrationStep.AddComponent<AlbumKeeper>();
+        album.rewards = control;
         celebrationStep.SetActive(false);
 
         var scoringUi = Screen(canvas, "ScoringUi");
         var scoringScreen = ScoringScreen.Build(scoringUi.Transform);
         var scoring = WireScoring(scoringUi, scoringScreen, control, vibration);
+        album.scoring = scoring;
         var hidePanel = scoringScreen.CoinPanel.AddComponent<HideOnReset>();
         scoringScreen.CoinPanel.SetActive(false);
         scoringUi.AddComponent<ResetController>().Reset = new Component[] { sheet, hidePanel };

@@ -51,6 +51,9 @@ public sealed class HubScreen
     public const string ToolsCaptionText = "Tools are coming soon";
 
     public Button SettingsButton { get; private init; } = null!;
+
+    /// <summary>Opens the album of kept hands; top-left, beside the title card.</summary>
+    public Button AlbumButton { get; private init; } = null!;
     public RequestBubble Request { get; private init; } = null!;
 
     public static HubScreen Build(Transform? parent = null, int sortOrder = 0)
@@ -85,6 +88,7 @@ public sealed class HubScreen
         LockBadge(tools);
         var settings = BottomButton(root, "btn_settings", 3, "Settings", UiIcons.GearIcon, primary: false);
         var (caption, lockedTap) = ToolsSoon(canvas.SceneObject, tools);
+        var album = AlbumCorner(root);
 
         return new HubScreen
         {
@@ -107,6 +111,7 @@ public sealed class HubScreen
             ToolsLockedTap = lockedTap,
             ToolsCaption = caption,
             SettingsButton = settings,
+            AlbumButton = album,
             Request = request,
         };
     }
@@ -196,6 +201,16 @@ public sealed class HubScreen
         var tap = catcher.SceneObject.AddComponent<Button>();
         tap.Bind(toast, nameof(Toast.Show));
         return (toast, tap);
+    }
+
+    static Button AlbumCorner(Transform root)
+    {
+        const float size = 120f;
+        var button = RoundButton(root, "btn_album", 96, 96, size, RewardArt.AlbumIcon, SalonPalette.White, SalonPalette.Pink);
+        var label = Label(button.Transform, "Caption", size * 0.5f, size + 30, 200, 44, "Album", 34, SalonPalette.Plum, bold: true);
+        label.ShadowColor = SalonPalette.White.WithAlpha(0.9f);
+        label.ShadowOffset = new Vector2(0, -2);
+        return button;
     }
 
     static void LockBadge(Button button)

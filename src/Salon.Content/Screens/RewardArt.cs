@@ -12,11 +12,15 @@ public static class RewardArt
     static readonly Lazy<Sprite> RaysSprite = new(() => Make("reward_rays", 384, Rays));
     static readonly Lazy<Sprite> HeartSprite = new(() => Make("reward_heart", 128, Heart));
     static readonly Lazy<Sprite> JarSprite = new(() => Make("reward_jar", 256, Jar));
+    static readonly Lazy<Sprite> AlbumSprite = new(() => Make("icon_album", 128, Album));
 
     /// <summary>Twelve soft white wedges fading outwards; the image's colour tints them.</summary>
     public static Sprite RaysPicture => RaysSprite.Value;
     public static Sprite HeartPicture => HeartSprite.Value;
     public static Sprite JarPicture => JarSprite.Value;
+
+    /// <summary>The album pictogram: a photo with a heart, white on transparent like the other icons.</summary>
+    public static Sprite AlbumIcon => AlbumSprite.Value;
 
     static Sprite Make(string name, int size, Action<ShapePainter, float> draw)
     {
@@ -49,6 +53,14 @@ public static class RewardArt
         c.Circle(new Vector2(44, 76) * k, 28f * k, Color.White);
         c.Circle(new Vector2(84, 76) * k, 28f * k, Color.White);
         c.Polygon(new[] { new Vector2(19, 64) * k, new Vector2(109, 64) * k, new Vector2(64, 16) * k }, Color.White);
+    }
+
+    static void Album(ShapePainter c, float size)
+    {
+        c.Fill(p => MathF.Abs(ShapePainter.RoundedBox(p, new Vector2(64, 64), new Vector2(46, 40), 12f)) - 6f, Color.White, new(8, 14), new(120, 114));
+        c.Circle(new Vector2(54, 70), 12f, Color.White);
+        c.Circle(new Vector2(74, 70), 12f, Color.White);
+        c.Polygon(new[] { new Vector2(43, 64), new Vector2(85, 64), new Vector2(64, 40) }, Color.White);
     }
 
     static void Jar(ShapePainter c, float size)
