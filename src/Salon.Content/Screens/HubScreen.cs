@@ -206,8 +206,8 @@ public sealed class HubScreen
     static Button AlbumCorner(Transform root)
     {
         const float size = 120f;
-        var button = RoundButton(root, "btn_album", 96, 96, size, RewardArt.AlbumIcon, SalonPalette.White, SalonPalette.Pink);
-        var label = Label(button.Transform, "Caption", size * 0.5f, size + 30, 200, 44, "Album", 34, SalonPalette.Plum, bold: true);
+        var button = RoundButton(root, "btn_album", 100, 96, size, RewardArt.AlbumIcon, SalonPalette.White, SalonPalette.Pink);
+        var label = Label(button.Transform, "Caption", size * 0.5f, size + 30, 170, 44, "Album", 34, SalonPalette.Plum, bold: true);
         label.ShadowColor = SalonPalette.White.WithAlpha(0.9f);
         label.ShadowOffset = new Vector2(0, -2);
         return button;
