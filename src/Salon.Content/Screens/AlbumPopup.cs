@@ -35,7 +35,7 @@ public sealed class AlbumPopup
         card.SceneObject.AddComponent<Button>().PopOnPress = false;
         Icon(card.Transform, "Icon", 140, 100, 96, RewardArt.AlbumIcon, SalonPalette.Pink);
         Label(card.Transform, "Title", 500, 90, 640, 100, "Album", 88, SalonPalette.Plum, bold: true);
-        Label(card.Transform, "Subtitle", 500, 170, 700, 50, "Your finished hands, newest first", 40, SalonPalette.Pink, bold: true);
+        Label(card.Transform, "Subtitle", 500, 180, 860, 50, "Your finished hands, newest first", 38, SalonPalette.Pink, bold: true).Wrap = false;
         var scroll = UiBuilder.HorizontalScrollView(card.Transform, "Pages", 500, 900, 1000, PageH + 40, 40f, 200f, 200f);
         var note = Label(card.Transform, "EmptyNote", 500, 840, 760, 200, "Finish a level and her hand is kept here", 52, SalonPalette.Plum.WithAlpha(0.7f), bold: true);
         note.Wrap = true;
