@@ -150,10 +150,7 @@ public sealed class HubScreen
         var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         name.ShrinkToFit = true;
         name.Wrap = false;
-        var track = Deco(card.Transform, "Track", 530, 182, 500, 44, SalonPalette.Lilac, 22);
-        var filler = Deco(track.Transform, "mUnlockProgress_filler", 250, 22, 500, 44, SalonPalette.Pink, 22);
-        filler.FillMethod = FillMethod.Horizontal;
-        filler.FillOrigin = 0;
+        var filler = ProgressBar(card.Transform, "mUnlockProgress_filler", 530, 182, 500, 44, SalonPalette.Lilac);
         filler.FillAmount = 0.5f;
         var percent = Label(card.Transform, "mUnlockProgressPercentage", 850, 182, 130, 60, "50%", 44, SalonPalette.Pink, bold: true);
         return (card.SceneObject, icon, name, filler, percent);

@@ -120,10 +120,7 @@ public sealed class ScoringScreen
         var name = Label(active.Transform, "txt_itemName", 520, 94, 620, 60, "", 52, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         name.ShrinkToFit = true;
         name.Wrap = false;
-        var track = Deco(active.Transform, "Track", 470, 158, 500, 44, SalonPalette.White, 22);
-        var bar = Deco(track.Transform, "progressBar", 250, 22, 500, 44, SalonPalette.Pink, 22);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = 0;
+        var bar = ProgressBar(active.Transform, "progressBar", 470, 158, 500, 44, SalonPalette.White);
         bar.FillAmount = 0f;
         var percent = Label(active.Transform, "txt_percentage", 790, 158, 130, 60, "0%", 44, SalonPalette.Pink, bold: true);
 

@@ -27,13 +27,7 @@ public sealed class AlbumTests : IDisposable
 
     void FinishLevel()
     {
-        var control = _p.Scene.Level.Control;
-        _p.WaitUntil(() => control.GetCurrentPhaseState() != null, "the level to start");
-        for (int i = 0; i < 5 && control.GetCurrentPhaseState() != null; i++)
-        {
-            control._OnPhaseFinished();
-            _p.Frames(1);
-        }
+        _p.FinishActivities();
         var r = _p.Scene.Rewards;
         foreach (var button in new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue })
         {

@@ -16,17 +16,6 @@ public sealed class RewardRoadTests : IDisposable
 
     public void Dispose() => _p.Dispose();
 
-    void FinishActivities()
-    {
-        var control = _p.Scene.Level.Control;
-        _p.WaitUntil(() => control.GetCurrentPhaseState() != null, "the level to start");
-        for (int i = 0; i < 5 && control.GetCurrentPhaseState() != null; i++)
-        {
-            control._OnPhaseFinished();
-            _p.Frames(1);
-        }
-    }
-
     void TapWhenShown(Button button, string what)
     {
         _p.WaitUntil(() => button.SceneObject.ActiveInHierarchy, what, maxFrames: 900);
@@ -76,7 +65,7 @@ public sealed class RewardRoadTests : IDisposable
         for (int level = 1; level <= 3; level++)
         {
             if (level > 1) StartFromHub();
-            FinishActivities();
+            _p.FinishActivities();
             int before = progress.Currency;
             var seen = PlayRewards();
             screens.Add(string.Join(", ", seen));
@@ -101,7 +90,7 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void The_coin_counter_on_the_scoring_screen_climbs_to_the_new_amount_as_the_coins_land()
     {
-        FinishActivities();
+        _p.FinishActivities();
         var r = _p.Scene.Rewards;
         TapWhenShown(r.Celebration.Next, "the celebration's Next button");
         int before = Progress.Instance.Currency;
