@@ -16,8 +16,11 @@ public sealed class CelebrationScreen
 
     public static CelebrationScreen Build(Transform screen)
     {
-        var headline = RewardParts.Headline(screen, "Headline", 300, "Gorgeous!", 120);
-        var sub = Label(screen, "Subtitle", 540, 420, 900, 70, "Her nails are finished", 52, SalonPalette.White, bold: true);
+        // A soft plum banner keeps the white words readable over her face and the confetti.
+        var banner = Deco(screen, "Banner", 540, 230, 880, 270, SalonPalette.Plum.WithAlpha(0.5f), 70);
+        banner.SceneObject.AddComponent<PopIn>();
+        var headline = RewardParts.Headline(screen, "Headline", 195, "Gorgeous!", 120);
+        var sub = Label(screen, "Subtitle", 540, 305, 820, 70, "Her nails are finished", 52, SalonPalette.White, bold: true);
         sub.ShadowColor = SalonPalette.Plum.WithAlpha(0.5f);
         var next = PillButton(screen, "btn_next", 540, 1680, 560, 140, "Next", primary: true, 60f);
         next.SceneObject.AddComponent<PopIn>();
