@@ -54,7 +54,7 @@ public sealed class RewardSetup
         var show = celebrationStep.AddComponent<CelebrationController>();
         show.confitti = displays.Confetti;
         show.Nails = displays.Nails;
-        show.NailContainer = stage.ReadyNails;
+        show.NailContainer = stage.EvenNailContainer;
         var album = celebrationStep.AddComponent<AlbumKeeper>();
         album.rewards = control;
         celebrationStep.SetActive(false);
@@ -65,7 +65,8 @@ public sealed class RewardSetup
         album.scoring = scoring;
         var hidePanel = scoringScreen.CoinPanel.AddComponent<HideOnReset>();
         scoringScreen.CoinPanel.SetActive(false);
-        scoringUi.AddComponent<ResetController>().Reset = new Component[] { sheet, hidePanel };
+        // The level's ready-made nail goes with the sheet, so the next level places its own.
+        scoringUi.AddComponent<ResetController>().Reset = new Component[] { sheet, stage.ReadyNail, hidePanel };
 
         var unlockUi = Screen(canvas, "ItemUnlockUi");
         var unlockScreen = UnlockScreen.Build(unlockUi.Transform);

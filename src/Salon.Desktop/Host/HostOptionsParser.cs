@@ -60,6 +60,12 @@ public static class HostOptionsParser
             HelpName = "N",
             CustomParser = ParseSeed,
         };
+        var autoplay = new Option<int?>("--autoplay")
+        {
+            Description = "Let the demo player play N rounds through the pointer, then exit (non-zero when it gets stuck)",
+            HelpName = "N",
+            CustomParser = ParseRounds,
+        };
         var font = new Option<string?>("--font") { Description = "TrueType font file for the UI", HelpName = "PATH" };
         font.Validators.Add(r =>
         {
@@ -69,7 +75,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, font,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font,
         };
         root.Validators.Add(r =>
         {
@@ -106,8 +112,17 @@ public static class HostOptionsParser
             Scene = result.GetValue(scene) == "prototype" ? SceneName.Prototype : SceneName.Main,
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
             FontPath = result.GetValue(font),
         });
+    }
+
+    static int? ParseRounds(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        r.AddError($"--autoplay expects a positive whole number of rounds; got '{text}'");
+        return null;
     }
 
     static int? ParseFrames(ArgumentResult r)

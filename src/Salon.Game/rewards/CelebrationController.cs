@@ -3,6 +3,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 using Salon.Engine.Scheduling;
+using Salon.Game.Nail;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Rewards;
@@ -48,14 +49,20 @@ public class CelebrationController : Component
     }
 
     /// <summary>
-    /// The one place the displays take their material from: the first mesh renderer under the level's
-    /// nail (the nail model's own copy, so the displays wear exactly what the player made).
+    /// The one place the displays take their material from: the surface renderer's own copy on the nail
+    /// record of the container's first child, so the displays wear exactly what the player made. A nail
+    /// placed beside the container (on the same finger) is found there instead.
     /// </summary>
     protected virtual Material? LevelNailMaterial()
     {
-        if (NailContainer is null || NailContainer.Transform.ChildCount == 0) return null;
-        var nail = NailContainer.Transform.GetChild(0).SceneObject;
-        return nail.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
+        if (NailContainer is null) return null;
+        NailShapeData? data = null;
+        if (NailContainer.Transform.ChildCount > 0) data = NailContainer.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>();
+        data ??= NailContainer.Transform.Parent?.SceneObject.GetComponentInChildren<NailShapeData>();
+        var surface = data is not null && data.meshRenderers.Length > 0 ? data.meshRenderers[0] : null;
+        if (surface) return surface!.Material;
+        if (NailContainer.Transform.ChildCount == 0) return null;
+        return NailContainer.Transform.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
     }
 
     IEnumerator ShowHand()

@@ -118,3 +118,46 @@ public sealed class CelebrationControllerTests : IDisposable
         Assert.Contains("score percentage 75", mScene.Log.Lines);
     }
 }
+
+public sealed class CelebrationNailRecordTests : IDisposable
+{
+    readonly TestScene mScene = new();
+
+    public void Dispose() => mScene.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_displays_wear_the_surface_of_the_nail_record_in_the_container_or_beside_it(bool inContainer)
+    {
+        mScene.Object("sheet", typeof(LevelStarManager)).GetComponent<LevelStarManager>()!.NailShape = 1;
+        CelebrationController show;
+        MeshRenderer surface;
+        using (mScene.Runtime.SuspendHooks())
+        {
+            var finger = new SceneObject("finger");
+            var container = new SceneObject("EvenNailContainer", finger.Transform);
+            var beside = new SceneObject("NailIns", finger.Transform);
+            new SceneObject("Thumb Nail", beside.Transform).AddComponent<MeshRenderer>().SharedMaterial = new Material("Nail", "natural");
+            var nail = new SceneObject("level nail", (inContainer ? container : beside).Transform);
+            var decoy = new SceneObject("marker", nail.Transform).AddComponent<MeshRenderer>();
+            decoy.SharedMaterial = new Material("Unlit", "marker");
+            surface = new SceneObject("Nail", nail.Transform).AddComponent<MeshRenderer>();
+            surface.SharedMaterial = new Material("Nail", "surface");
+            nail.AddComponent<Salon.Game.Nail.NailShapeData>().meshRenderers = new[] { surface };
+            var step = new SceneObject("step");
+            step.SetActive(false);
+            show = step.AddComponent<CelebrationController>();
+            var display = new SceneObject("display", step.Transform);
+            new SceneObject("n", display.Transform).AddComponent<MeshRenderer>();
+            display.SetActive(false);
+            show.Nails = new[] { display, display, display, display };
+            show.NailContainer = container;
+        }
+        mScene.RunFrames();
+
+        show.SceneObject.SetActive(true);
+
+        Assert.Same(surface.Material, show.Nails[0].Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!.CurrentMaterials[0]);
+    }
+}
