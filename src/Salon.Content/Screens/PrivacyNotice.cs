@@ -17,6 +17,7 @@ public static class PrivacyNotice
         "A damaged copy is kept as <b>settings.json.damaged-</b><time>, and a reset one as <b>settings.json.reset-</b><time>.\n" +
         "<b>analytics.jsonl</b>: a local diary of levels started and finished. It is never uploaded.\n" +
         "<b>salon.log</b>: plain text notes that help fix problems.\n" +
+        "<b>salon.lock</b>: marks the folder as in use while the game runs.\n" +
         "<b>screenshots/</b>: the pictures you take with F12.\n" +
         "<b>album/</b>: your finished hands, a picture of each celebration with its level, pass, stars and date.\n\n" +
         "Data folder: " + Where(dataFolder);

@@ -120,18 +120,18 @@ public sealed class SettingsScreen
     {
         var layer = UiBuilder.Fill(root, "PrivacyPanel").SceneObject;
         FullScreen(layer.Transform, "Dim", SalonPalette.Dim);
-        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1320, SalonPalette.White, 48);
+        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1600, SalonPalette.White, 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
         Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, SalonPalette.Pink);
         var title = Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.PolicyTitle, 72, SalonPalette.Plum, bold: true);
-        var body = UiBuilder.Element(card.Transform, "Text", 480, 700, 840, 820).SceneObject.AddComponent<RichTextLabel>();
+        var body = UiBuilder.Element(card.Transform, "Text", 480, 790, 840, 1000).SceneObject.AddComponent<RichTextLabel>();
         body.FontSize = 36;
         body.Color = SalonPalette.Plum;
         body.Alignment = Alignment.UpperLeft;
         body.LineSpacing = 1.12f;
-        var close = PillButton(card.Transform, "btn_close", 480, 1200, 560, 130, "Got it", primary: true);
+        var close = PillButton(card.Transform, "btn_close", 480, 1460, 560, 130, "Got it", primary: true);
         layer.SetActive(false);
         return (layer, title, body, close);
     }
