@@ -58,8 +58,8 @@ public class SceneRenderBenchmark
             var o = new SceneObject("Wall sphere " + i);
             o.Transform.Position = new Vector3(-1.9f + (i % 5) * 0.95f, -3.2f + (i / 5) * 2.1f, 1.5f);
             o.AddComponent<MeshFilter>().Mesh = mesh;
-            var m = new Material("Lit") { Color = EngineColor.FromHex(palette[i % palette.Length]) };
-            m.SetFloat("_Smoothness", 0.6f);
+            var m = new Material(ShaderName.Lit) { Color = EngineColor.FromHex(palette[i % palette.Length]) };
+            m.SetFloat(ShaderProperty.Smoothness, 0.6f);
             o.AddComponent<MeshRenderer>().SharedMaterial = m;
         }
     }
@@ -70,6 +70,16 @@ public class SceneRenderBenchmark
         _runtime.RunFrame();
         Raylib.BeginDrawing();
         _renderer.Draw(Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The same frame into a tenth-size view: the GL's pixel work all but vanishes, leaving mostly the CPU side.</summary>
+    [Benchmark(Description = "frame of 50k triangles at 54x96")]
+    public void SmallViewFrame()
+    {
+        _runtime.RunFrame();
+        Raylib.BeginDrawing();
+        _renderer.Draw(Width / 10, Height / 10);
         Raylib.EndDrawing();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -29,9 +30,9 @@ internal static class UiBenchCanvas
             var label = Element(panel.Transform, "label", 70, 20, 120, 36).SceneObject.AddComponent<Text>();
             label.Value = $"Card {i + 1}";
             label.FontSize = 28;
-            label.Color = Color.FromHex("#5B2A6E");
+            label.Color = SalonPalette.Plum;
             var pill = Element(panel.Transform, "button", 190, 22, 110, 36).SceneObject.AddComponent<Image>();
-            pill.Color = Color.FromHex("#FF5C9A");
+            pill.Color = SalonPalette.Pink;
             pill.CornerRadius = 18;
             pill.SceneObject.AddComponent<Button>();
             var caption = Element(pill.Transform, "caption", 55, 18, 100, 36).SceneObject.AddComponent<Text>();
@@ -39,7 +40,7 @@ internal static class UiBenchCanvas
             caption.FontSize = 26;
             caption.Bold = true;
             var bar = Element(panel.Transform, "bar", 128, 54, 236, 14).SceneObject.AddComponent<Image>();
-            bar.Color = Color.FromHex("#37C99A");
+            bar.Color = SalonPalette.Success;
             bar.CornerRadius = 7;
             bar.FillMethod = FillMethod.Horizontal;
             bar.FillAmount = (i % 10) / 10f + 0.05f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Engine.Rendering;
 
 namespace Salon.Content.Customers;
@@ -26,16 +27,16 @@ internal sealed class BodyMeshes
         var hr = b.HeadRadii;
         var head = b.HeadCentre;
 
-        var body = new SurfaceBuilder();
+        var body = new MeshBuilder();
         float neckR = b.LimbRadius * 1.15f;
-        body.Add(Capsule(new Vector3(0, b.ShoulderHeight - 0.03f, 0), head - new Vector3(0, r * 0.6f, 0), neckR, neckR), 8, 4, Matrix4x4.Identity);
+        body.AddSurface(Capsule(new Vector3(0, b.ShoulderHeight - 0.03f, 0), head - new Vector3(0, r * 0.6f, 0), neckR, neckR), 8, 4, Matrix4x4.Identity);
         foreach (int side in new[] { -1, 1 })
-            body.Ellipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 8, 5, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.92f, -r * 0.08f, -r * 0.02f)));
+            body.AddEllipsoid(new Vector3(r * 0.1f, r * 0.17f, r * 0.12f), 8, 5, Matrix4x4.CreateTranslation(head + new Vector3(side * hr.X * 0.92f, -r * 0.08f, -r * 0.02f)));
 
-        var face = new SurfaceBuilder();
-        face.Ellipsoid(hr, 24, 16, Matrix4x4.Identity);
+        var face = new MeshBuilder();
+        face.AddEllipsoid(hr, 24, 16, Matrix4x4.Identity);
 
-        var eyes = new SurfaceBuilder();
+        var eyes = new MeshBuilder();
         foreach (int side in new[] { -1, 1 })
         {
             var onUnit = new Vector3(side * EyeSpot.X, EyeSpot.Y, 0f);
@@ -45,10 +46,10 @@ internal sealed class BodyMeshes
             var radii = new Vector3(EyeRadii.X * r, EyeRadii.Y * r, 0.07f * r);
             var place = Matrix4x4.CreateFromQuaternion(Salon.Engine.Maths.Rotation.LookRotation(normal)) * Matrix4x4.CreateTranslation(surface - normal * 0.02f * r);
             // Planar mapping seen from the front, mirrored in x so the picture is not flipped for the viewer.
-            eyes.Ellipsoid(radii, 12, 8, place, uv: (_, _, p) => new Vector2(0.5f - p.X / (2f * radii.X), 0.5f + p.Y / (2f * radii.Y)));
+            eyes.AddEllipsoid(radii, 12, 8, place, uv: (_, _, p) => new Vector2(0.5f - p.X / (2f * radii.X), 0.5f + p.Y / (2f * radii.Y)));
         }
 
-        var dress = new SurfaceBuilder();
+        var dress = new MeshBuilder();
         float hip = b.HipHeight, t = b.TorsoHeight;
         float hemY = hip - 0.17f, topY = b.ShoulderHeight + 0.025f;
         var profile = new List<Vector2>
@@ -63,25 +64,25 @@ internal sealed class BodyMeshes
             new(neckR * 1.3f, b.ShoulderHeight + 0.02f),
             new(neckR, topY),
         };
-        dress.Lathe(profile, 24, Matrix4x4.Identity, (u, _, p) => new Vector2(u * 2f, (p.Y - hemY) / (topY - hemY)), depthScale: 0.8f);
+        dress.AddSmoothLathe(profile, 24, Matrix4x4.Identity, (u, _, p) => new Vector2(u * 2f, (p.Y - hemY) / (topY - hemY)), depthScale: 0.8f);
 
-        var arm = new SurfaceBuilder();
+        var arm = new MeshBuilder();
         float handR = b.LimbRadius * 1.45f;
-        arm.Add(Capsule(Vector3.Zero, new Vector3(0, -b.ArmLength + handR, 0), b.LimbRadius * 1.05f, b.LimbRadius * 0.9f), 8, 10, Matrix4x4.Identity);
-        arm.Ellipsoid(new Vector3(handR, handR * 1.1f, handR * 0.85f), 8, 6, Matrix4x4.CreateTranslation(0, -b.ArmLength + handR * 0.6f, 0.005f));
+        arm.AddSurface(Capsule(Vector3.Zero, new Vector3(0, -b.ArmLength + handR, 0), b.LimbRadius * 1.05f, b.LimbRadius * 0.9f), 8, 10, Matrix4x4.Identity);
+        arm.AddEllipsoid(new Vector3(handR, handR * 1.1f, handR * 0.85f), 8, 6, Matrix4x4.CreateTranslation(0, -b.ArmLength + handR * 0.6f, 0.005f));
 
-        var sleeve = new SurfaceBuilder();
-        sleeve.Ellipsoid(new Vector3(b.LimbRadius * 2.0f, b.LimbRadius * 2.2f, b.LimbRadius * 2.0f), 10, 6, Matrix4x4.CreateTranslation(0, -b.LimbRadius * 0.8f, 0),
+        var sleeve = new MeshBuilder();
+        sleeve.AddEllipsoid(new Vector3(b.LimbRadius * 2.0f, b.LimbRadius * 2.2f, b.LimbRadius * 2.0f), 10, 6, Matrix4x4.CreateTranslation(0, -b.LimbRadius * 0.8f, 0),
             uv: (u, v, _) => new Vector2(u, 0.3f + v * 0.6f));
 
-        var leg = new SurfaceBuilder();
-        leg.Add(Capsule(Vector3.Zero, new Vector3(0, -b.KneeDrop, 0), b.LimbRadius * 1.25f, b.LimbRadius * 1.08f), 8, 6, Matrix4x4.Identity);
-        var shin = new SurfaceBuilder();
+        var leg = new MeshBuilder();
+        leg.AddSurface(Capsule(Vector3.Zero, new Vector3(0, -b.KneeDrop, 0), b.LimbRadius * 1.25f, b.LimbRadius * 1.08f), 8, 6, Matrix4x4.Identity);
+        var shin = new MeshBuilder();
         float shinLength = b.HipHeight - b.KneeDrop - 0.07f;
-        shin.Add(Capsule(Vector3.Zero, new Vector3(0, -shinLength, 0), b.LimbRadius * 1.08f, b.LimbRadius * 0.92f), 8, 6, Matrix4x4.Identity);
+        shin.AddSurface(Capsule(Vector3.Zero, new Vector3(0, -shinLength, 0), b.LimbRadius * 1.08f, b.LimbRadius * 0.92f), 8, 6, Matrix4x4.Identity);
 
-        var shoe = new SurfaceBuilder();
-        shoe.Ellipsoid(new Vector3(b.LimbRadius * 1.4f, b.LimbRadius * 1.0f, b.LimbRadius * 2.1f), 10, 6,
+        var shoe = new MeshBuilder();
+        shoe.AddEllipsoid(new Vector3(b.LimbRadius * 1.4f, b.LimbRadius * 1.0f, b.LimbRadius * 2.1f), 10, 6,
             Matrix4x4.CreateTranslation(0, -(b.HipHeight - b.KneeDrop - b.LimbRadius), b.LimbRadius * 0.6f));
 
         return new BodyMeshes

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -16,16 +17,16 @@ internal static class CustomerArt
     static readonly Lazy<Texture2D[]> _eyes = new(() => CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray());
     static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(RegularDresses).ToArray());
     static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(VipDresses).ToArray());
-    static readonly Lazy<Texture2D[]> _lightBodies = new(() => Skins(CustomerColors.LightSkins, "char_1_2_body", SkinTextures.Body));
-    static readonly Lazy<Texture2D[]> _deepBodies = new(() => Skins(CustomerColors.DeepSkins, "char_3_4_body", SkinTextures.Body));
-    static readonly Lazy<Texture2D[]> _lightFaces = new(() => Skins(CustomerColors.LightSkins, "char_1_2_face", SkinTextures.Face));
-    static readonly Lazy<Texture2D[]> _deepFaces = new(() => Skins(CustomerColors.DeepSkins, "char_3_4_face", SkinTextures.Face));
+    static readonly Lazy<Texture2D[]> _lightBodies = new(() => Skins(SkinTones.LightSkins, "char_1_2_body", SkinTextures.Body));
+    static readonly Lazy<Texture2D[]> _deepBodies = new(() => Skins(SkinTones.DeepSkins, "char_3_4_body", SkinTextures.Body));
+    static readonly Lazy<Texture2D[]> _lightFaces = new(() => Skins(SkinTones.LightSkins, "char_1_2_face", SkinTextures.Face));
+    static readonly Lazy<Texture2D[]> _deepFaces = new(() => Skins(SkinTones.DeepSkins, "char_3_4_face", SkinTextures.Face));
     static readonly Lazy<Texture2D> _sparkle = new(() => EmojiArt.Sparkle("sparkle"));
     static readonly Lazy<Mesh> _quad = new(() => Quad(1f));
 
     static readonly DressPattern[] RegularPatterns = { DressPattern.Solid, DressPattern.Dots, DressPattern.Stripes, DressPattern.Flowers };
     static readonly DressPattern[] VipPatterns = { DressPattern.Solid, DressPattern.Dots, DressPattern.Stripes, DressPattern.Stars };
-    static readonly Color[] VipAccents = { Color.FromHex("#FFFFFF"), Color.FromHex("#FF9EC4"), Color.FromHex("#FFF8F0"), Color.FromHex("#C7A6F0") };
+    static readonly Color[] VipAccents = { SalonPalette.White, Color.FromHex("#FF9EC4"), SalonPalette.Cream, Color.FromHex("#C7A6F0") };
 
     public static BodyMeshes Body(int model) => _bodies.Value[model];
     public static (Mesh hair, Mesh? tie) Hair(int model) => _hair.Value[model];
@@ -51,7 +52,7 @@ internal static class CustomerArt
     {
         var accent = VipAccents[model];
         return VipPatterns.Select((p, i) =>
-            DressTextures.Create(i == 0 ? CustomerColors.Gold : CustomerColors.Mix(CustomerColors.Gold, CustomerColors.GoldLight, 0.3f), accent, p,
+            DressTextures.Create(i == 0 ? SalonPalette.Gold : CustomerColors.Mix(SalonPalette.Gold, CustomerColors.GoldLight, 0.3f), accent, p,
                 200 + model * 10 + i, $"vip{model + 1}_dress_{i + 1}")).ToArray();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 
 namespace Salon.Content.Customers;
@@ -33,9 +34,9 @@ public sealed record CustomerBuild(
     /// <summary>The four regular body models: slim with a bob, tall with a ponytail, small and round with a curly bun, tall and curvy with long waves.</summary>
     public static readonly CustomerBuild[] All =
     {
-        new("Model1", 0.245f, 0.50f, 0.38f, 0.145f, 0.115f, 0.25f, 0.043f, 0.36f, HairStyle.Bob, Color.FromHex("#8A4F36"), Color.FromHex("#FF5C9A")),
+        new("Model1", 0.245f, 0.50f, 0.38f, 0.145f, 0.115f, 0.25f, 0.043f, 0.36f, HairStyle.Bob, Color.FromHex("#8A4F36"), SalonPalette.Pink),
         new("Model2", 0.23f, 0.60f, 0.42f, 0.15f, 0.105f, 0.22f, 0.040f, 0.40f, HairStyle.Ponytail, Color.FromHex("#E9B86A"), Color.FromHex("#8E6CD8")),
-        new("Model3", 0.255f, 0.40f, 0.34f, 0.17f, 0.165f, 0.27f, 0.054f, 0.31f, HairStyle.CurlyBun, Color.FromHex("#4A2E2B"), Color.FromHex("#37C99A")),
-        new("Model4", 0.24f, 0.56f, 0.42f, 0.175f, 0.13f, 0.27f, 0.048f, 0.39f, HairStyle.LongWaves, Color.FromHex("#7B2D43"), Color.FromHex("#FF7A6B")),
+        new("Model3", 0.255f, 0.40f, 0.34f, 0.17f, 0.165f, 0.27f, 0.054f, 0.31f, HairStyle.CurlyBun, Color.FromHex("#4A2E2B"), SalonPalette.Success),
+        new("Model4", 0.24f, 0.56f, 0.42f, 0.175f, 0.13f, 0.27f, 0.048f, 0.39f, HairStyle.LongWaves, Color.FromHex("#7B2D43"), SalonPalette.Coral),
     };
 }

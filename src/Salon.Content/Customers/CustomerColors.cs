@@ -1,16 +1,11 @@
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 
 namespace Salon.Content.Customers;
 
-/// <summary>The customers' colours: skin tones from fair to deep, iris colours, and a dress theme per body model.</summary>
+/// <summary>The customers' own colours: iris colours, a dress theme per body model, lips and brows.</summary>
 internal static class CustomerColors
 {
-    /// <summary>Skins drawn for body models 1 and 2.</summary>
-    public static readonly Color[] LightSkins = { Color.FromHex("#F6D3C1"), Color.FromHex("#E8B598"), Color.FromHex("#F2C2A2") };
-
-    /// <summary>Skins drawn for body models 3 and 4.</summary>
-    public static readonly Color[] DeepSkins = { Color.FromHex("#C68863"), Color.FromHex("#8D5A3B"), Color.FromHex("#A86E4A") };
-
     public static readonly Color[] Irises =
     {
         Color.FromHex("#7A4A2E"), // warm brown
@@ -22,15 +17,13 @@ internal static class CustomerColors
     /// <summary>Main and accent colour of each body model's dresses.</summary>
     public static readonly (Color main, Color accent)[] DressThemes =
     {
-        (Color.FromHex("#FF9EC4"), Color.FromHex("#FFFFFF")),
+        (Color.FromHex("#FF9EC4"), SalonPalette.White),
         (Color.FromHex("#C7A6F0"), Color.FromHex("#FFF4B8")),
-        (Color.FromHex("#86DCC0"), Color.FromHex("#FFFFFF")),
+        (Color.FromHex("#86DCC0"), SalonPalette.White),
         (Color.FromHex("#FFB08A"), Color.FromHex("#FFF1D6")),
     };
 
-    public static readonly Color Gold = Color.FromHex("#E5B94E");
     public static readonly Color GoldLight = Color.FromHex("#FFE08A");
-    public static readonly Color Pink = Color.FromHex("#FF5C9A");
     public static readonly Color Blush = Color.FromHex("#FF7FA8");
     public static readonly Color Lips = Color.FromHex("#E0546F");
 

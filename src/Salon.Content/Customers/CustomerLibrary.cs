@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Salon.Content.Style;
 using Salon.Engine.Core;
-using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
 namespace Salon.Content.Customers;
@@ -72,7 +72,7 @@ public static class CustomerLibrary
         var result = new SceneObject[sprites.Count];
         for (int i = 0; i < sprites.Count; i++)
         {
-            var o = CustomerModelBuilder.Part(sprites[i].Name, parent, CustomerArt.QuadMesh, CustomerMaterials.Sprite("mat_" + sprites[i].Name, sprites[i].Texture), Vector3.Zero);
+            var o = CustomerModelBuilder.Part(sprites[i].Name, parent, CustomerArt.QuadMesh, SalonMaterials.Sprite("mat_" + sprites[i].Name, sprites[i].Texture), Vector3.Zero);
             o.Transform.LocalScale = new Vector3(EmojiSize);
             o.GetComponent<MeshRenderer>()!.CastShadows = false;
             o.SetActive(false);
@@ -107,15 +107,15 @@ public static class CustomerLibrary
             dresses[i] = CustomerArt.Dresses(i, vip);
             var skins = i >= 2 ? CustomerArt.DeepBodies : CustomerArt.LightBodies;
             var faces = i >= 2 ? CustomerArt.DeepFaces : CustomerArt.LightFaces;
-            body[i] = CustomerMaterials.Skin($"mat_body{i + 1}{suffix}", skins[0]);
-            face[i] = CustomerMaterials.Skin($"mat_face{i + 1}{suffix}", faces[0]);
+            body[i] = SalonMaterials.Skin($"mat_body{i + 1}{suffix}", skins[0]);
+            face[i] = SalonMaterials.Skin($"mat_face{i + 1}{suffix}", faces[0]);
             dress[i] = vip
-                ? CustomerMaterials.Satin($"mat_dress{i + 1}{suffix}", dresses[i][0])
-                : CustomerMaterials.Cloth($"mat_dress{i + 1}", dresses[i][0]);
-            eyes[i] = CustomerMaterials.Eyes($"mat_eyes{i + 1}{suffix}", CustomerArt.Eyes[0]);
+                ? SalonMaterials.Satin($"mat_dress{i + 1}{suffix}", dresses[i][0])
+                : SalonMaterials.Cloth($"mat_dress{i + 1}", dresses[i][0]);
+            eyes[i] = SalonMaterials.Eyes($"mat_eyes{i + 1}{suffix}", CustomerArt.Eyes[0]);
             var shoe = vip
-                ? CustomerMaterials.Glossy($"mat_shoes{i + 1}{suffix}", CustomerColors.Gold, 0.8f, 0.7f)
-                : CustomerMaterials.Glossy($"mat_shoes{i + 1}", b.ShoeColor, 0.7f, 0.5f);
+                ? SalonMaterials.Glossy($"mat_shoes{i + 1}{suffix}", SalonPalette.Gold, 0.8f, 0.7f)
+                : SalonMaterials.Glossy($"mat_shoes{i + 1}", b.ShoeColor, 0.7f, 0.5f);
             characters[i] = CustomerModelBuilder.Build(b, CustomerArt.Body(i), body[i], face[i], dress[i], eyes[i], shoe, root.Transform);
         }
         // Models are children 0..3 and their hair styles 4..7.
@@ -129,18 +129,18 @@ public static class CustomerLibrary
     static SceneObject BuildHair(int model, CustomerBuild b, bool vip, string suffix, Transform parent)
     {
         var (hairMesh, tieMesh) = CustomerArt.Hair(model);
-        var material = CustomerMaterials.Glossy($"mat_hair{model + 1}{suffix}", b.HairColor, 0.55f, 0.3f);
+        var material = SalonMaterials.Glossy($"mat_hair{model + 1}{suffix}", b.HairColor, 0.55f, 0.3f);
         var hair = CustomerModelBuilder.Part($"Hair{model + 1}_{b.Hair}", parent, hairMesh, material, b.HeadCentre);
         if (tieMesh is not null)
-            CustomerModelBuilder.Part(HairTieName, hair.Transform, tieMesh, CustomerMaterials.Glossy($"mat_hairtie{suffix}", CustomerColors.Pink, 0.7f, 0.5f), Vector3.Zero);
+            CustomerModelBuilder.Part(HairTieName, hair.Transform, tieMesh, SalonMaterials.Glossy($"mat_hairtie{suffix}", SalonPalette.Pink, 0.7f, 0.5f), Vector3.Zero);
         if (vip)
         {
             var (band, gem) = CustomerArt.Tiara(model);
             var tiara = CustomerModelBuilder.Part(TiaraName, hair.Transform, band,
-                CustomerMaterials.Glossy("mat_tiara", CustomerColors.Gold, 0.85f, 0.9f, CustomerColors.Shade(CustomerColors.Gold, 0.15f)), Vector3.Zero);
-            CustomerModelBuilder.Part("Gem", tiara.Transform, gem, CustomerMaterials.Glossy("mat_gem", Color.FromHex("#FF5C9A"), 0.95f, 1f), Vector3.Zero);
+                SalonMaterials.Glossy("mat_tiara", SalonPalette.Gold, 0.85f, 0.9f, CustomerColors.Shade(SalonPalette.Gold, 0.15f)), Vector3.Zero);
+            CustomerModelBuilder.Part("Gem", tiara.Transform, gem, SalonMaterials.Glossy("mat_gem", SalonPalette.Pink, 0.95f, 1f), Vector3.Zero);
             var sparkle = CustomerModelBuilder.Part(SparkleName, tiara.Transform, CustomerArt.QuadMesh,
-                CustomerMaterials.Sprite("mat_sparkle", CustomerArt.SparkleTexture), new Vector3(b.HeadRadius * 0.55f, b.HeadRadius * 1.35f, b.HeadRadius * 0.9f));
+                SalonMaterials.Sprite("mat_sparkle", CustomerArt.SparkleTexture), new Vector3(b.HeadRadius * 0.55f, b.HeadRadius * 1.35f, b.HeadRadius * 0.9f));
             sparkle.Transform.LocalScale = new Vector3(b.HeadRadius * 0.6f);
             sparkle.GetComponent<MeshRenderer>()!.CastShadows = false;
         }

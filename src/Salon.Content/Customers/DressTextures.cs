@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -11,7 +12,7 @@ internal static class DressTextures
 
     public static Texture2D Create(Color main, Color accent, DressPattern pattern, int seed, string name)
     {
-        var c = new Canvas(Size, Size, main) { WrapX = true };
+        var c = new ShapePainter(Size, Size, main) { WrapX = true };
         // Soft fabric shading: lighter towards the top of the skirt.
         c.Shade(p => Color.White.WithAlpha(0.10f * p.Y / Size));
         switch (pattern)
@@ -41,7 +42,7 @@ internal static class DressTextures
         return c.ToTexture(name, TextureWrap.Repeat);
     }
 
-    static void Flowers(Canvas c, Color accent, int seed)
+    static void Flowers(ShapePainter c, Color accent, int seed)
     {
         var rng = new Random(seed);
         var centreColour = Color.FromHex("#FFD36B");
@@ -52,14 +53,14 @@ internal static class DressTextures
                 float turn = rng.Next(0, 72);
                 for (int k = 0; k < 5; k++)
                 {
-                    var d = Canvas.Rotate(new Vector2(0, 11f), turn + k * 72f);
+                    var d = ShapePainter.Rotate(new Vector2(0, 11f), turn + k * 72f);
                     c.Ellipse(centre + d, new Vector2(6.5f, 9f), accent, turn + k * 72f);
                 }
                 c.Circle(centre, 5.5f, centreColour);
             }
     }
 
-    static void Stars(Canvas c, Color accent, int seed)
+    static void Stars(ShapePainter c, Color accent, int seed)
     {
         var rng = new Random(seed);
         for (int row = 0; row < 4; row++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Salon.Content.Style;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -11,7 +13,7 @@ internal static class EmojiArt
     static readonly Vector2 Mid = new(Size / 2f, Size / 2f);
     static readonly Color FaceYellow = Color.FromHex("#FFD54F");
     static readonly Color FaceEdge = Color.FromHex("#F4A825");
-    static readonly Color Ink = Color.FromHex("#5B2A6E");
+    static readonly Color Ink = SalonPalette.Plum;
     static readonly Color Heart = Color.FromHex("#FF4F8B");
     static readonly Color Drop = Color.FromHex("#6EC6FF");
 
@@ -32,24 +34,24 @@ internal static class EmojiArt
         _ => Grumpy(),
     };
 
-    static Canvas FaceBase(Color fill, Color edge)
+    static ShapePainter FaceBase(Color fill, Color edge)
     {
-        var c = new Canvas(Size, Size, Color.Clear);
+        var c = new ShapePainter(Size, Size, Color.Clear);
         c.Circle(Mid, 58f, edge);
         c.Circle(Mid, 53f, fill);
         c.Ellipse(Mid + new Vector2(-18, 26), new Vector2(18, 10), Color.White.WithAlpha(0.35f), 20f, 4f);
         return c;
     }
 
-    static void Cheeks(Canvas c, float alpha = 0.5f)
+    static void Cheeks(ShapePainter c, float alpha = 0.5f)
     {
         c.Ellipse(Mid + new Vector2(-32, -10), new Vector2(10, 6), Color.FromHex("#FF8FA8").WithAlpha(alpha), 0f, 4f);
         c.Ellipse(Mid + new Vector2(32, -10), new Vector2(10, 6), Color.FromHex("#FF8FA8").WithAlpha(alpha), 0f, 4f);
     }
 
-    static void OpenSmile(Canvas c, float width = 26f, float depth = 22f, float y = -14f)
+    static void OpenSmile(ShapePainter c, float width = 26f, float depth = 22f, float y = -14f)
     {
-        var mouth = Canvas.Arc(Mid + new Vector2(0, y), new Vector2(width, depth), 180f, 360f);
+        var mouth = ShapePainter.Arc(Mid + new Vector2(0, y), new Vector2(width, depth), 180f, 360f);
         c.Polygon(mouth, Color.FromHex("#B3264F"));
         c.Ellipse(Mid + new Vector2(0, y - depth * 0.62f), new Vector2(width * 0.5f, depth * 0.3f), Color.FromHex("#FF7F9E"));
     }
@@ -82,16 +84,16 @@ internal static class EmojiArt
 
     static Texture2D StarFace()
     {
-        var c = new Canvas(Size, Size, Color.Clear);
-        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 62f, 30f, 0f), Color.FromHex("#E09B1A"));
-        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 55f, 26f, 0f), Color.FromHex("#FFC83D"));
+        var c = new ShapePainter(Size, Size, Color.Clear);
+        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 62f, 30f, 0f), SalonPalette.CoinEdge);
+        c.Polygon(DressTextures.StarPoints(Mid + new Vector2(0, -2), 55f, 26f, 0f), SalonPalette.Coin);
         c.Polygon(DressTextures.StarPoints(Mid + new Vector2(-4, 4), 28f, 13f, 0f), Color.White.WithAlpha(0.25f));
         foreach (int side in new[] { -1, 1 })
         {
             c.Ellipse(Mid + new Vector2(side * 11, 2), new Vector2(4.5f, 7f), Ink);
             c.Circle(Mid + new Vector2(side * 11 - 1.5f, 5), 1.8f, Color.White);
         }
-        c.Stroke(Canvas.Arc(Mid + new Vector2(0, -8), new Vector2(9, 6), 200f, 340f), 4f, Ink);
+        c.Stroke(ShapePainter.Arc(Mid + new Vector2(0, -8), new Vector2(9, 6), 200f, 340f), 4f, Ink);
         Sparkle(c, Mid + new Vector2(46, 44), 12f);
         Sparkle(c, Mid + new Vector2(-48, -40), 9f);
         return c.ToTexture(HappyNames[1]);
@@ -101,7 +103,7 @@ internal static class EmojiArt
     {
         var c = FaceBase(FaceYellow, FaceEdge);
         foreach (int side in new[] { -1, 1 })
-            c.Stroke(Canvas.Arc(Mid + new Vector2(side * 20, 8), new Vector2(11, 10), 20f, 160f), 6f, Ink);
+            c.Stroke(ShapePainter.Arc(Mid + new Vector2(side * 20, 8), new Vector2(11, 10), 20f, 160f), 6f, Ink);
         Cheeks(c, 0.7f);
         OpenSmile(c, 24f, 20f);
         Sparkle(c, Mid + new Vector2(44, 46), 14f);
@@ -119,7 +121,7 @@ internal static class EmojiArt
             c.Circle(Mid + new Vector2(side * 20 - 2, 11), 2.2f, Color.White);
             c.Line(Mid + new Vector2(side * 12, 26), Mid + new Vector2(side * 28, 21), 5f, Ink);
         }
-        c.Stroke(Canvas.Arc(Mid + new Vector2(0, -30), new Vector2(18, 12), 30f, 150f), 6f, Ink);
+        c.Stroke(ShapePainter.Arc(Mid + new Vector2(0, -30), new Vector2(18, 12), 30f, 150f), 6f, Ink);
         return c.ToTexture(SadNames[0]);
     }
 
@@ -151,13 +153,13 @@ internal static class EmojiArt
 
     static Texture2D Grumpy()
     {
-        var c = FaceBase(Color.FromHex("#FF9A76"), Color.FromHex("#FF7A6B"));
+        var c = FaceBase(Color.FromHex("#FF9A76"), SalonPalette.Coral);
         foreach (int side in new[] { -1, 1 })
         {
             c.Ellipse(Mid + new Vector2(side * 20, 4), new Vector2(6, 7), Ink);
             c.Line(Mid + new Vector2(side * 9, 16), Mid + new Vector2(side * 30, 26), 6f, Ink);
         }
-        c.Stroke(Canvas.Arc(Mid + new Vector2(0, -34), new Vector2(14, 8), 40f, 140f), 6f, Ink);
+        c.Stroke(ShapePainter.Arc(Mid + new Vector2(0, -34), new Vector2(14, 8), 40f, 140f), 6f, Ink);
         // A little puff of steam.
         c.Circle(Mid + new Vector2(46, 48), 8f, Color.White.WithAlpha(0.9f));
         c.Circle(Mid + new Vector2(54, 40), 6f, Color.White.WithAlpha(0.9f));
@@ -165,7 +167,7 @@ internal static class EmojiArt
     }
 
     /// <summary>A four-pointed twinkle.</summary>
-    static void Sparkle(Canvas c, Vector2 at, float size)
+    static void Sparkle(ShapePainter c, Vector2 at, float size)
     {
         c.Polygon(DressTextures.StarPoints(at, size, size * 0.28f, 0f, 4), Color.White);
         c.Polygon(DressTextures.StarPoints(at, size * 0.6f, size * 0.2f, 0f, 4), Color.FromHex("#FFF3B0"));
@@ -173,7 +175,7 @@ internal static class EmojiArt
 
     public static Texture2D Sparkle(string name)
     {
-        var c = new Canvas(64, 64, Color.Clear);
+        var c = new ShapePainter(64, 64, Color.Clear);
         var mid = new Vector2(32, 32);
         c.Circle(mid, 20f, Color.FromHex("#FFF3B0").WithAlpha(0.35f), 14f);
         c.Polygon(DressTextures.StarPoints(mid, 30f, 6f, 0f, 4), Color.White);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -11,7 +12,7 @@ internal static class EyeTextures
 
     public static Texture2D Create(Color iris, string name)
     {
-        var c = new Canvas(Size, Size, Color.White);
+        var c = new ShapePainter(Size, Size, Color.White);
         var centre = new Vector2(Size * 0.5f, Size * 0.44f);
         float r = Size * 0.36f;
         // Iris: dark at the top, bright at the bottom, a lighter ring near its edge.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Salon.Content.Style;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -16,7 +18,7 @@ internal static class FacePortraits
     static readonly Color Ink = Color.FromHex("#3A2230");
     static readonly Color Tear = Color.FromHex("#6EC6FF");
 
-    public static readonly Color[] Skins = { CustomerColors.LightSkins[0], CustomerColors.LightSkins[1], CustomerColors.DeepSkins[0], CustomerColors.DeepSkins[1] };
+    public static readonly Color[] Skins = { SkinTones.LightSkins[0], SkinTones.LightSkins[1], SkinTones.DeepSkins[0], SkinTones.DeepSkins[1] };
     static readonly Color[] Irises = { CustomerColors.Irises[0], CustomerColors.Irises[1], CustomerColors.Irises[2], CustomerColors.Irises[3] };
 
     public static Texture2D Create(int model, FaceMood mood)
@@ -24,7 +26,7 @@ internal static class FacePortraits
         var b = CustomerBuild.All[model];
         var skin = Skins[model];
         var (dress, accent) = CustomerColors.DressThemes[model];
-        var c = new Canvas(Size, Size, Color.Clear);
+        var c = new ShapePainter(Size, Size, Color.Clear);
         var mid = new Vector2(Size / 2f);
         c.Circle(mid, 124f, CustomerColors.Mix(dress, Color.White, 0.6f));
 
@@ -50,15 +52,15 @@ internal static class FacePortraits
         return c.ToTexture($"customer{model + 1}_{mood.ToString().ToLowerInvariant()}");
     }
 
-    static float Head(Vector2 p, float grow) => Canvas.EllipseDistance(p - HeadCentre - new Vector2(0, 6), HeadRadii + new Vector2(grow));
+    static float Head(Vector2 p, float grow) => ShapePainter.EllipseDistance(p - HeadCentre - new Vector2(0, 6), HeadRadii + new Vector2(grow));
 
-    static void BackHair(Canvas c, HairStyle style, Color hair)
+    static void BackHair(ShapePainter c, HairStyle style, Color hair)
     {
         var all = (Vector2.Zero, new Vector2(Size));
         switch (style)
         {
             case HairStyle.Bob:
-                c.Fill(p => MathF.Max(Canvas.EllipseDistance(p - new Vector2(128, 122), new Vector2(100, 100)), 46f - p.Y), hair, all.Item1, all.Item2);
+                c.Fill(p => MathF.Max(ShapePainter.EllipseDistance(p - new Vector2(128, 122), new Vector2(100, 100)), 46f - p.Y), hair, all.Item1, all.Item2);
                 break;
             case HairStyle.Ponytail:
                 c.Ellipse(new Vector2(206, 112), new Vector2(32, 66), hair, 18f);
@@ -68,7 +70,7 @@ internal static class FacePortraits
                 c.Circle(new Vector2(128, 214), 40f, hair);
                 for (int i = 0; i < 9; i++)
                 {
-                    var d = Canvas.Rotate(new Vector2(0, 38), i * 40f);
+                    var d = ShapePainter.Rotate(new Vector2(0, 38), i * 40f);
                     c.Circle(new Vector2(128, 214) + d, 13f, hair);
                 }
                 break;
@@ -82,7 +84,7 @@ internal static class FacePortraits
         }
     }
 
-    static void FrontHair(Canvas c, HairStyle style, Color hair)
+    static void FrontHair(ShapePainter c, HairStyle style, Color hair)
     {
         var min = Vector2.Zero;
         var max = new Vector2(Size);
@@ -95,7 +97,7 @@ internal static class FacePortraits
                 break;
             case HairStyle.Ponytail:
                 c.Fill(p => MathF.Max(Head(p, 8f), 146f + 0.45f * (128f - p.X) - p.Y), hair, min, max);
-                c.Ellipse(new Vector2(190, 168), new Vector2(10, 14), CustomerColors.Pink, 30f);
+                c.Ellipse(new Vector2(190, 168), new Vector2(10, 14), SalonPalette.Pink, 30f);
                 break;
             case HairStyle.CurlyBun:
                 c.Fill(p => MathF.Max(Head(p, 10f), 160f - p.Y), hair, min, max);
@@ -122,10 +124,10 @@ internal static class FacePortraits
                 }
                 break;
         }
-        c.Stroke(Canvas.Arc(HeadCentre + new Vector2(0, 10), new Vector2(70, 74), 112f, 148f, 10), 7f, shine);
+        c.Stroke(ShapePainter.Arc(HeadCentre + new Vector2(0, 10), new Vector2(70, 74), 112f, 148f, 10), 7f, shine);
     }
 
-    static void Features(Canvas c, FaceMood mood, Color skin, Color iris)
+    static void Features(ShapePainter c, FaceMood mood, Color skin, Color iris)
     {
         var blush = CustomerColors.Blush.WithAlpha(mood == FaceMood.Happy ? 0.7f : 0.45f);
         var brow = CustomerColors.BrowFor(skin);
@@ -136,8 +138,8 @@ internal static class FacePortraits
             c.Ellipse(new Vector2(128 + side * 54, 86), new Vector2(14, 8), blush, 0f, 5f);
             if (mood == FaceMood.Happy)
             {
-                c.Stroke(Canvas.Arc(eye + new Vector2(0, -4), new Vector2(15, 14), 15f, 165f, 16), 7f, Ink);
-                c.Stroke(Canvas.Arc(new Vector2(128 + side * 33, 138), new Vector2(13, 6), 30f, 150f, 10), 5f, brow);
+                c.Stroke(ShapePainter.Arc(eye + new Vector2(0, -4), new Vector2(15, 14), 15f, 165f, 16), 7f, Ink);
+                c.Stroke(ShapePainter.Arc(new Vector2(128 + side * 33, 138), new Vector2(13, 6), 30f, 150f, 10), 5f, brow);
                 continue;
             }
             c.Ellipse(eye, new Vector2(16, 20), Ink);
@@ -149,20 +151,20 @@ internal static class FacePortraits
             if (mood == FaceMood.Sad)
                 c.Line(new Vector2(128 + side * 20, 140), new Vector2(128 + side * 46, 132), 6f, brow);
             else
-                c.Stroke(Canvas.Arc(new Vector2(128 + side * 33, 130), new Vector2(14, 8), 35f, 145f, 10), 5f, brow);
+                c.Stroke(ShapePainter.Arc(new Vector2(128 + side * 33, 130), new Vector2(14, 8), 35f, 145f, 10), 5f, brow);
         }
         c.Ellipse(new Vector2(128, 92), new Vector2(4, 3), CustomerColors.Shade(skin, 0.8f));
         switch (mood)
         {
             case FaceMood.Normal:
-                c.Stroke(Canvas.Arc(new Vector2(128, 82), new Vector2(16, 11), 200f, 340f, 14), 6f, lips);
+                c.Stroke(ShapePainter.Arc(new Vector2(128, 82), new Vector2(16, 11), 200f, 340f, 14), 6f, lips);
                 break;
             case FaceMood.Happy:
-                c.Polygon(Canvas.Arc(new Vector2(128, 82), new Vector2(24, 22), 180f, 360f, 20), Color.FromHex("#B3264F"));
+                c.Polygon(ShapePainter.Arc(new Vector2(128, 82), new Vector2(24, 22), 180f, 360f, 20), Color.FromHex("#B3264F"));
                 c.Ellipse(new Vector2(128, 68), new Vector2(12, 6), Color.FromHex("#FF8FA8"));
                 break;
             case FaceMood.Sad:
-                c.Stroke(Canvas.Arc(new Vector2(128, 62), new Vector2(15, 10), 35f, 145f, 14), 6f, lips);
+                c.Stroke(ShapePainter.Arc(new Vector2(128, 62), new Vector2(15, 10), 35f, 145f, 14), 6f, lips);
                 var drop = new List<Vector2>();
                 var at = new Vector2(170, 82);
                 for (int i = 0; i <= 20; i++)
@@ -175,7 +177,7 @@ internal static class FacePortraits
         }
     }
 
-    static void Twinkle(Canvas c, Vector2 at, float size)
+    static void Twinkle(ShapePainter c, Vector2 at, float size)
     {
         c.Polygon(DressTextures.StarPoints(at, size, size * 0.28f, 0f, 4), Color.White);
     }

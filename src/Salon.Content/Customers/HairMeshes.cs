@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -16,7 +17,7 @@ internal static class HairMeshes
     /// <summary>The hair mesh, and for the ponytail a separate hair tie mesh.</summary>
     public static (Mesh hair, Mesh? tie) Build(CustomerBuild b)
     {
-        var s = new SurfaceBuilder();
+        var s = new MeshBuilder();
         Mesh? tie = null;
         var hr = b.HeadRadii;
         float r = b.HeadRadius;
@@ -41,11 +42,11 @@ internal static class HairMeshes
                 var p2 = new Vector3(0.05f * r, -0.5f * r, -1.75f * r);
                 var p3 = new Vector3(0.2f * r, -1.35f * r, -1.25f * r);
                 Vector3 Curve(float t) => Bezier(p0, p1, p2, p3, t);
-                s.Tube(Curve, t => r * (0.2f + 0.2f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.7f))) * MathF.Sqrt(MathF.Max(0f, 1f - t * t * t * t)) + 0.002f, 12, 16, Matrix4x4.Identity);
-                var tieBuilder = new SurfaceBuilder();
+                s.AddTube(Curve, t => r * (0.2f + 0.2f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.7f))) * MathF.Sqrt(MathF.Max(0f, 1f - t * t * t * t)) + 0.002f, 12, 16, Matrix4x4.Identity);
+                var tieBuilder = new MeshBuilder();
                 var at = Curve(0.1f);
                 var dir = Vector3.Normalize(Curve(0.13f) - Curve(0.07f));
-                tieBuilder.Ellipsoid(new Vector3(0.25f * r, 0.25f * r, 0.09f * r), 12, 6,
+                tieBuilder.AddEllipsoid(new Vector3(0.25f * r, 0.25f * r, 0.09f * r), 12, 6,
                     Matrix4x4.CreateFromQuaternion(Rotation.LookRotation(dir)) * Matrix4x4.CreateTranslation(at));
                 tie = tieBuilder.ToMesh(b.Name + "_tie");
                 break;
@@ -56,7 +57,7 @@ internal static class HairMeshes
                 static float Radius(float a, float e) => 1.1f + 0.035f * MathF.Sin(9f * a) * MathF.Sin(7f * e + 1f);
                 Cap(s, hr, Fringe, Radius, 28, 8);
                 Band(s, hr, 1.3f, a => -0.28f - 0.1f * Back(a), Fringe, Radius, 18, 5);
-                s.Ellipsoid(new Vector3(0.46f * r), 16, 10, Matrix4x4.CreateTranslation(0, 1.0f * r, -0.22f * r),
+                s.AddEllipsoid(new Vector3(0.46f * r), 16, 10, Matrix4x4.CreateTranslation(0, 1.0f * r, -0.22f * r),
                     radiusScale: (u, v) => 1f + 0.08f * MathF.Sin(u * MathF.Tau * 7f) * MathF.Sin(v * MathF.PI * 6f));
                 break;
             }
@@ -90,9 +91,9 @@ internal static class HairMeshes
     const float Tuck = 0.08f, Under = 0.985f;
 
     /// <summary>Everything above the hairline.</summary>
-    static void Cap(SurfaceBuilder s, Vector3 hr, Func<float, float> fringe, Func<float, float, float> radius, int around, int up)
+    static void Cap(MeshBuilder s, Vector3 hr, Func<float, float> fringe, Func<float, float, float> radius, int around, int up)
     {
-        s.Add((u, v) =>
+        s.AddSurface((u, v) =>
         {
             float a = u * MathF.Tau;
             float e = fringe(a) + (MathF.PI / 2f - fringe(a)) * v;
@@ -101,10 +102,10 @@ internal static class HairMeshes
     }
 
     /// <summary>The sides and back below the hairline, leaving the face open by <paramref name="faceHalfAngle"/> on each side of the front.</summary>
-    static void Band(SurfaceBuilder s, Vector3 hr, float faceHalfAngle, Func<float, float> bottom, Func<float, float> top, Func<float, float, float> radius, int around, int up)
+    static void Band(MeshBuilder s, Vector3 hr, float faceHalfAngle, Func<float, float> bottom, Func<float, float> top, Func<float, float, float> radius, int around, int up)
     {
         float from = Front + faceHalfAngle, to = Front + MathF.Tau - faceHalfAngle;
-        s.Add((u, v) =>
+        s.AddSurface((u, v) =>
         {
             float a = from + (to - from) * u;
             float e = bottom(a) + (top(a) + Tuck - bottom(a)) * v;
@@ -113,12 +114,12 @@ internal static class HairMeshes
     }
 
     /// <summary>Long hair: follows the head down to the ears, then falls past the shoulders in soft waves.</summary>
-    static void LongFall(SurfaceBuilder s, Vector3 hr, float r, Func<float, float> top, int around, int along)
+    static void LongFall(MeshBuilder s, Vector3 hr, float r, Func<float, float> top, int around, int along)
     {
         const float faceHalfAngle = 0.95f, ear = -0.15f, shell = 1.1f;
         float drop = 1.9f * r;
         float from = Front + faceHalfAngle, to = Front + MathF.Tau - faceHalfAngle;
-        s.Add((u, v) =>
+        s.AddSurface((u, v) =>
         {
             float a = from + (to - from) * u;
             float hairline = top(a) + Tuck;

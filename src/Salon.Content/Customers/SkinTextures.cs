@@ -1,4 +1,6 @@
 using System.Numerics;
+using Salon.Content.Meshes;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -14,7 +16,7 @@ internal static class SkinTextures
 
     public static Texture2D Body(Color skin, string name)
     {
-        var c = new Canvas(64, 64, skin);
+        var c = new ShapePainter(64, 64, skin);
         // A faint warm gradient keeps the limbs from looking flat.
         c.Shade(p => CustomerColors.Mix(skin, CustomerColors.Blush, 0.06f * (1f - p.Y / 64f)).WithAlpha(0.8f));
         return c.ToTexture(name, TextureWrap.Repeat);
@@ -23,10 +25,10 @@ internal static class SkinTextures
     public static Texture2D Face(Color skin, string name)
     {
         var front = FrontDesign(skin);
-        var c = new Canvas(FaceWidth, FaceHeight, skin);
+        var c = new ShapePainter(FaceWidth, FaceHeight, skin);
         c.Shade(p =>
         {
-            var dir = SurfaceBuilder.SphereDirection(p.X / FaceWidth, p.Y / FaceHeight);
+            var dir = ParametricSurfaces.SphereDirection(p.X / FaceWidth, p.Y / FaceHeight);
             if (dir.Z <= 0.05f) return null;
             // Seen from the front the character's right (+x) is on the viewer's left.
             float x = (-dir.X + 1f) * 0.5f * FrontSize, y = (dir.Y + 1f) * 0.5f * FrontSize;
@@ -41,22 +43,22 @@ internal static class SkinTextures
 
     static float S(float size) => size * 0.5f * FrontSize;
 
-    static Canvas FrontDesign(Color skin)
+    static ShapePainter FrontDesign(Color skin)
     {
-        var c = new Canvas(FrontSize, FrontSize, Color.Clear);
+        var c = new ShapePainter(FrontSize, FrontSize, Color.Clear);
         foreach (int side in new[] { -1, 1 })
         {
             c.Ellipse(P(side * 0.58f, -0.38f), new Vector2(S(0.16f), S(0.10f)), CustomerColors.Blush.WithAlpha(0.45f), 0f, S(0.08f));
-            c.Stroke(Canvas.Arc(P(side * 0.38f, 0.12f), new Vector2(S(0.14f), S(0.12f)), side < 0 ? 60f : 40f, side < 0 ? 140f : 120f), S(0.045f),
+            c.Stroke(ShapePainter.Arc(P(side * 0.38f, 0.12f), new Vector2(S(0.14f), S(0.12f)), side < 0 ? 60f : 40f, side < 0 ? 140f : 120f), S(0.045f),
                 CustomerColors.BrowFor(skin));
             c.Line(P(side * 0.56f, 0.03f), P(side * 0.64f, 0.09f), S(0.03f), Color.FromHex("#3A2230"));
         }
         c.Ellipse(P(0f, -0.28f), new Vector2(S(0.035f), S(0.024f)), CustomerColors.Shade(skin, 0.86f), 0f, 3f);
         // An open, happy smile.
-        var mouth = Canvas.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f);
+        var mouth = ShapePainter.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f);
         c.Polygon(mouth, CustomerColors.Shade(CustomerColors.Lips, 0.8f));
         c.Ellipse(P(0f, -0.5f), new Vector2(S(0.08f), S(0.04f)), Color.FromHex("#FF8FA8"));
-        c.Stroke(Canvas.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f), S(0.022f), CustomerColors.Lips);
+        c.Stroke(ShapePainter.Arc(P(0f, -0.42f), new Vector2(S(0.15f), S(0.13f)), 180f, 360f), S(0.022f), CustomerColors.Lips);
         return c;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -11,7 +12,7 @@ public static class GalleryTextures
     public static Texture2D HeartSticker(int size = 128)
     {
         var t = new Texture2D(size, size, "sticker heart");
-        var pink = Color.FromHex("#FF5C9A");
+        var pink = SalonPalette.Pink;
         var deep = Color.FromHex("#E0306F");
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -31,7 +32,7 @@ public static class GalleryTextures
                     c.a = Smooth(0.09f + px, 0.09f - px, heart);
                 }
                 float star = MathF.Max(starA, starB);
-                if (star > 0f) c = Color.Lerp(c, Color.FromHex("#FFC83D").WithAlpha(1f), star);
+                if (star > 0f) c = Color.Lerp(c, SalonPalette.Coin.WithAlpha(1f), star);
                 t.SetPixel(x, y, c);
             }
         t.Apply();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Salon.Content.Effects;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -29,7 +31,7 @@ public static class MaterialGallery
         camera.FieldOfView = 42f;
         camera.NearClip = 0.1f;
         camera.FarClip = 50f;
-        camera.BackgroundColor = Color.FromHex("#FCE4EC");
+        camera.BackgroundColor = SalonPalette.Blush;
 
         AddLights(root);
         AddBackdrop(root);
@@ -80,16 +82,16 @@ public static class MaterialGallery
     {
         var glass = new Material("Glass", "glass") { RenderQueue = 3000 };
         glass.Color = Color.FromHex("#6CC6F0").WithAlpha(0.3f);
-        glass.SetFloat("_Smoothness", 0.9f);
-        glass.SetFloat("_Specular", 0.8f);
+        glass.SetFloat(ShaderProperty.Smoothness, 0.9f);
+        glass.SetFloat(ShaderProperty.Specular, 0.8f);
 
-        var unlit = new Material("Unlit", "unlit") { Color = Color.FromHex("#FFC83D") };
-        var transparent = new Material("Transparent", "transparent") { RenderQueue = 3000, Color = Color.FromHex("#37C99A").WithAlpha(0.55f) };
-        var outline = new Material("Outline", "outline") { RenderQueue = 3000, Color = Color.FromHex("#FF5C9A") };
-        outline.SetFloat("_Alpha", 0.6f);
+        var unlit = new Material("Unlit", "unlit") { Color = SalonPalette.Coin };
+        var transparent = new Material("Transparent", "transparent") { RenderQueue = 3000, Color = SalonPalette.Success.WithAlpha(0.55f) };
+        var outline = new Material("Outline", "outline") { RenderQueue = 3000, Color = SalonPalette.Pink };
+        outline.SetFloat(ShaderProperty.Alpha, 0.6f);
 
         var skin = Lit("#E8B598", 0.25f, 0.08f);
-        skin.SetFloat("_Rim", 0.6f);
+        skin.SetFloat(ShaderProperty.Rim, 0.6f);
 
         var materials = new[] { Lit("#FF5C9A", 0.7f, 0.5f), skin, glass, unlit, transparent, outline };
         for (int i = 0; i < materials.Length; i++)
@@ -115,7 +117,7 @@ public static class MaterialGallery
                 new Vector3(0f, MathF.Cos(tilt), MathF.Sin(tilt)), new Vector3(0f, MathF.Sin(tilt), -MathF.Cos(tilt)));
 
             var skin = Lit(skinTones[(i + row) % skinTones.Length], 0.3f, 0.1f);
-            skin.SetFloat("_Rim", 0.5f);
+            skin.SetFloat(ShaderProperty.Rim, 0.5f);
             var fingerShape = Shape(finger, "Skin", fingerMesh, skin);
             fingerShape.Transform.LocalPosition = Vector3.Zero;
 
@@ -129,59 +131,59 @@ public static class MaterialGallery
     public static Material NailMaterial(string look)
     {
         var m = new Material("Nail", "nail " + look);
-        m.SetFloat("_Specular", 0.25f);
-        m.SetFloat("_Smoothness", 0.5f);
-        m.SetFloat("_ColorsOffset", 0f);
-        m.SetFloat("_ColorsFalloff", 0.15f);
+        m.SetFloat(ShaderProperty.Specular, 0.25f);
+        m.SetFloat(ShaderProperty.Smoothness, 0.5f);
+        m.SetFloat(ShaderProperty.ColorsOffset, 0f);
+        m.SetFloat(ShaderProperty.ColorsFalloff, 0.15f);
         switch (look)
         {
             case "one colour":
                 Mix(m, "#FF5C9A", "#FF5C9A", "#FF5C9A");
                 break;
             case "two colours":
-                m.SetColor("_MixColorA", Color.FromHex("#FFB3CF"));
-                m.SetColor("_MixColorC", Color.FromHex("#8110A6"));
+                m.SetColor(ShaderProperty.MixColorA, Color.FromHex("#FFB3CF"));
+                m.SetColor(ShaderProperty.MixColorC, Color.FromHex("#8110A6"));
                 break;
             case "three colours":
                 Mix(m, "#216DF2", "#F4F0FF", "#EC0DB1");
-                m.SetFloat("_Specular", 0.015f);
-                m.SetFloat("_ColorsOffset", 0.075f);
-                m.SetFloat("_ColorsFalloff", 0.063f);
-                m.SetFloat("_ColorNoiseStrength", 0.017f);
-                m.SetFloat("_ColorNoiseScale", 10f);
-                m.SetFloat("_NormalScale", 0.1f);
-                m.SetFloat("_NormalTiling", 2f);
+                m.SetFloat(ShaderProperty.Specular, 0.015f);
+                m.SetFloat(ShaderProperty.ColorsOffset, 0.075f);
+                m.SetFloat(ShaderProperty.ColorsFalloff, 0.063f);
+                m.SetFloat(ShaderProperty.ColorNoiseStrength, 0.017f);
+                m.SetFloat(ShaderProperty.ColorNoiseScale, 10f);
+                m.SetFloat(ShaderProperty.NormalScale, 0.1f);
+                m.SetFloat(ShaderProperty.NormalTiling, 2f);
                 break;
             case "French tip":
                 Mix(m, "#F7C9D4", "#F7C9D4", "#F7C9D4");
-                m.SetColor("_FrenchColor", Color.FromHex("#FFFFFF"));
-                m.SetFloat("_ZOffset", 0.78f);
-                m.SetFloat("_Size", 1f);
-                m.SetFloat("_RadiusX", 0.3f);
-                m.SetFloat("_RadiusY", 0.36f);
-                m.SetFloat("_RadiusZ", 0.36f);
+                m.SetColor(ShaderProperty.FrenchColor, SalonPalette.White);
+                m.SetFloat(ShaderProperty.ZOffset, 0.78f);
+                m.SetFloat(ShaderProperty.Size, 1f);
+                m.SetFloat(ShaderProperty.RadiusX, 0.3f);
+                m.SetFloat(ShaderProperty.RadiusY, 0.36f);
+                m.SetFloat(ShaderProperty.RadiusZ, 0.36f);
                 break;
             case "glitter":
                 Mix(m, "#FCE4EC", "#FCE4EC", "#FCE4EC");
-                m.SetColor("_BasesColor", Color.White);
-                m.SetTexture("_GlitterTex", GalleryTextures.GlitterLayer(Color.FromHex("#EC0DB1")));
+                m.SetColor(ShaderProperty.BasesColor, Color.White);
+                m.SetTexture(ShaderProperty.GlitterTex, GalleryTextures.GlitterLayer(Color.FromHex("#EC0DB1")));
                 break;
             case "silver glitter":
                 Mix(m, "#47334E", "#47334E", "#47334E");
-                m.SetColor("_BasesColor", Color.White);
-                m.SetTexture("_GlitterTex", GalleryTextures.GlitterLayer(Color.FromHex("#EFEFEF")));
-                m.SetFloat("_GlitterContrust", 1.45f);
+                m.SetColor(ShaderProperty.BasesColor, Color.White);
+                m.SetTexture(ShaderProperty.GlitterTex, GalleryTextures.GlitterLayer(Color.FromHex("#EFEFEF")));
+                m.SetFloat(ShaderProperty.GlitterContrust, 1.45f);
                 break;
             case "sticker":
                 Mix(m, "#EDE1F7", "#EDE1F7", "#EDE1F7");
-                m.SetTexture("_Stamp", GalleryTextures.HeartSticker());
-                m.SetFloat("_StampVisability", 1f);
+                m.SetTexture(ShaderProperty.Stamp, GalleryTextures.HeartSticker());
+                m.SetFloat(ShaderProperty.StampVisability, 1f);
                 break;
             case "magnetic":
                 Mix(m, "#5E00F4", "#5E00F4", "#5E00F4");
-                m.SetFloat("_NormalizedDist", 0.45f);
-                m.SetFloat("_Angle", 25f);
-                m.SetVector("_PosA", new Vector4(0.5f, 1f, -1f, 0f));
+                m.SetFloat(ShaderProperty.NormalizedDist, 0.45f);
+                m.SetFloat(ShaderProperty.Angle, 25f);
+                m.SetVector(ShaderProperty.PosA, new Vector4(0.5f, 1f, -1f, 0f));
                 break;
         }
         return m;
@@ -189,9 +191,9 @@ public static class MaterialGallery
 
     static void Mix(Material m, string a, string b, string c)
     {
-        m.SetColor("_MixColorA", Color.FromHex(a));
-        m.SetColor("_MixColorB", Color.FromHex(b));
-        m.SetColor("_MixColorC", Color.FromHex(c));
+        m.SetColor(ShaderProperty.MixColorA, Color.FromHex(a));
+        m.SetColor(ShaderProperty.MixColorB, Color.FromHex(b));
+        m.SetColor(ShaderProperty.MixColorC, Color.FromHex(c));
     }
 
     static void AddEffects(SceneObject root)
@@ -201,7 +203,7 @@ public static class MaterialGallery
         var confetti = confettiObject.AddComponent<ParticleSystem>();
         confetti.UseConfetti(new[]
         {
-            Color.FromHex("#FF5C9A"), Color.FromHex("#FFC83D"), Color.FromHex("#37C99A"),
+            SalonPalette.Pink, SalonPalette.Coin, SalonPalette.Success,
             Color.FromHex("#9C7CF4"), Color.FromHex("#5BC8FF"), Color.White,
         });
         confetti.BoxSize = new Vector3(4f, 0.2f, 1f);
@@ -214,13 +216,7 @@ public static class MaterialGallery
         sparkles.Radius = 0.5f;
     }
 
-    static Material Lit(string hex, float smoothness, float specular)
-    {
-        var m = new Material("Lit", "lit " + hex) { Color = Color.FromHex(hex) };
-        m.SetFloat("_Smoothness", smoothness);
-        m.SetFloat("_Specular", specular);
-        return m;
-    }
+    static Material Lit(string hex, float smoothness, float specular) => SalonMaterials.Lit("lit " + hex, Color.FromHex(hex), smoothness, specular);
 
     static SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material)
     {

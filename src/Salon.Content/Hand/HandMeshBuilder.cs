@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -16,7 +17,7 @@ internal sealed class HandMeshBuilder
     static readonly Color NailBedTint = new(1f, 0.86f, 0.86f);
     static readonly Color TipTint = new(1f, 0.95f, 0.93f);
 
-    readonly MeshBuffer _buffer = new();
+    readonly MeshBuilder _buffer = new();
     readonly List<NailSpot> _spots = new();
 
     /// <summary>Where a nail sits: origin on the cuticle centre, z along the nail, y out of it, uniform scale.</summary>
@@ -29,7 +30,7 @@ internal sealed class HandMeshBuilder
         Palm();
         Forearm();
         foreach (var d in Digit.RightHand) Finger(d);
-        return _buffer.ToMesh("Hand", withColors: true);
+        return _buffer.ToMesh("Hand");
     }
 
     /// <summary>A single thumb, its nail spot included, for close-ups of the thumb alone.</summary>
@@ -37,14 +38,14 @@ internal sealed class HandMeshBuilder
     {
         var thumb = Digit.RightHand[0] with { BaseX = 0f, BaseY = 1.1f, BaseZ = 0f, YawDegrees = 0f, PitchDegrees = 4f, RollDegrees = 0f };
         Finger(thumb);
-        return _buffer.ToMesh("Thumb", withColors: true);
+        return _buffer.ToMesh("Thumb");
     }
 
     void Palm()
     {
         const int rows = 17, cols = 24;
         const float halfWidth = 3.95f, halfLength = 4.6f, top = 1.5f, bottom = 1.05f;
-        int first = _buffer.Count;
+        int first = _buffer.VertexCount;
         for (int r = 0; r < rows; r++)
         {
             float theta = MathF.PI * r / (rows - 1);
@@ -61,10 +62,10 @@ internal sealed class HandMeshBuilder
                 float y = s > 0f ? s * top * (1f - 0.3f * front) * (1f - 0.1f * (x / halfWidth) * (x / halfWidth)) : s * bottom;
                 // A little higher on the thumb side, where the thumb's muscle sits.
                 y += 0.2f * MathUtil.Clamp01(-x / halfWidth) * (1f - front) * (s > 0f ? 1f : 0f);
-                _buffer.Add(new Vector3(x, bottom + y, z), new Vector2(c / (float)cols, r / (rows - 1f)));
+                _buffer.AddVertex(new Vector3(x, bottom + y, z), new Vector2(c / (float)cols, r / (rows - 1f)));
             }
         }
-        _buffer.Grid(first, rows, cols + 1, flip: true);
+        _buffer.AddGrid(first, rows, cols + 1, flip: true);
     }
 
     void Forearm()
@@ -214,7 +215,7 @@ internal sealed class HandMeshBuilder
             float k = MathF.Cos(theta);
             frames.Add(end with { Centre = end.Centre + end.Dir * capLength * MathF.Sin(theta) - end.Up * end.B * 0.12f * (1f - k), A = end.A * k, B = end.B * k, V = MathF.Min(1f, end.V + 0.02f * j) });
         }
-        int first = _buffer.Count;
+        int first = _buffer.VertexCount;
         foreach (var f in frames)
         {
             for (int c = 0; c <= Around; c++)
@@ -225,15 +226,15 @@ internal sealed class HandMeshBuilder
                 if (press is not null) p = press(p);
                 var tint = f.Tint;
                 if (f.Bed > 0f && sy > 0.45f) tint = Color.Lerp(tint, NailBedTint, f.Bed * MathUtil.Clamp01((sy - 0.45f) / 0.3f));
-                _buffer.Add(p, new Vector2(c / (float)Around, f.V), tint);
+                _buffer.AddVertex(p, new Vector2(c / (float)Around, f.V), tint);
             }
         }
-        _buffer.Grid(first, frames.Count, Around + 1, flip: true);
+        _buffer.AddGrid(first, frames.Count, Around + 1, flip: true);
         var last = frames[^1];
         var tip = last.Centre + last.Dir * capLength * (1f - MathF.Sin(capRings / (capRings + 1f) * MathF.PI / 2f));
-        int pole = _buffer.Add(press is null ? tip : press(tip), new Vector2(0.5f, 1f), last.Tint);
+        int pole = _buffer.AddVertex(press is null ? tip : press(tip), new Vector2(0.5f, 1f), last.Tint);
         int ring = first + (frames.Count - 1) * (Around + 1);
-        for (int c = 0; c < Around; c++) _buffer.Triangle(ring + c, ring + c + 1, pole);
+        for (int c = 0; c < Around; c++) _buffer.AddTriangle(ring + c, ring + c + 1, pole);
     }
 
     static float SignedPow(float v, float e) => MathF.Sign(v) * MathF.Pow(MathF.Abs(v), e);

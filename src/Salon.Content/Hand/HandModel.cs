@@ -1,4 +1,5 @@
 using Salon.Content.Nails;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -31,7 +32,7 @@ public static class HandModel
         var root = SceneObject.CreateTemplate("Hand");
         var skin = new SceneObject(SkinChild, root.Transform);
         skin.AddComponent<MeshFilter>().Mesh = mesh;
-        skin.AddComponent<MeshRenderer>().SharedMaterial = SkinTones.Skin(skinTone);
+        skin.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Skin(skinTone);
         var nailMesh = withNails ? NailMeshes.Natural() : null;
         var nailMaterial = withNails ? NailMaterials.Nail("Natural nail") : null;
         foreach (var spot in builder.Spots)
@@ -60,7 +61,7 @@ public static class HandModel
         var root = SceneObject.CreateTemplate("Thumb");
         var skin = new SceneObject(SkinChild, root.Transform);
         skin.AddComponent<MeshFilter>().Mesh = mesh;
-        skin.AddComponent<MeshRenderer>().SharedMaterial = SkinTones.Skin(skinTone);
+        skin.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Skin(skinTone);
         var spot = builder.Spots[0];
         var o = new SceneObject(spot.Name, root.Transform);
         o.Transform.LocalPosition = spot.Position;

@@ -34,7 +34,7 @@ public static class Extrude
         {
             int start = b.VertexCount;
             foreach (var p in pts) b.AddVertex(new Vector3(p, z), normal, Uv(p));
-            for (int t = 0; t < tris.Count; t += 3) b.AddTriangle(start + tris[t], start + tris[t + 1], start + tris[t + 2]);
+            for (int t = 0; t < tris.Count; t += 3) b.AddFacingTriangle(start + tris[t], start + tris[t + 1], start + tris[t + 2]);
         }
 
         // Counter-clockwise outline: the outward side of edge p→q is its tangent turned clockwise.
@@ -58,7 +58,7 @@ public static class Extrude
             int c = b.AddVertex(new Vector3(pts[j], 0f), nj, new Vector2(u1, 0));
             int d = b.AddVertex(new Vector3(pts[j], depth), nj, new Vector2(u1, 1));
             int e = b.AddVertex(new Vector3(pts[i], depth), ni, new Vector2(u0, 1));
-            b.AddQuad(a, c, d, e);
+            b.AddFacingQuad(a, c, d, e);
         }
     }
 

@@ -63,15 +63,7 @@ public static class Lathe
                 b.AddVertex(pos, nor, new Vector2(u, v));
             }
         }
-        for (int i = 0; i < n - 1; i++)
-        {
-            if (segNormals[i] is null) continue;
-            for (int s = 0; s < segments; s++)
-            {
-                int a = start + i * stride + s;
-                b.AddQuad(a, a + 1, a + stride + 1, a + stride);
-            }
-        }
+        b.AddFacingGrid(start, n, stride, (row, _) => segNormals[row] is not null);
     }
 
     /// <summary>A quarter or other arc of profile points around a centre, angles in degrees (0 = +radius, 90 = up).</summary>

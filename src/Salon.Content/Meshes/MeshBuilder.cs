@@ -5,9 +5,11 @@ using Salon.Engine.Rendering;
 namespace Salon.Content.Meshes;
 
 /// <summary>
-/// Collects vertices and triangles for a procedural mesh. Triangles added with
-/// <see cref="AddTriangle"/> are wound so that their front (cross(b−a, c−a), clockwise in our
-/// left-handed world) agrees with the vertex normals, so shape code only has to get normals right.
+/// Collects vertices and triangles for a procedural mesh. A triangle's front is cross(b − a, c − a)
+/// (clockwise in our left-handed world), and <see cref="AddTriangle"/> takes the corners in that order.
+/// Shape code that only knows its normals uses <see cref="AddFacingTriangle"/>, which puts the corners
+/// in that order for it. Vertices added without a normal get theirs from the triangles in
+/// <see cref="ToMesh"/>.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -17,9 +19,14 @@ public sealed class MeshBuilder
     readonly List<Color> _colors = new();
     readonly List<int> _triangles = new();
     bool _hasColors;
+    bool _normalsFromTriangles;
 
     public int VertexCount => _positions.Count;
     public int TriangleCount => _triangles.Count / 3;
+
+    public Vector3 Position(int vertex) => _positions[vertex];
+    public Vector3 Normal(int vertex) => _normals[vertex];
+    public Vector2 Uv(int vertex) => _uvs[vertex];
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
@@ -37,29 +44,85 @@ public sealed class MeshBuilder
         return i;
     }
 
+    /// <summary>A vertex whose normal comes from the triangles around it.</summary>
+    public int AddVertex(Vector3 position, Vector2 uv)
+    {
+        _normalsFromTriangles = true;
+        _positions.Add(position);
+        _normals.Add(Vector3.Zero);
+        _uvs.Add(uv);
+        _colors.Add(Color.White);
+        return _positions.Count - 1;
+    }
+
+    public int AddVertex(Vector3 position, Vector2 uv, Color color)
+    {
+        int i = AddVertex(position, uv);
+        SetColor(i, color);
+        return i;
+    }
+
     public void SetColor(int vertex, Color color)
     {
         _colors[vertex] = color;
         _hasColors = true;
     }
 
-    /// <summary>Adds a triangle facing along its vertex normals; degenerate triangles are dropped.</summary>
+    /// <summary>A triangle with its corners in front order.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        Vector3 pa = _positions[a];
-        var face = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
-        if (face.LengthSquared() < 1e-16f) return;
-        if (Vector3.Dot(face, _normals[a] + _normals[b] + _normals[c]) < 0f) (b, c) = (c, b);
         _triangles.Add(a);
         _triangles.Add(b);
         _triangles.Add(c);
     }
 
-    /// <summary>A quad a-b-c-d given in order around its edge.</summary>
+    /// <summary>Two triangles a-b-c and a-c-d; corners in front order around the quad's edge.</summary>
     public void AddQuad(int a, int b, int c, int d)
     {
         AddTriangle(a, b, c);
         AddTriangle(a, c, d);
+    }
+
+    /// <summary>Adds a triangle facing along its vertex normals, whatever order the corners come in; degenerate triangles are dropped.</summary>
+    public void AddFacingTriangle(int a, int b, int c)
+    {
+        Vector3 pa = _positions[a];
+        var face = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
+        if (face.LengthSquared() < 1e-16f) return;
+        if (Vector3.Dot(face, _normals[a] + _normals[b] + _normals[c]) < 0f) (b, c) = (c, b);
+        AddTriangle(a, b, c);
+    }
+
+    /// <summary>A quad a-b-c-d given in either order around its edge, facing along its vertex normals.</summary>
+    public void AddFacingQuad(int a, int b, int c, int d)
+    {
+        AddFacingTriangle(a, b, c);
+        AddFacingTriangle(a, c, d);
+    }
+
+    /// <summary>
+    /// Joins a grid of <paramref name="rows"/> × <paramref name="columns"/> vertices starting at
+    /// <paramref name="first"/> (row-major). With flip false the front faces look along cross(row step, column step).
+    /// <paramref name="keepCell"/> (row, column) drops cells to cut openings.
+    /// </summary>
+    public void AddGrid(int first, int rows, int columns, bool flip, Func<int, int, bool>? keepCell = null) =>
+        JoinGrid(first, rows, columns, flip, keepCell, facing: false);
+
+    /// <summary>Joins a grid as <see cref="AddGrid(int, int, int, bool, Func{int, int, bool}?)"/> does, each cell facing along its vertex normals.</summary>
+    public void AddFacingGrid(int first, int rows, int columns, Func<int, int, bool>? keepCell = null) =>
+        JoinGrid(first, rows, columns, flip: true, keepCell, facing: true);
+
+    void JoinGrid(int first, int rows, int columns, bool flip, Func<int, int, bool>? keepCell, bool facing)
+    {
+        for (int r = 0; r + 1 < rows; r++)
+            for (int c = 0; c + 1 < columns; c++)
+            {
+                if (keepCell is not null && !keepCell(r, c)) continue;
+                int a = first + r * columns + c, b = a + 1, d = a + columns, e = d + 1;
+                var (q1, q3) = flip ? (b, d) : (d, b);
+                if (facing) AddFacingQuad(a, q1, e, q3);
+                else AddQuad(a, q1, e, q3);
+            }
     }
 
     /// <summary>
@@ -79,13 +142,7 @@ public sealed class MeshBuilder
                 AddVertex(p, n, new Vector2(u, v));
             }
         }
-        int stride = columns + 1;
-        for (int j = 0; j < rows; j++)
-            for (int i = 0; i < columns; i++)
-            {
-                int a = start + j * stride + i;
-                AddQuad(a, a + 1, a + stride + 1, a + stride);
-            }
+        AddFacingGrid(start, rows + 1, columns + 1);
     }
 
     /// <summary>Appends another builder's geometry.</summary>
@@ -97,6 +154,7 @@ public sealed class MeshBuilder
         _uvs.AddRange(other._uvs);
         _colors.AddRange(other._colors);
         _hasColors |= other._hasColors;
+        _normalsFromTriangles |= other._normalsFromTriangles;
         foreach (int t in other._triangles) _triangles.Add(t + offset);
     }
 
@@ -110,6 +168,7 @@ public sealed class MeshBuilder
         };
         if (_hasColors) mesh.Colors = _colors.ToArray();
         mesh.Triangles = _triangles.ToArray();
+        if (_normalsFromTriangles) mesh.RecalculateNormals();
         return mesh;
     }
 }

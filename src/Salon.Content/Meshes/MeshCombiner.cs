@@ -35,7 +35,7 @@ public sealed class MeshCombiner
         }
         var tris = mesh.TriangleSpan;
         for (int i = 0; i + 2 < tris.Length; i += 3)
-            _builder.AddTriangle(start + tris[i], start + tris[i + 1], start + tris[i + 2]);
+            _builder.AddFacingTriangle(start + tris[i], start + tris[i + 1], start + tris[i + 2]);
         return this;
     }
 

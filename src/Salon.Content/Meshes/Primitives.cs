@@ -30,7 +30,7 @@ public static class Primitives
             int v1 = b.AddVertex(c + e1 - e2, n, new Vector2(1, 0));
             int v2 = b.AddVertex(c + e1 + e2, n, new Vector2(1, 1));
             int v3 = b.AddVertex(c - e1 + e2, n, new Vector2(0, 1));
-            b.AddQuad(v0, v1, v2, v3);
+            b.AddFacingQuad(v0, v1, v2, v3);
         }
     }
 
@@ -83,13 +83,7 @@ public static class Primitives
                     var uv = new Vector2(0.5f + s1[i] / (2f * half1), 0.5f + s2[j] / (2f * half2));
                     b.AddVertex(p, dir, uv);
                 }
-            int stride = s1.Length;
-            for (int j = 0; j < s2.Length - 1; j++)
-                for (int i = 0; i < s1.Length - 1; i++)
-                {
-                    int a = start + j * stride + i;
-                    b.AddQuad(a, a + 1, a + stride + 1, a + stride);
-                }
+            b.AddFacingGrid(start, s2.Length, s1.Length);
         }
     }
 

@@ -16,32 +16,32 @@ public static class NailMaterials
     public static Material Nail(string name = "Nail")
     {
         var m = new Material("Nail", name);
-        m.SetColor("_Color", Color.White);
-        m.SetColor("_MixColorA", Natural);
-        m.SetColor("_MixColorB", Natural);
-        m.SetColor("_MixColorC", Natural);
-        m.SetFloat("_ColorsOffset", 0f);
-        m.SetFloat("_ColorsFalloff", 0.15f);
-        m.SetFloat("_Falloff", 0.15f);
-        m.SetFloat("_NoiseStrength", 0f);
-        m.SetFloat("_NoiseScale", 1f);
-        m.SetFloat("_ColorNoiseStrength", 0f);
-        m.SetFloat("_ColorNoiseScale", 10f);
-        m.SetFloat("_NormalScale", 0.1f);
-        m.SetFloat("_NormalTiling", 2f);
-        m.SetColor("_BasesColor", Color.White);
-        m.SetFloat("_Specular", 0.25f);
-        m.SetFloat("_Smoothness", 0.5f);
-        m.SetColor("_FrenchColor", Color.White);
-        m.SetFloat("_FlipFrench", 0f);
-        m.SetFloat("_InvertFrench", 0f);
-        m.SetFloat("_Size", 1f);
-        m.SetFloat("_RadiusX", 0f);
-        m.SetFloat("_RadiusY", 0f);
-        m.SetFloat("_RadiusZ", 0f);
-        m.SetFloat("_ZOffset", NailFrenchTip.Rest);
-        m.SetTexture("_Stamp", null);
-        m.SetFloat("_StampVisability", 0f);
+        m.SetColor(ShaderProperty.Color, Color.White);
+        m.SetColor(ShaderProperty.MixColorA, Natural);
+        m.SetColor(ShaderProperty.MixColorB, Natural);
+        m.SetColor(ShaderProperty.MixColorC, Natural);
+        m.SetFloat(ShaderProperty.ColorsOffset, 0f);
+        m.SetFloat(ShaderProperty.ColorsFalloff, 0.15f);
+        m.SetFloat(ShaderProperty.Falloff, 0.15f);
+        m.SetFloat(ShaderProperty.NoiseStrength, 0f);
+        m.SetFloat(ShaderProperty.NoiseScale, 1f);
+        m.SetFloat(ShaderProperty.ColorNoiseStrength, 0f);
+        m.SetFloat(ShaderProperty.ColorNoiseScale, 10f);
+        m.SetFloat(ShaderProperty.NormalScale, 0.1f);
+        m.SetFloat(ShaderProperty.NormalTiling, 2f);
+        m.SetColor(ShaderProperty.BasesColor, Color.White);
+        m.SetFloat(ShaderProperty.Specular, 0.25f);
+        m.SetFloat(ShaderProperty.Smoothness, 0.5f);
+        m.SetColor(ShaderProperty.FrenchColor, Color.White);
+        m.SetFloat(ShaderProperty.FlipFrench, 0f);
+        m.SetFloat(ShaderProperty.InvertFrench, 0f);
+        m.SetFloat(ShaderProperty.Size, 1f);
+        m.SetFloat(ShaderProperty.RadiusX, 0f);
+        m.SetFloat(ShaderProperty.RadiusY, 0f);
+        m.SetFloat(ShaderProperty.RadiusZ, 0f);
+        m.SetFloat(ShaderProperty.ZOffset, NailFrenchTip.Rest);
+        m.SetTexture(ShaderProperty.Stamp, null);
+        m.SetFloat(ShaderProperty.StampVisability, 0f);
         return m;
     }
 
@@ -49,7 +49,7 @@ public static class NailMaterials
     public static Material DotLine()
     {
         var m = new Material("Unlit", "Dot line");
-        m.SetColor("_Color", new Color(0x5B / 255f, 0x2A / 255f, 0x6E / 255f));
+        m.SetColor(ShaderProperty.Color, new Color(0x5B / 255f, 0x2A / 255f, 0x6E / 255f));
         return m;
     }
 }

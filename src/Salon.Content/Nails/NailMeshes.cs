@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.Hand;
+using Salon.Content.Meshes;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
 
@@ -70,7 +70,7 @@ public static class NailMeshes
     {
         var outline = NailOutline.For(shape);
         var path = EdgePath(outline);
-        var buffer = new MeshBuffer();
+        var buffer = new MeshBuilder();
         const float spacing = 0.13f, radius = 0.032f, lift = 0.012f;
         const int sides = 8;
         float length = 0f;
@@ -224,25 +224,25 @@ public static class NailMeshes
         return path;
     }
 
-    static void AddDot(MeshBuffer buffer, Vector2 at, float radius, float lift, int sides)
+    static void AddDot(MeshBuilder buffer, Vector2 at, float radius, float lift, int sides)
     {
         var n = NailSurface.Normal(at.X, at.Y);
         var centre = NailSurface.Top(at.X, at.Y) + n * lift;
         var t = Vector3.Normalize(Vector3.Cross(n, Vector3.UnitZ));
         var b = Vector3.Cross(t, n);
-        int mid = buffer.Add(centre, new Vector2(0.5f, 0.5f));
-        int first = buffer.Count;
+        int mid = buffer.AddVertex(centre, new Vector2(0.5f, 0.5f));
+        int first = buffer.VertexCount;
         for (int k = 0; k < sides; k++)
         {
             float a = k * 2f * MathF.PI / sides;
-            buffer.Add(centre + (t * MathF.Cos(a) + b * MathF.Sin(a)) * radius, new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+            buffer.AddVertex(centre + (t * MathF.Cos(a) + b * MathF.Sin(a)) * radius, new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
         }
         for (int k = 0; k < sides; k++)
         {
             int a = first + k, c = first + (k + 1) % sides;
             // Keep the disc facing along n whatever the order of t and b.
-            if (Vector3.Dot(Vector3.Cross(buffer.Vertices[a] - centre, buffer.Vertices[c] - centre), n) > 0f) buffer.Triangle(mid, a, c);
-            else buffer.Triangle(mid, c, a);
+            if (Vector3.Dot(Vector3.Cross(buffer.Position(a) - centre, buffer.Position(c) - centre), n) > 0f) buffer.AddTriangle(mid, a, c);
+            else buffer.AddTriangle(mid, c, a);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salon.Game.Progression;
 
 namespace Salon.Content.Nails;
@@ -91,6 +92,32 @@ public sealed class NailOutline
             if (HalfWidth(mid) >= x) lo = mid; else hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>
+    /// The outline as a closed polygon for flat pictures of the nail, counter-clockwise with y up: the cuticle
+    /// centre at <paramref name="baseCentre"/>, stretched to <paramref name="halfWidth"/> across and
+    /// <paramref name="length"/> from the cuticle to the far end.
+    /// </summary>
+    public List<Vector2> Polygon(Vector2 baseCentre, float halfWidth, float length)
+    {
+        // Dense where the outline bends: the cuticle's rounded end and the free edge.
+        var zs = new List<float>();
+        for (int i = 0; i < 12; i++) zs.Add(CuticleLength * MathF.Sin(i / 12f * MathF.PI / 2f));
+        float start = Length - Taper;
+        for (int i = 0; i <= 48; i++) zs.Add(start + Taper * MathF.Sin(i / 48f * MathF.PI / 2f));
+
+        var scale = new Vector2(halfWidth / HalfWidth0, length / Length);
+        var right = zs.Select(z => new Vector2(HalfWidth(z), z)).ToList();
+        var pts = new List<Vector2>(right.Count * 2);
+        foreach (var p in right) pts.Add(baseCentre + p * scale);
+        for (int i = right.Count - 1; i >= 0; i--)
+        {
+            // A pointed end is one corner, not two on top of each other.
+            if (i == right.Count - 1 && right[i].X < 1e-4f) continue;
+            pts.Add(baseCentre + new Vector2(-right[i].X, right[i].Y) * scale);
+        }
+        return pts;
     }
 
     static float Flat(float s, float flat) => flat + (1f - flat) * MathF.Sqrt(MathF.Max(0f, 1f - s * s));

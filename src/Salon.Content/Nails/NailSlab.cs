@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.Hand;
+using Salon.Content.Meshes;
 using Salon.Engine.Rendering;
 
 namespace Salon.Content.Nails;
@@ -16,23 +16,23 @@ internal static class NailSlab
 
     public static Mesh Build(string name, int rows, int columns, Place place, Func<int, int, Vector2> uv)
     {
-        var buffer = new MeshBuffer();
+        var buffer = new MeshBuilder();
         for (int layer = 0; layer < 2; layer++)
             for (int r = 0; r < rows; r++)
                 for (int c = 0; c < columns; c++)
-                    buffer.Add(place(r, c, layer == 0), uv(r, c));
-        buffer.Grid(0, rows, columns, flip: false);
-        buffer.Grid(rows * columns, rows, columns, flip: true);
+                    buffer.AddVertex(place(r, c, layer == 0), uv(r, c));
+        buffer.AddGrid(0, rows, columns, flip: false);
+        buffer.AddGrid(rows * columns, rows, columns, flip: true);
 
         var ring = Ring(rows, columns);
-        int rimTop = buffer.Count;
-        foreach (var (r, c) in ring) buffer.Add(place(r, c, true), uv(r, c));
-        int rimBottom = buffer.Count;
-        foreach (var (r, c) in ring) buffer.Add(place(r, c, false), uv(r, c));
+        int rimTop = buffer.VertexCount;
+        foreach (var (r, c) in ring) buffer.AddVertex(place(r, c, true), uv(r, c));
+        int rimBottom = buffer.VertexCount;
+        foreach (var (r, c) in ring) buffer.AddVertex(place(r, c, false), uv(r, c));
         for (int i = 0; i < ring.Count; i++)
         {
             int j = (i + 1) % ring.Count;
-            buffer.Quad(rimTop + i, rimTop + j, rimBottom + j, rimBottom + i);
+            buffer.AddQuad(rimTop + i, rimTop + j, rimBottom + j, rimBottom + i);
         }
         return buffer.ToMesh(name);
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Salon.Content.Textures;
 using Salon.Engine.Assets;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
 namespace Salon.Content.Requests;
 
@@ -31,11 +31,11 @@ public static class ActivityPictures
     {
         var kind = KindOf(activity);
         var ink = ActivityGlyphs.InkOf(kind);
-        var c = new Painter(Size, Size, Color.Clear);
+        var c = new ShapePainter(Size, Size, Color.Clear);
         var mid = new Vector2(Size / 2f);
         var tile = Color.Lerp(ink, Color.White, 0.78f);
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, mid, new Vector2(120), 52), Color.Lerp(ink, Color.White, 0.35f), Vector2.Zero, new Vector2(Size));
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, mid + new Vector2(0, 4), new Vector2(110), 46), tile, Vector2.Zero, new Vector2(Size));
+        c.Fill(p => ShapePainter.RoundedBox(p, mid, new Vector2(120), 52), Color.Lerp(ink, Color.White, 0.35f), Vector2.Zero, new Vector2(Size));
+        c.Fill(p => ShapePainter.RoundedBox(p, mid + new Vector2(0, 4), new Vector2(110), 46), tile, Vector2.Zero, new Vector2(Size));
         c.Ellipse(mid + new Vector2(-50, 70), new Vector2(46, 18), Color.White.WithAlpha(0.55f), 20f, 6f);
         ActivityGlyphs.Draw(c, kind, mid + new Vector2(0, -2), 170f, ink);
         return c.ToTexture(activity + "_square");

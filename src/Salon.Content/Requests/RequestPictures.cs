@@ -1,9 +1,11 @@
 using System.Numerics;
+using Salon.Content.Nails;
+using Salon.Content.Style;
+using Salon.Content.Textures;
 using Salon.Engine.Assets;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
 namespace Salon.Content.Requests;
 
@@ -17,8 +19,8 @@ public static class RequestPictures
     public const string Folder = "Prefabs/CustomerRequests/";
     public const int Size = 256;
 
-    static readonly Color Skin = Color.FromHex("#F6D3C1");
-    static readonly Color SkinShade = Color.FromHex("#E8B598");
+    static readonly Color Skin = SkinTones.Fair;
+    static readonly Color SkinShade = SkinTones.Light;
 
     public static string PathOf(int level) => Folder + level;
 
@@ -47,22 +49,24 @@ public static class RequestPictures
     public static Texture2D Create(int level)
     {
         var request = CustomerRequest.FromRow(Config.CUSTOMER_REQUESTS[level - 1]);
-        var c = new Painter(Size, Size, Color.Clear);
+        var c = new ShapePainter(Size, Size, Color.Clear);
 
         // The fingertip the nail sits on.
         var nailBase = new Vector2(88, 66);
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 60), new Vector2(62, 110), 60), SkinShade, new(12, -60), new(164, 180));
-        c.Fill(p => Screens.UiIcons.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 60), new Vector2(62, 110), 60), SkinShade, new(12, -60), new(164, 180));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(88, 64), new Vector2(57, 108), 56), Skin, new(22, -50), new(152, 180));
         c.Ellipse(nailBase + new Vector2(0, -8), new Vector2(48, 10), SkinShade.WithAlpha(0.7f));
 
-        var outline = NailOutline.Points(request.nailShape, nailBase, 44f, 160f);
+        // The rounded cuticle end reaches down over the shade of the skin fold, so the shade shows only at its sides.
+        const float cuticleDrop = 14f;
+        var outline = NailOutline.For(request.nailShape).Polygon(nailBase - new Vector2(0, cuticleDrop), 44f, 160f + cuticleDrop);
         var colours = request.polygelColors.Select(RequestColors.Of).ToArray();
         var lo = outline.Aggregate(Vector2.Min) - Vector2.One;
         var hi = outline.Aggregate(Vector2.Max) + Vector2.One;
         c.Shade(p =>
         {
             if (p.X < lo.X || p.Y < lo.Y || p.X > hi.X || p.Y > hi.Y) return null;
-            float cover = Math.Clamp(0.5f - Painter.PolygonDistance(p, outline), 0f, 1f);
+            float cover = Math.Clamp(0.5f - ShapePainter.PolygonDistance(p, outline), 0f, 1f);
             if (cover <= 0f) return null;
             return Bands(colours, (p.Y - nailBase.Y) / 160f).WithAlpha(cover);
         });
@@ -72,11 +76,11 @@ public static class RequestPictures
         {
             // A white rim keeps the pink sticker clear on pale and on pink nails alike.
             ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 27f, Color.White);
-            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, Color.FromHex("#FF5C9A"));
+            ActivityGlyphs.Heart(c, nailBase + new Vector2(0, 70), 21f, SalonPalette.Pink);
         }
         // Clear-coat streak and a thin edge so pale colours still read against the skin.
-        c.Fill(p => MathF.Max(Painter.PolygonDistance(p, outline) + 3f, Painter.EllipseDistance(Painter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
-        c.Stroke(outline.Append(outline[0]).ToList(), 3f, Color.FromHex("#5B2A6E").WithAlpha(0.35f));
+        c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline) + 3f, ShapePainter.EllipseDistance(ShapePainter.Rotate(p - nailBase - new Vector2(-18, 70), -6f), new Vector2(8, 46))), Color.White.WithAlpha(0.55f), nailBase + new Vector2(-40, 10), nailBase + new Vector2(10, 130));
+        c.Stroke(outline.Append(outline[0]).ToList(), 3f, SalonPalette.Plum.WithAlpha(0.35f));
 
         Badges(c, Wanted(request));
         return c.ToTexture("request " + level);
@@ -92,14 +96,14 @@ public static class RequestPictures
         return Color.Lerp(colours[i], colours[i + 1], f);
     }
 
-    static void FrenchTip(Painter c, List<Vector2> outline, Vector2 nailBase, Color tip)
+    static void FrenchTip(ShapePainter c, List<Vector2> outline, Vector2 nailBase, Color tip)
     {
         float smile = nailBase.Y + 112f;
-        c.Fill(p => MathF.Max(Painter.PolygonDistance(p, outline), smile - p.Y + 0.012f * (p.X - nailBase.X) * (p.X - nailBase.X)),
+        c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline), smile - p.Y + 0.012f * (p.X - nailBase.X) * (p.X - nailBase.X)),
             tip, nailBase + new Vector2(-50, 60), nailBase + new Vector2(50, 170));
     }
 
-    static void Glitter(Painter c, List<Vector2> outline, Color tint, int level)
+    static void Glitter(ShapePainter c, List<Vector2> outline, Color tint, int level)
     {
         var rng = new Random(1000 + level);
         var min = outline.Aggregate(Vector2.Min);
@@ -107,7 +111,7 @@ public static class RequestPictures
         for (int i = 0; i < 70; i++)
         {
             var p = new Vector2(min.X + (float)rng.NextDouble() * (max.X - min.X), min.Y + (float)rng.NextDouble() * (max.Y - min.Y));
-            if (Painter.PolygonDistance(p, outline) > -4f) continue;
+            if (ShapePainter.PolygonDistance(p, outline) > -4f) continue;
             float r = 1.6f + (float)rng.NextDouble() * 2.6f;
             var fleck = i % 4 == 0 ? Color.White : Color.Lerp(tint, Color.White, (float)rng.NextDouble() * 0.35f);
             c.Circle(p, r, fleck);
@@ -116,7 +120,7 @@ public static class RequestPictures
     }
 
     // Round badges down the right edge, one per wanted activity.
-    static void Badges(Painter c, List<ActivityGlyphs.Kind> wanted)
+    static void Badges(ShapePainter c, List<ActivityGlyphs.Kind> wanted)
     {
         float step = 64f;
         float top = Size / 2f + (wanted.Count - 1) * step / 2f;
@@ -124,7 +128,7 @@ public static class RequestPictures
         {
             var centre = new Vector2(214, top - i * step);
             var ink = ActivityGlyphs.InkOf(wanted[i]);
-            c.Circle(centre + new Vector2(0, -3), 32f, Color.FromHex("#5B2A6E").WithAlpha(0.2f), 4f);
+            c.Circle(centre + new Vector2(0, -3), 32f, SalonPalette.Plum.WithAlpha(0.2f), 4f);
             c.Circle(centre, 31f, Color.White);
             c.Circle(centre, 27f, Color.Lerp(ink, Color.White, 0.72f));
             ActivityGlyphs.Draw(c, wanted[i], centre, 44f, ink);

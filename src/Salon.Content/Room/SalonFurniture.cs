@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Meshes;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 

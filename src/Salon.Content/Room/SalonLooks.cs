@@ -1,6 +1,6 @@
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
-using static Salon.Content.Room.SalonPalette;
+using static Salon.Content.Style.SalonPalette;
 
 namespace Salon.Content.Room;
 
@@ -34,12 +34,12 @@ public static class SalonLooks
 
     public static readonly IReadOnlyList<InteriorLook> Interiors = new InteriorLook[]
     {
-        new("Pink classic", Color.FromHex("#F9A8C4"), Color.FromHex("#FFD1E0"), Color.FromHex("#FFFFFF"), Color.FromHex("#F8D3E0"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF"), Gold),
+        new("Pink classic", Color.FromHex("#F9A8C4"), Color.FromHex("#FFD1E0"), White, Color.FromHex("#F8D3E0"), White, White, Gold),
         new("Peach bloom", Color.FromHex("#FFB8A0"), Color.FromHex("#FFE0D0"), Color.FromHex("#FFF1E6"), Color.FromHex("#FFE3D3"), Color.FromHex("#FFC8B0"), Color.FromHex("#F3D9C4"), Gold),
-        new("Lilac dream", Color.FromHex("#C9A7EB"), Color.FromHex("#EBDDFB"), Color.FromHex("#F6EFFD"), Color.FromHex("#E6D8F6"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF"), Gold),
-        new("Mint fresh", Color.FromHex("#8FDCC2"), Color.FromHex("#D7F5EC"), Color.FromHex("#FFFFFF"), Color.FromHex("#D7F5EC"), Color.FromHex("#FFFFFF"), Color.FromHex("#F6C9D8"), Gold),
-        new("Rose velvet", Color.FromHex("#FF7FAA"), Color.FromHex("#FFC2D6"), Color.FromHex("#FFE9F0"), Color.FromHex("#FFB3CB"), Color.FromHex("#E5B94E"), Color.FromHex("#FFFFFF"), Gold),
-        new("Plum and gold", Color.FromHex("#A05AB8"), Color.FromHex("#E5B94E"), Color.FromHex("#FCE4EC"), Color.FromHex("#D9B8E8"), Color.FromHex("#E5B94E"), Color.FromHex("#FAF1DC"), Color.FromHex("#F0C65A")),
+        new("Lilac dream", Color.FromHex("#C9A7EB"), Color.FromHex("#EBDDFB"), Color.FromHex("#F6EFFD"), Color.FromHex("#E6D8F6"), White, White, Gold),
+        new("Mint fresh", Color.FromHex("#8FDCC2"), Mint, White, Mint, White, Color.FromHex("#F6C9D8"), Gold),
+        new("Rose velvet", Color.FromHex("#FF7FAA"), Color.FromHex("#FFC2D6"), Color.FromHex("#FFE9F0"), Color.FromHex("#FFB3CB"), Gold, White, Gold),
+        new("Plum and gold", Color.FromHex("#A05AB8"), Gold, Blush, Color.FromHex("#D9B8E8"), Gold, Color.FromHex("#FAF1DC"), Color.FromHex("#F0C65A")),
     };
 
     /// <summary>The look index (0-based) shown for an upgrade level: level 1 shows the first look, levels past the last keep the last.</summary>

@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
-using static Salon.Content.Room.SalonPalette;
+using static Salon.Content.Style.SalonPalette;
 
 namespace Salon.Content.Room;
 
@@ -89,7 +90,7 @@ public sealed class SalonRoom : Component
         WallLevel = Math.Max(1, level);
         var look = Wall;
         _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper);
-        _wall.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
+        _wall.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
         _trim.Color = look.Trim;
     }
 
@@ -99,8 +100,8 @@ public sealed class SalonRoom : Component
         FloorLevel = Math.Max(1, level);
         var look = Floor;
         _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture);
-        _floor.SetTextureScale("_MainTex", new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
-        _floor.SetFloat("_Smoothness", look.Smoothness);
+        _floor.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
+        _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
@@ -131,7 +132,7 @@ public sealed class SalonRoom : Component
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);
         var shade = SalonMaterials.Glow("lamp shade", Cream);
         var mirror = SalonMaterials.Lit("mirror", Color.FromHex("#DCE8F0"), 0.95f, 0.9f);
-        mirror.SetColor("_Emission", new Color(0.25f, 0.27f, 0.3f));
+        mirror.SetColor(ShaderProperty.Emission, new Color(0.25f, 0.27f, 0.3f));
         var shadow = SalonMaterials.Shadow(BlobTexture.Create());
 
         var room = Child("Room", Transform);
@@ -156,11 +157,11 @@ public sealed class SalonRoom : Component
         Piece("Shade", lamp, SalonFurniture.LampShade(), shade, new Vector3(0.17f, 0.36f + 0.08f - 0.09f, 0));
         var bottles = new List<(Vector3, Color, float)>
         {
-            (new Vector3(0.3f, top, 0.16f), Color.FromHex("#FF5C9A"), 1f),
-            (new Vector3(0.37f, top, 0.19f), Color.FromHex("#FF7A6B"), 0.95f),
+            (new Vector3(0.3f, top, 0.16f), Pink, 1f),
+            (new Vector3(0.37f, top, 0.19f), Coral, 0.95f),
             (new Vector3(0.44f, top, 0.15f), Color.FromHex("#B08AE0"), 1.05f),
-            (new Vector3(0.34f, top, 0.09f), Color.FromHex("#37C99A"), 0.9f),
-            (new Vector3(0.42f, top, 0.08f), Color.FromHex("#FFC83D"), 0.95f),
+            (new Vector3(0.34f, top, 0.09f), Success, 0.9f),
+            (new Vector3(0.42f, top, 0.08f), Coin, 0.95f),
             (new Vector3(0.49f, top, 0.1f), Color.FromHex("#F9A8C4"), 0.85f),
         };
         var polish = Child("Polish Bottles", Table.Transform);

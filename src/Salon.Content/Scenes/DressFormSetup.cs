@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Content.Meshes;
 using Salon.Content.Room;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;

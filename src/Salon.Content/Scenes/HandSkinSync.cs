@@ -1,4 +1,4 @@
-using Salon.Content.Customers;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -24,12 +24,12 @@ public sealed class HandSkinSync : Component
         var look = (phases.characterIndex, phases.character_bodyIndex);
         if (look == mShown) return;
         mShown = look;
-        skin.Material?.SetColor("_Color", ToneOf(look.characterIndex, look.character_bodyIndex));
+        skin.Material?.SetColor(ShaderProperty.Color, ToneOf(look.characterIndex, look.character_bodyIndex));
     }
 
     public static Color ToneOf(int model, int body)
     {
-        var tones = model < 2 ? CustomerColors.LightSkins : CustomerColors.DeepSkins;
+        var tones = model < 2 ? SkinTones.LightSkins : SkinTones.DeepSkins;
         return tones[Math.Clamp(body, 0, tones.Length - 1)];
     }
 }

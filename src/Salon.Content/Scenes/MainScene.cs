@@ -2,6 +2,7 @@ using Salon.Content.Audio;
 using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
+using Salon.Content.Screens;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -69,6 +70,7 @@ public static class MainScene
         popups.Layer.ItemsOutside.Bind(itemsState, nameof(ItemsState._CloseClicked));
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
+        var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
 
         return new MainSceneParts
@@ -84,6 +86,7 @@ public static class MainScene
             Customers = customers,
             Hub = hub,
             Meta = meta,
+            SaveNotice = saveNotice,
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,

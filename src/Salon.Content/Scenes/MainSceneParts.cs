@@ -19,6 +19,9 @@ public sealed class MainSceneParts
     public CustomerSetup Customers { get; init; } = null!;
     public HubSetup Hub { get; init; } = null!;
     public MetaSetup Meta { get; init; } = null!;
+
+    /// <summary>The pill that tells the player while progress cannot be saved.</summary>
+    public Screens.SaveNotice SaveNotice { get; init; } = null!;
     public LevelStarManager Sheet { get; init; } = null!;
 
     /// <summary>The assets still being made on worker threads when the scene was built.</summary>

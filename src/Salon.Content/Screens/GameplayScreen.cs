@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -36,7 +36,7 @@ public sealed class GameplayScreen
 
         var row = UiBuilder.Element(root, "content_step", 540, 96, 100, TabHeight + 28);
         var back = row.SceneObject.AddComponent<Image>();
-        back.Color = UiPalette.White.WithAlpha(0.9f);
+        back.Color = SalonPalette.White.WithAlpha(0.9f);
         back.MakeRound();
         back.RaycastTarget = false;
         Soft(back, 22f, 6f);
@@ -65,19 +65,19 @@ public sealed class GameplayScreen
         var rt = t.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(TabWidth, TabHeight);
         var slot = t.AddComponent<Image>();
-        slot.Color = UiPalette.Lilac;
+        slot.Color = SalonPalette.Lilac;
         slot.MakeRound();
         slot.RaycastTarget = false;
 
-        var current = Deco(t.Transform, "Current", TabWidth * 0.5f, TabHeight * 0.5f, TabWidth, TabHeight, UiPalette.Pink, TabHeight * 0.5f);
-        current.ShadowColor = UiPalette.Pink.WithAlpha(0.45f);
+        var current = Deco(t.Transform, "Current", TabWidth * 0.5f, TabHeight * 0.5f, TabWidth, TabHeight, SalonPalette.Pink, TabHeight * 0.5f);
+        current.ShadowColor = SalonPalette.Pink.WithAlpha(0.45f);
         current.ShadowSoftness = 16f;
         current.ShadowOffset = new Vector2(0, -4);
-        Deco(current.Transform, "Dot", TabWidth * 0.5f, TabHeight * 0.5f, 22, 22, UiPalette.White, 11);
+        Deco(current.Transform, "Dot", TabWidth * 0.5f, TabHeight * 0.5f, 22, 22, SalonPalette.White, 11);
         current.SceneObject.SetActive(false);
 
-        var done = Deco(t.Transform, "Done", TabWidth * 0.5f, TabHeight * 0.5f, TabWidth, TabHeight, UiPalette.Success, TabHeight * 0.5f);
-        Icon(done.Transform, "Tick", TabWidth * 0.5f, TabHeight * 0.5f + 1, 44, UiIcons.CheckIcon, UiPalette.White);
+        var done = Deco(t.Transform, "Done", TabWidth * 0.5f, TabHeight * 0.5f, TabWidth, TabHeight, SalonPalette.Success, TabHeight * 0.5f);
+        Icon(done.Transform, "Tick", TabWidth * 0.5f, TabHeight * 0.5f + 1, 44, UiIcons.CheckIcon, SalonPalette.White);
         done.SceneObject.SetActive(false);
         return t;
     }
@@ -85,7 +85,7 @@ public sealed class GameplayScreen
     static SceneObject BuildFade(Transform? parent)
     {
         var canvas = UiBuilder.Canvas("FadeIn", 100, parent);
-        var img = FullScreen(canvas.Transform, "Veil", UiPalette.Cream);
+        var img = FullScreen(canvas.Transform, "Veil", SalonPalette.Cream);
         img.RaycastTarget = false;
         canvas.SceneObject.AddComponent<FadeOverlay>();
         canvas.SceneObject.SetActive(false);

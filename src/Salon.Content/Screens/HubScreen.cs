@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -59,15 +59,15 @@ public sealed class HubScreen
         var root = canvas.Transform;
 
         // A white card behind the title keeps plum letters readable over any wallpaper.
-        var titleCard = Soft(Deco(root, "TitleCard", 540, 250, 700, 310, UiPalette.White.WithAlpha(0.86f), 56), 30f, 8f);
+        var titleCard = Soft(Deco(root, "TitleCard", 540, 250, 700, 310, SalonPalette.White.WithAlpha(0.86f), 56), 30f, 8f);
 
         var coins = CoinPill(root);
 
-        var day = Label(titleCard.Transform, "mDayText", 350, 72, 640, 110, "Day 1", 88, UiPalette.Plum, bold: true);
-        day.ShadowColor = UiPalette.White.WithAlpha(0.8f);
+        var day = Label(titleCard.Transform, "mDayText", 350, 72, 640, 110, "Day 1", 88, SalonPalette.Plum, bold: true);
+        day.ShadowColor = SalonPalette.White.WithAlpha(0.8f);
         foreach (var (x, size) in new[] { (112f, 40f), (588f, 40f), (150f, 24f), (552f, 24f) })
-            Icon(titleCard.Transform, "Sparkle", x, size > 30f ? 70f : 36f, size, UiIcons.StarIcon, UiPalette.Pink.WithAlpha(size > 30f ? 0.85f : 0.5f));
-        var level = Label(titleCard.Transform, "mCurrentLevelText", 350, 150, 640, 60, "Level 1 of 3", 44, UiPalette.Plum.WithAlpha(0.85f));
+            Icon(titleCard.Transform, "Sparkle", x, size > 30f ? 70f : 36f, size, UiIcons.StarIcon, SalonPalette.Pink.WithAlpha(size > 30f ? 0.85f : 0.5f));
+        var level = Label(titleCard.Transform, "mCurrentLevelText", 350, 150, 640, 60, "Level 1 of 3", 44, SalonPalette.Plum.WithAlpha(0.85f));
 
         var row = UiBuilder.Element(titleCard.Transform, "contentDayProgress", 350, 240, 100, 104);
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -121,36 +121,36 @@ public sealed class HubScreen
         var disc = t.AddComponent<Image>();
         disc.Sprite = UiIcons.HandBadgeIcon;
         disc.RaycastTarget = false;
-        var done = Deco(t.Transform, "Done", 50, 50, 100, 100, UiPalette.Success, 50);
+        var done = Deco(t.Transform, "Done", 50, 50, 100, 100, SalonPalette.Success, 50);
         done.OutlineWidth = 6f;
-        done.OutlineColor = UiPalette.White;
-        Icon(done.Transform, "Tick", 50, 52, 60, UiIcons.CheckIcon, UiPalette.White);
+        done.OutlineColor = SalonPalette.White;
+        Icon(done.Transform, "Tick", 50, 52, 60, UiIcons.CheckIcon, SalonPalette.White);
         done.SceneObject.SetActive(false);
         return t;
     }
 
     static (SceneObject, Image, Text, Image, Text) UnlockCard(Transform root)
     {
-        var card = Soft(Deco(root, "unlock_progressObj", 540, 1420, 940, 236, UiPalette.White, 48));
-        var tile = Deco(card.Transform, "IconTile", 140, 120, 184, 184, UiPalette.Lilac, 40);
+        var card = Soft(Deco(root, "unlock_progressObj", 540, 1420, 940, 236, SalonPalette.White, 48));
+        var tile = Deco(card.Transform, "IconTile", 140, 120, 184, 184, SalonPalette.Lilac, 40);
         var icon = UiBuilder.Element(tile.Transform, "mUnlockProgress_img", 92, 92, 168, 168).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         // Still locked: a padlock badge on the tile's corner.
-        var badge = Deco(tile.Transform, "Lock", 164, 164, 60, 60, UiPalette.Plum, 30);
+        var badge = Deco(tile.Transform, "Lock", 164, 164, 60, 60, SalonPalette.Plum, 30);
         badge.OutlineWidth = 5f;
-        badge.OutlineColor = UiPalette.White;
-        Icon(badge.Transform, "Padlock", 30, 28, 36, UiIcons.LockIcon, UiPalette.White);
-        Label(card.Transform, "Hint", 590, 52, 620, 48, "Next unlock", 36, UiPalette.Plum.WithAlpha(0.6f), alignment: Alignment.MiddleLeft);
-        var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        badge.OutlineColor = SalonPalette.White;
+        Icon(badge.Transform, "Padlock", 30, 28, 36, UiIcons.LockIcon, SalonPalette.White);
+        Label(card.Transform, "Hint", 590, 52, 620, 48, "Next unlock", 36, SalonPalette.Plum.WithAlpha(0.6f), alignment: Alignment.MiddleLeft);
+        var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         name.ShrinkToFit = true;
         name.Wrap = false;
-        var track = Deco(card.Transform, "Track", 530, 182, 500, 44, UiPalette.Lilac, 22);
-        var filler = Deco(track.Transform, "mUnlockProgress_filler", 250, 22, 500, 44, UiPalette.Pink, 22);
+        var track = Deco(card.Transform, "Track", 530, 182, 500, 44, SalonPalette.Lilac, 22);
+        var filler = Deco(track.Transform, "mUnlockProgress_filler", 250, 22, 500, 44, SalonPalette.Pink, 22);
         filler.FillMethod = FillMethod.Horizontal;
         filler.FillOrigin = 0;
         filler.FillAmount = 0.5f;
-        var percent = Label(card.Transform, "mUnlockProgressPercentage", 850, 182, 130, 60, "50%", 44, UiPalette.Pink, bold: true);
+        var percent = Label(card.Transform, "mUnlockProgressPercentage", 850, 182, 130, 60, "50%", 44, SalonPalette.Pink, bold: true);
         return (card.SceneObject, icon, name, filler, percent);
     }
 
@@ -160,14 +160,14 @@ public sealed class HubScreen
         var area = Shape(root, "tapToStart", 540, 1150, 1080, 1070, Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
         button.PopOnPress = false;
-        var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, UiPalette.Pink, 64);
-        pill.ShadowColor = UiPalette.Pink.WithAlpha(0.4f);
+        var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, SalonPalette.Pink, 64);
+        pill.ShadowColor = SalonPalette.Pink.WithAlpha(0.4f);
         pill.ShadowSoftness = 26f;
         pill.ShadowOffset = new Vector2(0, -10);
         pill.SceneObject.AddComponent<Pulse>();
         // A press anywhere in the area darkens the pill, so the whole area reads as its button.
         button.TargetGraphic = pill;
-        var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, UiPalette.White, bold: true);
+        var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, SalonPalette.White, bold: true);
         text.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.3f);
         return (area.SceneObject, button);
     }
@@ -175,9 +175,9 @@ public sealed class HubScreen
     static Button BottomButton(Transform root, string name, int slot, string caption, Engine.Rendering.Sprite icon, bool primary)
     {
         float x = 540 + (slot - 1.5f) * 236;
-        var button = RoundButton(root, name, x, ButtonRowY, ButtonSize, icon, primary ? UiPalette.Pink : UiPalette.White, primary ? UiPalette.White : UiPalette.Plum);
-        var label = Label(button.Transform, "Caption", ButtonSize * 0.5f, ButtonSize + 34, 220, 44, caption, 36, UiPalette.Plum, bold: true);
-        label.ShadowColor = UiPalette.White.WithAlpha(0.9f);
+        var button = RoundButton(root, name, x, ButtonRowY, ButtonSize, icon, primary ? SalonPalette.Pink : SalonPalette.White, primary ? SalonPalette.White : SalonPalette.Plum);
+        var label = Label(button.Transform, "Caption", ButtonSize * 0.5f, ButtonSize + 34, 220, 44, caption, 36, SalonPalette.Plum, bold: true);
+        label.ShadowColor = SalonPalette.White.WithAlpha(0.9f);
         label.ShadowOffset = new Vector2(0, -2);
         return button;
     }
@@ -185,8 +185,8 @@ public sealed class HubScreen
     // The locked button takes no taps itself; a clear catcher on top of it answers them with a caption.
     static (Toast, Button) ToolsSoon(SceneObject canvas, Button tools)
     {
-        var card = Deco(canvas.Transform, "ToolsCaption", 540, ButtonRowY - 150, 640, 96, UiPalette.Plum.WithAlpha(0.92f), 48);
-        Label(card.Transform, "Text", 320, 50, 600, 80, ToolsCaptionText, 44, UiPalette.White, bold: true);
+        var card = Deco(canvas.Transform, "ToolsCaption", 540, ButtonRowY - 150, 640, 96, SalonPalette.Plum.WithAlpha(0.92f), 48);
+        Label(card.Transform, "Text", 320, 50, 600, 80, ToolsCaptionText, 44, SalonPalette.White, bold: true);
         card.SceneObject.SetActive(false);
         var toast = canvas.AddComponent<Toast>();
         toast.card = card.SceneObject;
@@ -202,9 +202,9 @@ public sealed class HubScreen
     {
         button.Interactable = false;
         button.DisabledColor = new Color(0.86f, 0.84f, 0.9f, 1f);
-        var badge = Deco(button.Transform, "Lock", ButtonSize - 22, 22, 64, 64, UiPalette.Plum, 32);
+        var badge = Deco(button.Transform, "Lock", ButtonSize - 22, 22, 64, 64, SalonPalette.Plum, 32);
         badge.OutlineWidth = 5f;
-        badge.OutlineColor = UiPalette.White;
-        Icon(badge.Transform, "Padlock", 32, 30, 40, UiIcons.LockIcon, UiPalette.White);
+        badge.OutlineColor = SalonPalette.White;
+        Icon(badge.Transform, "Padlock", 32, 30, 40, UiIcons.LockIcon, SalonPalette.White);
     }
 }

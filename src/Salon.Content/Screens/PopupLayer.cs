@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.UI;
@@ -41,14 +41,14 @@ public sealed class PopupLayer
     public static PopupLayer Build(Transform? parent = null, int sortOrder = SortOrder)
     {
         var canvas = UiBuilder.Canvas("Popups", sortOrder, parent);
-        FullScreen(canvas.Transform, "Dim", UiPalette.Dim);
+        FullScreen(canvas.Transform, "Dim", SalonPalette.Dim);
 
         var confirm = Card(canvas.Transform, "ConfirmationPopup", 960, 820, 580);
-        var badge = Deco(confirm.Transform, "Badge", 410, 0, 150, 150, UiPalette.Pink, 75);
+        var badge = Deco(confirm.Transform, "Badge", 410, 0, 150, 150, SalonPalette.Pink, 75);
         badge.OutlineWidth = 10f;
-        badge.OutlineColor = UiPalette.White;
-        Label(badge.Transform, "Mark", 75, 80, 140, 140, "?", 96, UiPalette.White, bold: true);
-        var question = Label(confirm.Transform, "Question", 410, 170, 720, 110, Question, 84, UiPalette.Plum, bold: true);
+        badge.OutlineColor = SalonPalette.White;
+        Label(badge.Transform, "Mark", 75, 80, 140, 140, "?", 96, SalonPalette.White, bold: true);
+        var question = Label(confirm.Transform, "Question", 410, 170, 720, 110, Question, 84, SalonPalette.Plum, bold: true);
         // One card asks both before quitting and before leaving a level, so it says nothing more than the question.
         var yes = PillButton(confirm.Transform, "Yes", 410, 330, 560, 132, "Yes", primary: true);
         var no = PillButton(confirm.Transform, "No", 410, 474, 560, 112, "No", primary: false);
@@ -56,17 +56,17 @@ public sealed class PopupLayer
         var itemsPopup = UiBuilder.Fill(canvas.Transform, "ItemsPopup");
         var outside = Shape(itemsPopup.Transform, "Outside", 540, 960, 1080, 1920, Color.Clear).SceneObject.AddComponent<Button>();
         var items = Card(itemsPopup.Transform, "Card", 940, 900, 860);
-        var head = Deco(items.Transform, "Header", 450, 0, 160, 160, UiPalette.Lilac, 80);
+        var head = Deco(items.Transform, "Header", 450, 0, 160, 160, SalonPalette.Lilac, 80);
         head.OutlineWidth = 10f;
-        head.OutlineColor = UiPalette.White;
-        Icon(head.Transform, "Icon", 80, 80, 96, UiIcons.ItemsIcon, UiPalette.Plum);
-        Label(items.Transform, "Title", 450, 150, 760, 100, "Items", 88, UiPalette.Plum, bold: true);
-        Label(items.Transform, "Subtitle", 450, 226, 760, 50, "Coming to your salon", 40, UiPalette.Pink, bold: true);
-        var list = Deco(items.Transform, "ListBack", 450, 510, 760, 400, UiPalette.Blush, 36);
-        var text = Label(list.Transform, "mText", 380, 200, 660, 360, "", 48, UiPalette.Plum, bold: false, Alignment.UpperLeft);
+        head.OutlineColor = SalonPalette.White;
+        Icon(head.Transform, "Icon", 80, 80, 96, UiIcons.ItemsIcon, SalonPalette.Plum);
+        Label(items.Transform, "Title", 450, 150, 760, 100, "Items", 88, SalonPalette.Plum, bold: true);
+        Label(items.Transform, "Subtitle", 450, 226, 760, 50, "Coming to your salon", 40, SalonPalette.Pink, bold: true);
+        var list = Deco(items.Transform, "ListBack", 450, 510, 760, 400, SalonPalette.Blush, 36);
+        var text = Label(list.Transform, "mText", 380, 200, 660, 360, "", 48, SalonPalette.Plum, bold: false, Alignment.UpperLeft);
         text.LineSpacing = 1.5f;
-        var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Tap outside, or press Esc or Back, to close", 36, UiPalette.Plum.WithAlpha(0.6f));
-        var close = RoundButton(items.Transform, "btn_close", 860, 40, 110, UiIcons.CloseIcon, UiPalette.White, UiPalette.Plum);
+        var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Tap outside, or press Esc or Back, to close", 36, SalonPalette.Plum.WithAlpha(0.6f));
+        var close = RoundButton(items.Transform, "btn_close", 860, 40, 110, UiIcons.CloseIcon, SalonPalette.White, SalonPalette.Plum);
 
         confirm.SceneObject.SetActive(false);
         itemsPopup.SceneObject.SetActive(false);
@@ -89,7 +89,7 @@ public sealed class PopupLayer
     /// <summary>A white rounded card (radius 48) with a deep soft shadow, centred at <paramref name="cy"/>.</summary>
     static Image Card(Transform parent, string name, float cy, float w, float h)
     {
-        var card = Shape(parent, name, 540, cy, w, h, UiPalette.White, 48);
+        var card = Shape(parent, name, 540, cy, w, h, SalonPalette.White, 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.UI;
 using static Salon.Content.Screens.ScreenParts;
@@ -17,11 +17,11 @@ public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, 
     public static RequestBubble ForGameplay(Transform parent)
     {
         var root = UiBuilder.Element(parent, "CustomerRequest", 230, 300, 420, 280).SceneObject;
-        var panel = Soft(Shape(root.Transform, "requestPanel", 282, 140, 260, 260, UiPalette.White, 44));
+        var panel = Soft(Shape(root.Transform, "requestPanel", 282, 140, 260, 260, SalonPalette.White, 44));
         panel.RaycastTarget = false;
         var picture = PictureSlot(panel.Transform, 130, 130, 220);
         // A small tail pointing at the face makes the card read as her words.
-        var tail = Deco(panel.Transform, "Tail", 0, 150, 44, 44, UiPalette.White, 8);
+        var tail = Deco(panel.Transform, "Tail", 0, 150, 44, 44, SalonPalette.White, 8);
         tail.Transform.LocalRotation = Engine.Maths.Rotation.Euler(0, 0, 45);
         tail.Transform.SetSiblingIndex(0);
         var face = FaceSlot(root.Transform, 92, 120, 172);
@@ -32,12 +32,12 @@ public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, 
     public static RequestBubble ForHub(Transform parent)
     {
         var root = UiBuilder.Element(parent, "CustomerRequest", 820, 620, 340, 400).SceneObject;
-        var panel = Soft(Shape(root.Transform, "requestPanel", 170, 190, 330, 370, UiPalette.White, 48));
+        var panel = Soft(Shape(root.Transform, "requestPanel", 170, 190, 330, 370, SalonPalette.White, 48));
         panel.RaycastTarget = false;
-        var tail = Deco(panel.Transform, "Tail", 70, 362, 56, 56, UiPalette.White, 10);
+        var tail = Deco(panel.Transform, "Tail", 70, 362, 56, 56, SalonPalette.White, 10);
         tail.Transform.LocalRotation = Engine.Maths.Rotation.Euler(0, 0, 45);
         tail.Transform.SetSiblingIndex(0);
-        Label(panel.Transform, "Title", 165, 52, 300, 56, "I'd love...", 40, UiPalette.Pink, bold: true);
+        Label(panel.Transform, "Title", 165, 52, 300, 56, "I'd love...", 40, SalonPalette.Pink, bold: true);
         var picture = PictureSlot(panel.Transform, 165, 216, 260);
         var face = FaceSlot(root.Transform, 40, 24, 110);
         face.Transform.Parent!.SceneObject.SetActive(false);
@@ -46,7 +46,7 @@ public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, 
 
     static Image PictureSlot(Transform parent, float cx, float cy, float size)
     {
-        var back = Deco(parent, "PictureBack", cx, cy, size, size, UiPalette.Blush, 34);
+        var back = Deco(parent, "PictureBack", cx, cy, size, size, SalonPalette.Blush, 34);
         var img = UiBuilder.Element(back.Transform, "img_style", size * 0.5f, size * 0.5f, size - 16, size - 16).SceneObject.AddComponent<Image>();
         img.PreserveAspect = true;
         img.RaycastTarget = false;
@@ -55,7 +55,7 @@ public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, 
 
     static Image FaceSlot(Transform parent, float cx, float cy, float size)
     {
-        var ring = Soft(Shape(parent, "FaceRing", cx, cy, size, size, UiPalette.White, size * 0.5f), 20f, 6f);
+        var ring = Soft(Shape(parent, "FaceRing", cx, cy, size, size, SalonPalette.White, size * 0.5f), 20f, 6f);
         ring.RaycastTarget = false;
         var face = UiBuilder.Element(ring.Transform, "customerFace", size * 0.5f, size * 0.5f, size - 14, size - 14).SceneObject.AddComponent<Image>();
         face.PreserveAspect = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Content.Audio;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -31,19 +31,19 @@ public sealed class SalonScreen
         var canvas = UiBuilder.Canvas("SalonUi", sortOrder, parent);
         var root = canvas.Transform;
 
-        var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, UiPalette.White, UiPalette.Plum);
+        var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, SalonPalette.White, SalonPalette.Plum);
         var coins = CoinPill(root);
-        var title = Soft(Deco(root, "TitleCard", 540, 236, 560, 150, UiPalette.White.WithAlpha(0.9f), 48), 26f, 8f);
-        Label(title.Transform, "Title", 280, 56, 520, 84, "My Salon", 72, UiPalette.Plum, bold: true);
-        var day = Label(title.Transform, "mDayText", 280, 118, 520, 44, "Day1", 36, UiPalette.Pink, bold: true);
+        var title = Soft(Deco(root, "TitleCard", 540, 236, 560, 150, SalonPalette.White.WithAlpha(0.9f), 48), 26f, 8f);
+        Label(title.Transform, "Title", 280, 56, 520, 84, "My Salon", 72, SalonPalette.Plum, bold: true);
+        var day = Label(title.Transform, "mDayText", 280, 118, 520, 44, "Day1", 36, SalonPalette.Pink, bold: true);
 
-        var panel = Soft(Deco(root, "Upgrades", 540, 1500, 1000, 700, UiPalette.White.WithAlpha(0.94f), 56), 36f, 12f);
-        Label(panel.Transform, "Heading", 500, 60, 900, 64, "Upgrades", 56, UiPalette.Plum, bold: true);
-        var interior = Row(panel.Transform, "Interior", 0, "Interior", UiIcons.SalonIcon, UiPalette.Blush);
-        var wall = Row(panel.Transform, "Wall", 1, "Wall", UiIcons.WallIcon, UiPalette.Lilac);
-        var floor = Row(panel.Transform, "Floor", 2, "Floor", UiIcons.FloorIcon, UiPalette.Mint);
+        var panel = Soft(Deco(root, "Upgrades", 540, 1500, 1000, 700, SalonPalette.White.WithAlpha(0.94f), 56), 36f, 12f);
+        Label(panel.Transform, "Heading", 500, 60, 900, 64, "Upgrades", 56, SalonPalette.Plum, bold: true);
+        var interior = Row(panel.Transform, "Interior", 0, "Interior", UiIcons.SalonIcon, SalonPalette.Blush);
+        var wall = Row(panel.Transform, "Wall", 1, "Wall", UiIcons.WallIcon, SalonPalette.Lilac);
+        var floor = Row(panel.Transform, "Floor", 2, "Floor", UiIcons.FloorIcon, SalonPalette.Mint);
 
-        var spent = Label(root, "Spent", 900, 170, 260, 70, "", 56, UiPalette.Plum, bold: true);
+        var spent = Label(root, "Spent", 900, 170, 260, 70, "", 56, SalonPalette.Plum, bold: true);
         spent.SceneObject.SetActive(false);
         var feedback = canvas.SceneObject.AddComponent<PurchaseFeedback>();
         feedback.levelChips = new[] { interior, wall, floor }.Select(r => r.Level.Transform.Parent!).ToArray();
@@ -67,21 +67,19 @@ public sealed class SalonScreen
     static UpgradeRow Row(Transform panel, string name, int index, string caption, Sprite icon, Color tile)
     {
         float y = 190 + index * 190;
-        var row = Deco(panel, name, 500, y, 920, 170, UiPalette.Cream, 40);
+        var row = IconRow(panel, name, 500, y, 920, 170, icon, tile, 34, 92);
         row.OutlineWidth = 4f;
-        row.OutlineColor = UiPalette.Lilac;
-        var tileImg = Deco(row.Transform, "Tile", 92, 85, 130, 130, tile, 34);
-        Icon(tileImg.Transform, "Icon", 65, 65, 92, icon, UiPalette.Plum);
-        var label = Label(row.Transform, "Name", 330, 54, 320, 60, caption, 48, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        row.OutlineColor = SalonPalette.Lilac;
+        var label = Label(row.Transform, "Name", 330, 54, 320, 60, caption, 48, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         // The level sits on a plum chip: white when the upgrade is affordable, grey when it is not.
-        var chip = Deco(row.Transform, "LevelChip", 260, 118, 180, 56, UiPalette.Plum, 28);
-        var level = Label(chip.Transform, "Level", 90, 29, 170, 50, "Level 1", 36, UiPalette.White, bold: true);
+        var chip = Deco(row.Transform, "LevelChip", 260, 118, 180, 56, SalonPalette.Plum, 28);
+        var level = Label(chip.Transform, "Level", 90, 29, 170, 50, "Level 1", 36, SalonPalette.White, bold: true);
         var buy = PillButton(row.Transform, "btn_upgrade", 730, 85, 330, 124, "", primary: true, fontSize: 36);
         var capt = buy.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         capt.Value = "Upgrade";
         capt.FontSize = 34;
         capt.RectTransform.PlaceFromTopLeft(165, 40, 290, 44);
-        var price = Label(buy.Transform, "Price", 165, 84, 300, 50, "Price $100", 42, UiPalette.White, bold: true);
+        var price = Label(buy.Transform, "Price", 165, 84, 300, 50, "Price $100", 42, SalonPalette.White, bold: true);
         price.ShrinkToFit = true;
         price.Wrap = false;
         return new UpgradeRow(row.SceneObject, label, level, price, buy);

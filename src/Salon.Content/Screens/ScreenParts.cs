@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -41,7 +41,7 @@ public static class ScreenParts
     /// <summary>The soft plum shadow under cards and buttons.</summary>
     public static Image Soft(Image img, float softness = 26f, float drop = 10f)
     {
-        img.ShadowColor = UiPalette.Shadow;
+        img.ShadowColor = SalonPalette.Shadow;
         img.ShadowSoftness = softness;
         img.ShadowOffset = new Vector2(0f, -drop);
         return img;
@@ -58,22 +58,22 @@ public static class ScreenParts
     /// <summary>A pill button with a caption: pink with white letters, or white with a pink outline and pink letters.</summary>
     public static Button PillButton(Transform parent, string name, float cx, float cy, float w, float h, string caption, bool primary, float fontSize = 56f)
     {
-        var fill = primary ? UiPalette.Pink : UiPalette.White;
+        var fill = primary ? SalonPalette.Pink : SalonPalette.White;
         var img = Shape(parent, name, cx, cy, w, h, fill, h * 0.5f);
         if (primary)
         {
-            img.ShadowColor = UiPalette.Pink.WithAlpha(0.38f);
+            img.ShadowColor = SalonPalette.Pink.WithAlpha(0.38f);
         }
         else
         {
             img.OutlineWidth = 7f;
-            img.OutlineColor = UiPalette.Pink;
-            img.ShadowColor = UiPalette.Shadow.WithAlpha(0.12f);
+            img.OutlineColor = SalonPalette.Pink;
+            img.ShadowColor = SalonPalette.Shadow.WithAlpha(0.12f);
         }
         img.ShadowSoftness = 22f;
         img.ShadowOffset = new Vector2(0f, -10f);
         var button = img.SceneObject.AddComponent<Button>();
-        var label = Label(img.Transform, "Label", w * 0.5f, h * 0.5f + 2f, w - 40f, h, caption, fontSize, primary ? UiPalette.White : UiPalette.Pink, bold: true);
+        var label = Label(img.Transform, "Label", w * 0.5f, h * 0.5f + 2f, w - 40f, h, caption, fontSize, primary ? SalonPalette.White : SalonPalette.Pink, bold: true);
         if (primary) label.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.25f);
         return button;
     }
@@ -82,26 +82,39 @@ public static class ScreenParts
     public static Button RoundButton(Transform parent, string name, float cx, float cy, float size, Sprite icon, Color fill, Color ink)
     {
         var disc = Soft(Shape(parent, name, cx, cy, size, size, fill, size * 0.5f));
-        if (fill == UiPalette.White)
+        if (fill == SalonPalette.White)
         {
             disc.OutlineWidth = 5f;
-            disc.OutlineColor = UiPalette.Lilac;
+            disc.OutlineColor = SalonPalette.Lilac;
         }
-        var gloss = Deco(disc.Transform, "Gloss", size * 0.5f, size * 0.27f, size * 0.62f, size * 0.2f, UiPalette.White.WithAlpha(fill == UiPalette.White ? 0f : 0.22f), size * 0.1f);
-        gloss.SceneObject.SetActive(fill != UiPalette.White);
+        var gloss = Deco(disc.Transform, "Gloss", size * 0.5f, size * 0.27f, size * 0.62f, size * 0.2f, SalonPalette.White.WithAlpha(fill == SalonPalette.White ? 0f : 0.22f), size * 0.1f);
+        gloss.SceneObject.SetActive(fill != SalonPalette.White);
         Icon(disc.Transform, "Icon", size * 0.5f, size * 0.5f, size * 0.56f, icon, ink);
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
         return button;
     }
 
+    /// <summary>
+    /// A cream list row with a coloured tile at its left holding a plum pictogram; the caller adds the
+    /// row's name and controls. The tile is as tall as the row less a 20-pixel margin above and below.
+    /// </summary>
+    public static Image IconRow(Transform parent, string name, float cx, float cy, float w, float h, Sprite icon, Color tile, float tileRadius, float iconSize)
+    {
+        var row = Deco(parent, name, cx, cy, w, h, SalonPalette.Cream, 40);
+        float side = h - 40f;
+        var tileImg = Deco(row.Transform, "Tile", 27f + side * 0.5f, h * 0.5f, side, side, tile, tileRadius);
+        Icon(tileImg.Transform, "Icon", side * 0.5f, side * 0.5f, iconSize, icon, SalonPalette.Plum);
+        return row;
+    }
+
     /// <summary>The coin counter: a white pill with the coin and the amount (top-right on the reference layout).</summary>
     public static CoinHeader CoinPill(Transform parent, float cx = 870f, float cy = 80f)
     {
-        var pill = Soft(Shape(parent, "Coins", cx, cy, 320, 104, UiPalette.White, 52));
+        var pill = Soft(Shape(parent, "Coins", cx, cy, 320, 104, SalonPalette.White, 52));
         pill.RaycastTarget = false;
         Icon(pill.Transform, "Coin", 56, 52, 92, UiIcons.CoinIcon, Color.White);
-        var amount = Label(pill.Transform, "Amount", 196, 54, 200, 84, "0", 56, UiPalette.Plum, bold: true);
+        var amount = Label(pill.Transform, "Amount", 196, 54, 200, 84, "0", 56, SalonPalette.Plum, bold: true);
         amount.ShrinkToFit = true;
         amount.Wrap = false;
         return new CoinHeader(pill.SceneObject, amount);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -40,23 +40,23 @@ public sealed class SettingsScreen
     {
         var canvas = UiBuilder.Canvas("SettingsUi", sortOrder, parent);
         var root = canvas.Transform;
-        FullScreen(root, "Veil", UiPalette.Blush.WithAlpha(0.72f));
+        FullScreen(root, "Veil", SalonPalette.Blush.WithAlpha(0.72f));
 
-        var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, UiPalette.White, UiPalette.Plum);
-        var card = Soft(Deco(root, "Card", 540, 990, 920, 1340, UiPalette.White, 56), 40f, 14f);
-        var badge = Deco(card.Transform, "Badge", 460, 0, 170, 170, UiPalette.Pink, 85);
+        var back = RoundButton(root, "btn_back", 100, 80, 120, UiIcons.BackIcon, SalonPalette.White, SalonPalette.Plum);
+        var card = Soft(Deco(root, "Card", 540, 990, 920, 1340, SalonPalette.White, 56), 40f, 14f);
+        var badge = Deco(card.Transform, "Badge", 460, 0, 170, 170, SalonPalette.Pink, 85);
         badge.OutlineWidth = 10f;
-        badge.OutlineColor = UiPalette.White;
-        Icon(badge.Transform, "Gear", 85, 85, 100, UiIcons.GearIcon, UiPalette.White);
-        Label(card.Transform, "Title", 460, 160, 800, 100, "Settings", 88, UiPalette.Plum, bold: true);
+        badge.OutlineColor = SalonPalette.White;
+        Icon(badge.Transform, "Gear", 85, 85, 100, UiIcons.GearIcon, SalonPalette.White);
+        Label(card.Transform, "Title", 460, 160, 800, 100, "Settings", 88, SalonPalette.Plum, bold: true);
 
         var sound = SwitchRow(card.Transform, "Sound", 0, "Sound", UiIcons.SoundIcon, "img_soundActive");
         var sfx = SwitchRow(card.Transform, "Music", 1, "Music", UiIcons.MusicIcon, "img_sfxActive");
         var haptics = SwitchRow(card.Transform, "Haptics", 2, "Haptics", UiIcons.HapticsIcon, "img_hapticsActive");
 
-        Deco(card.Transform, "Divider", 460, 860, 760, 4, UiPalette.Lilac, 2);
-        Icon(card.Transform, "Shield", 357, 950, 72, UiIcons.PrivacyIcon, UiPalette.Pink);
-        Label(card.Transform, "PrivacyTitle", 559, 952, 300, 70, "Privacy", 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        Deco(card.Transform, "Divider", 460, 860, 760, 4, SalonPalette.Lilac, 2);
+        Icon(card.Transform, "Shield", 357, 950, 72, UiIcons.PrivacyIcon, SalonPalette.Pink);
+        Label(card.Transform, "PrivacyTitle", 559, 952, 300, 70, "Privacy", 52, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         var policy = PillButton(card.Transform, "privacyPolicy", 460, 1090, 700, 120, "Privacy policy", primary: false, fontSize: 48);
         var settings = PillButton(card.Transform, "privacySettings", 460, 1240, 700, 120, "Privacy settings", primary: false, fontSize: 48);
 
@@ -89,24 +89,22 @@ public sealed class SettingsScreen
     static SettingSwitch SwitchRow(Transform card, string name, int index, string caption, Sprite icon, string indicatorName)
     {
         float y = 340 + index * 170;
-        var row = Deco(card, name, 460, y, 800, 150, UiPalette.Cream, 40);
-        var tile = Deco(row.Transform, "Tile", 82, 75, 110, 110, UiPalette.Lilac, 55);
-        Icon(tile.Transform, "Icon", 55, 55, 70, icon, UiPalette.Plum);
-        Label(row.Transform, "Name", 340, 75, 360, 70, caption, 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
+        var row = IconRow(card, name, 460, y, 800, 150, icon, SalonPalette.Lilac, 55, 70);
+        Label(row.Transform, "Name", 340, 75, 360, 70, caption, 52, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
 
         // Off look underneath; the on-indicator covers it completely with the pink track and the knob moved right.
         var track = Shape(row.Transform, "btn" + name, 670, 75, SwitchWidth, SwitchHeight, new Color(0.84f, 0.8f, 0.88f, 1f), SwitchHeight * 0.5f);
         track.RectTransform.SizeDelta = new Vector2(SwitchWidth, SwitchHeight);
         var button = track.SceneObject.AddComponent<Button>();
         Knob(track.Transform, SwitchHeight * 0.5f);
-        var on = Deco(track.Transform, indicatorName, SwitchWidth * 0.5f, SwitchHeight * 0.5f, SwitchWidth, SwitchHeight, UiPalette.Pink, SwitchHeight * 0.5f);
+        var on = Deco(track.Transform, indicatorName, SwitchWidth * 0.5f, SwitchHeight * 0.5f, SwitchWidth, SwitchHeight, SalonPalette.Pink, SwitchHeight * 0.5f);
         Knob(on.Transform, SwitchWidth - SwitchHeight * 0.5f);
         return new SettingSwitch(button, on.SceneObject);
     }
 
     static void Knob(Transform parent, float cx)
     {
-        var knob = Deco(parent, "Knob", cx, SwitchHeight * 0.5f, SwitchHeight - 16, SwitchHeight - 16, UiPalette.White, SwitchHeight);
+        var knob = Deco(parent, "Knob", cx, SwitchHeight * 0.5f, SwitchHeight - 16, SwitchHeight - 16, SalonPalette.White, SwitchHeight);
         knob.ShadowColor = new Color(0.2f, 0.05f, 0.2f, 0.25f);
         knob.ShadowSoftness = 10f;
         knob.ShadowOffset = new Vector2(0, -3);
@@ -115,16 +113,16 @@ public sealed class SettingsScreen
     static (SceneObject, Text, RichTextLabel, Button) PrivacyPanelCard(Transform root)
     {
         var layer = UiBuilder.Fill(root, "PrivacyPanel").SceneObject;
-        FullScreen(layer.Transform, "Dim", UiPalette.Dim);
-        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1320, UiPalette.White, 48);
+        FullScreen(layer.Transform, "Dim", SalonPalette.Dim);
+        var card = Shape(layer.Transform, "Card", 540, 960, 960, 1320, SalonPalette.White, 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
-        Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, UiPalette.Pink);
-        var title = Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.PolicyTitle, 72, UiPalette.Plum, bold: true);
+        Icon(card.Transform, "Shield", 480, 110, 110, UiIcons.PrivacyIcon, SalonPalette.Pink);
+        var title = Label(card.Transform, "Title", 480, 230, 860, 96, PrivacyNotice.PolicyTitle, 72, SalonPalette.Plum, bold: true);
         var body = UiBuilder.Element(card.Transform, "Text", 480, 700, 840, 820).SceneObject.AddComponent<RichTextLabel>();
         body.FontSize = 36;
-        body.Color = UiPalette.Plum;
+        body.Color = SalonPalette.Plum;
         body.Alignment = Alignment.UpperLeft;
         body.LineSpacing = 1.12f;
         var close = PillButton(card.Transform, "btn_close", 480, 1200, 560, 130, "Got it", primary: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Room;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
@@ -17,9 +18,9 @@ public static class GroundMaterials
 
     public static Material[] Create()
     {
-        var blush = Color.FromHex("#FCE4EC");
-        var lilac = Color.FromHex("#EDE1F7");
-        var mint = Color.FromHex("#D7F5EC");
+        var blush = SalonPalette.Blush;
+        var lilac = SalonPalette.Lilac;
+        var mint = SalonPalette.Mint;
         return new[]
         {
             Mat("ground dots", TextureCanvas.Paint("ground dots", 128, 128, (u, v) =>

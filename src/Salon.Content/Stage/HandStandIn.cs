@@ -1,6 +1,6 @@
 using System.Numerics;
 using Salon.Content.Meshes;
-using Salon.Content.Room;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -32,7 +32,7 @@ public static class HandStandIn
 
         var root = new SceneObject("Hand Stand-in", parent);
         root.Transform.Position = handPoint;
-        Piece(root, "Skin", skin.ToMesh("stand-in hand"), SalonMaterials.Lit("stand-in skin", Color.FromHex("#F6D3C1"), 0.25f, 0.1f));
+        Piece(root, "Skin", skin.ToMesh("stand-in hand"), SalonMaterials.Lit("stand-in skin", SkinTones.Fair, 0.25f, 0.1f));
         Piece(root, "Nails", nails.ToMesh("stand-in nails"), SalonMaterials.Lacquer("stand-in nails", Color.FromHex("#FF7AAE")));
         return root;
     }

@@ -1,3 +1,4 @@
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Salon.Content.Textures;
 /// <summary>Warm wood grain running along v, with soft rings and a little figure; tiles seamlessly.</summary>
 public static class WoodTexture
 {
-    public static Color Oak => Color.FromHex("#C99A6E");
+    public static Color Oak => SalonPalette.Oak;
 
     public static Texture2D Create(int size = 256, int seed = 7, Color? light = null, Color? dark = null)
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
+using static Salon.Content.Screens.ScreenParts;
 
 namespace Salon.Content.UiGallery;
 
@@ -34,11 +36,11 @@ public sealed class UiGallery
         using var hold = runtime.SuspendHooks();
         var root = UiBuilder.Canvas("UiGallery").SceneObject;
 
-        var bg = Shape(root.Transform, "Background", 540, 960, 1080, 1920, UiPalette.Blush);
+        var bg = Shape(root.Transform, "Background", 540, 960, 1080, 1920, SalonPalette.Blush);
         bg.RectTransform.Stretch();
         bg.RaycastTarget = false;
         // Soft pastel discs in the corners keep the backdrop from looking flat.
-        foreach (var (x, y, d, c) in new[] { (60f, 420f, 420f, UiPalette.Lilac), (1040f, 760f, 360f, UiPalette.Mint), (980f, 1180f, 240f, UiPalette.Cream), (120f, 1230f, 200f, UiPalette.Lilac) })
+        foreach (var (x, y, d, c) in new[] { (60f, 420f, 420f, SalonPalette.Lilac), (1040f, 760f, 360f, SalonPalette.Mint), (980f, 1180f, 240f, SalonPalette.Cream), (120f, 1230f, 200f, SalonPalette.Lilac) })
         {
             var disc = Shape(root.Transform, "Disc", x, y, d, d, c.WithAlpha(0.8f), radius: d * 0.5f);
             disc.RaycastTarget = false;
@@ -47,8 +49,8 @@ public sealed class UiGallery
         BuildHeader(root.Transform);
         var (fill, radial) = BuildUnlockCard(root.Transform);
         BuildTexts(root.Transform);
-        var primary = PillButton(root.Transform, "PrimaryButton", 540, 1080, 620, 150, "Tap to start", UiPalette.Pink, UiPalette.White, outline: false);
-        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1245, 620, 130, "Later", UiPalette.White, UiPalette.Pink, outline: true);
+        var primary = PillButton(root.Transform, "PrimaryButton", 540, 1080, 620, 150, "Tap to start", primary: true);
+        var outlined = PillButton(root.Transform, "OutlinedButton", 540, 1245, 620, 130, "Later", primary: false);
         var (scroll, swatches) = BuildSwatchRow(root.Transform);
         BuildBottomButtons(root.Transform);
         var popup = BuildPopup(runtime);
@@ -68,80 +70,80 @@ public sealed class UiGallery
 
     static void BuildHeader(Transform parent)
     {
-        var pill = Shape(parent, "CoinPill", 880, 80, 300, 100, UiPalette.White, radius: 50);
+        var pill = Shape(parent, "CoinPill", 880, 80, 300, 100, SalonPalette.White, radius: 50);
         Soft(pill);
-        var coin = Shape(pill.Transform, "Coin", 52, 50, 76, 76, UiPalette.Coin, radius: 38);
+        var coin = Shape(pill.Transform, "Coin", 52, 50, 76, 76, SalonPalette.Coin, radius: 38);
         coin.OutlineWidth = 7f;
-        coin.OutlineColor = UiPalette.CoinEdge;
-        var shine = Shape(coin.Transform, "Shine", 30, 26, 22, 16, UiPalette.White.WithAlpha(0.7f), radius: 8);
+        coin.OutlineColor = SalonPalette.CoinEdge;
+        var shine = Shape(coin.Transform, "Shine", 30, 26, 22, 16, SalonPalette.White.WithAlpha(0.7f), radius: 8);
         shine.RaycastTarget = false;
-        var coinSprite = Icon(coin.Transform, "Star", 38, 40, 40, 40, StarSprite(), UiPalette.CoinEdge);
+        var coinSprite = Icon(coin.Transform, "Star", 38, 40, 40, StarSprite(), SalonPalette.CoinEdge);
         coinSprite.RaycastTarget = false;
-        Label(pill.Transform, "Amount", 178, 50, 180, 80, "1,250", 52, UiPalette.Plum, bold: true);
+        Label(pill.Transform, "Amount", 178, 50, 180, 80, "1,250", 52, SalonPalette.Plum, bold: true);
 
-        var settings = Shape(parent, "SettingsButton", 110, 80, 100, 100, UiPalette.White, radius: 50);
+        var settings = Shape(parent, "SettingsButton", 110, 80, 100, 100, SalonPalette.White, radius: 50);
         Soft(settings);
         settings.SceneObject.AddComponent<Button>();
-        Label(settings.Transform, "Icon", 50, 52, 100, 100, "II", 44, UiPalette.Plum, bold: true);
+        Label(settings.Transform, "Icon", 50, 52, 100, 100, "II", 44, SalonPalette.Plum, bold: true);
 
-        Label(parent, "DayTitle", 540, 200, 900, 110, "Day 3", 88, UiPalette.Plum, bold: true).ShadowColor = UiPalette.White.WithAlpha(0.8f);
-        Label(parent, "LevelText", 540, 285, 900, 60, "Level 2 of 4", 40, UiPalette.Plum.WithAlpha(0.8f), bold: false);
+        Label(parent, "DayTitle", 540, 200, 900, 110, "Day 3", 88, SalonPalette.Plum, bold: true).ShadowColor = SalonPalette.White.WithAlpha(0.8f);
+        Label(parent, "LevelText", 540, 285, 900, 60, "Level 2 of 4", 40, SalonPalette.Plum.WithAlpha(0.8f), bold: false);
 
         for (int i = 0; i < 4; i++)
         {
             float x = 540 + (i - 1.5f) * 120;
-            var dot = Shape(parent, $"Hand_{i + 1}", x, 375, 84, 84, i == 0 ? UiPalette.Success : UiPalette.White, radius: 42);
+            var dot = Shape(parent, $"Hand_{i + 1}", x, 375, 84, 84, i == 0 ? SalonPalette.Success : SalonPalette.White, radius: 42);
             Soft(dot);
             if (i == 1)
             {
                 dot.OutlineWidth = 7f;
-                dot.OutlineColor = UiPalette.Pink;
+                dot.OutlineColor = SalonPalette.Pink;
             }
-            Label(dot.Transform, "Mark", 42, 44, 84, 84, i == 0 ? "\u2713" : (i + 1).ToString(), 40, i == 0 ? UiPalette.White : UiPalette.Plum, bold: true);
+            Label(dot.Transform, "Mark", 42, 44, 84, 84, i == 0 ? "\u2713" : (i + 1).ToString(), 40, i == 0 ? SalonPalette.White : SalonPalette.Plum, bold: true);
         }
     }
 
     static (Image, Image) BuildUnlockCard(Transform parent)
     {
-        var card = Shape(parent, "UnlockCard", 540, 600, 920, 250, UiPalette.White, radius: 48);
+        var card = Shape(parent, "UnlockCard", 540, 600, 920, 250, SalonPalette.White, radius: 48);
         Soft(card);
 
-        var track = Shape(card.Transform, "RadialTrack", 140, 125, 170, 170, UiPalette.Lilac, radius: 85);
-        var radial = Shape(track.Transform, "RadialFill", 85, 85, 170, 170, UiPalette.Success, radius: 85);
+        var track = Shape(card.Transform, "RadialTrack", 140, 125, 170, 170, SalonPalette.Lilac, radius: 85);
+        var radial = Shape(track.Transform, "RadialFill", 85, 85, 170, 170, SalonPalette.Success, radius: 85);
         radial.FillMethod = FillMethod.Radial;
         radial.FillOrigin = 2;
         radial.FillAmount = 0.7f;
-        var hole = Shape(track.Transform, "Hole", 85, 85, 126, 126, UiPalette.White, radius: 63);
+        var hole = Shape(track.Transform, "Hole", 85, 85, 126, 126, SalonPalette.White, radius: 63);
         hole.RaycastTarget = false;
-        Label(hole.Transform, "Percent", 63, 65, 126, 80, "70%", 40, UiPalette.Plum, bold: true);
+        Label(hole.Transform, "Percent", 63, 65, 126, 80, "70%", 40, SalonPalette.Plum, bold: true);
 
-        Label(card.Transform, "Name", 560, 70, 600, 70, "Glitter polish", 52, UiPalette.Plum, bold: true, Alignment.MiddleLeft);
-        Label(card.Transform, "Hint", 560, 128, 600, 50, "New activity soon", 36, UiPalette.Plum.WithAlpha(0.65f), bold: false, Alignment.MiddleLeft);
-        var bar = Shape(card.Transform, "BarTrack", 520, 190, 520, 40, UiPalette.Lilac, radius: 20);
-        var fill = Shape(bar.Transform, "BarFill", 260, 20, 520, 40, UiPalette.Pink, radius: 20);
+        Label(card.Transform, "Name", 560, 70, 600, 70, "Glitter polish", 52, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
+        Label(card.Transform, "Hint", 560, 128, 600, 50, "New activity soon", 36, SalonPalette.Plum.WithAlpha(0.65f), bold: false, Alignment.MiddleLeft);
+        var bar = Shape(card.Transform, "BarTrack", 520, 190, 520, 40, SalonPalette.Lilac, radius: 20);
+        var fill = Shape(bar.Transform, "BarFill", 260, 20, 520, 40, SalonPalette.Pink, radius: 20);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.65f;
-        Label(card.Transform, "BarPercent", 840, 190, 110, 50, "65%", 36, UiPalette.Pink, bold: true);
+        Label(card.Transform, "BarPercent", 840, 190, 110, 50, "65%", 36, SalonPalette.Pink, bold: true);
         return (fill, radial);
     }
 
     static void BuildTexts(Transform parent)
     {
         var body = Label(parent, "Body", 540, 830, 860, 130,
-            "Pick a shade from the row below, then drag the brush across the nail to paint it.", 40, UiPalette.Plum, bold: false);
+            "Pick a shade from the row below, then drag the brush across the nail to paint it.", 40, SalonPalette.Plum, bold: false);
         body.LineSpacing = 1.1f;
-        var rt = Node(parent, "Rich", 540, 935, 900, 60);
+        var rt = UiBuilder.Element(parent, "Rich", 540, 935, 900, 60);
         var rich = rt.SceneObject.AddComponent<RichTextLabel>();
         rich.Value = "Tap a <b>colour</b>, then <color=#FF5C9A><b>hold</b></color> to stamp";
         rich.FontSize = 40;
-        rich.Color = UiPalette.Plum;
+        rich.Color = SalonPalette.Plum;
     }
 
     static (ScrollRect, List<Button>) BuildSwatchRow(Transform parent)
     {
-        var panel = Shape(parent, "SwatchPanel", 540, 1490, 1080, 330, UiPalette.White.WithAlpha(0.92f), radius: 60);
+        var panel = Shape(parent, "SwatchPanel", 540, 1490, 1080, 330, SalonPalette.White.WithAlpha(0.92f), radius: 60);
         Soft(panel);
-        Label(panel.Transform, "Title", 540, 48, 900, 60, "Choose a colour", 44, UiPalette.Plum, bold: true);
+        Label(panel.Transform, "Title", 540, 48, 900, 60, "Choose a colour", 44, SalonPalette.Plum, bold: true);
 
         var scroll = UiBuilder.HorizontalScrollView(panel.Transform, "ScrollView", 540, 195, 1080, 240, spacing: 34f, paddingLeft: 50f, paddingRight: 50f);
         var content = scroll.Content!;
@@ -156,15 +158,15 @@ public sealed class UiGallery
             ring.MakeRound();
             ring.OutlineOnly = true;
             ring.OutlineWidth = 9f;
-            ring.OutlineColor = selected ? UiPalette.Pink : Color.Clear;
+            ring.OutlineColor = selected ? SalonPalette.Pink : Color.Clear;
             ring.Color = Color.White; // its alpha fades the ring
             var swatch = Shape(slot.Transform, "img", 100, 100, 170, 170, Color.FromHex(SwatchHex[i]), radius: 85);
             swatch.OutlineWidth = 8f;
-            swatch.OutlineColor = UiPalette.White;
-            swatch.ShadowColor = UiPalette.Shadow;
+            swatch.OutlineColor = SalonPalette.White;
+            swatch.ShadowColor = SalonPalette.Shadow;
             swatch.ShadowSoftness = 14f;
             swatch.ShadowOffset = new Vector2(0f, -6f);
-            var gloss = Shape(swatch.Transform, "Gloss", 62, 52, 54, 34, UiPalette.White.WithAlpha(0.45f), radius: 17);
+            var gloss = Shape(swatch.Transform, "Gloss", 62, 52, 54, 34, SalonPalette.White.WithAlpha(0.45f), radius: 17);
             gloss.RaycastTarget = false;
             var button = slot.SceneObject.AddComponent<Button>();
             button.TargetGraphic = swatch;
@@ -179,11 +181,11 @@ public sealed class UiGallery
         for (int i = 0; i < marks.Length; i++)
         {
             float x = 540 + (i - 1.5f) * 220;
-            var round = Shape(parent, $"RoundButton_{i + 1}", x, 1790, 140, 140, i == 0 ? UiPalette.Pink : UiPalette.White, radius: 70);
+            var round = Shape(parent, $"RoundButton_{i + 1}", x, 1790, 140, 140, i == 0 ? SalonPalette.Pink : SalonPalette.White, radius: 70);
             Soft(round);
             var b = round.SceneObject.AddComponent<Button>();
             if (i == 3) b.Interactable = false;
-            Label(round.Transform, "Mark", 70, 72, 140, 140, marks[i], 56, i == 0 ? UiPalette.White : UiPalette.Plum, bold: true);
+            Label(round.Transform, "Mark", 70, 72, 140, 140, marks[i], 56, i == 0 ? SalonPalette.White : SalonPalette.Plum, bold: true);
         }
     }
 
@@ -191,65 +193,20 @@ public sealed class UiGallery
     {
         _ = runtime;
         var popup = UiBuilder.Canvas("Popup", sortOrder: 10).SceneObject;
-        var dim = Shape(popup.Transform, "Dim", 540, 960, 1080, 1920, UiPalette.Dim);
+        var dim = Shape(popup.Transform, "Dim", 540, 960, 1080, 1920, SalonPalette.Dim);
         dim.RectTransform.Stretch();
 
-        var card = Shape(popup.Transform, "Card", 540, 1000, 860, 650, UiPalette.White, radius: 48);
+        var card = Shape(popup.Transform, "Card", 540, 1000, 860, 650, SalonPalette.White, radius: 48);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.25f);
         card.ShadowSoftness = 40f;
         card.ShadowOffset = new Vector2(0f, -14f);
-        Label(card.Transform, "Title", 430, 110, 760, 100, "Leave the salon?", 72, UiPalette.Plum, bold: true);
-        var body = Label(card.Transform, "Body", 430, 250, 720, 130, "Your customer is still waiting for her nails.", 40, UiPalette.Plum.WithAlpha(0.85f), bold: false);
+        Label(card.Transform, "Title", 430, 110, 760, 100, "Leave the salon?", 72, SalonPalette.Plum, bold: true);
+        var body = Label(card.Transform, "Body", 430, 250, 720, 130, "Your customer is still waiting for her nails.", 40, SalonPalette.Plum.WithAlpha(0.85f), bold: false);
         body.LineSpacing = 1.1f;
-        PillButton(card.Transform, "Yes", 430, 420, 560, 130, "Yes", UiPalette.Pink, UiPalette.White, outline: false);
-        PillButton(card.Transform, "No", 430, 560, 560, 110, "No", UiPalette.White, UiPalette.Pink, outline: true);
+        PillButton(card.Transform, "Yes", 430, 420, 560, 130, "Yes", primary: true);
+        PillButton(card.Transform, "No", 430, 560, 560, 110, "No", primary: false);
         return popup;
     }
-
-    static Button PillButton(Transform parent, string name, float cx, float cy, float w, float h, string caption, Color fill, Color ink, bool outline)
-    {
-        var img = Shape(parent, name, cx, cy, w, h, fill, radius: h * 0.5f);
-        if (outline)
-        {
-            img.OutlineWidth = 7f;
-            img.OutlineColor = UiPalette.Pink;
-            img.ShadowColor = UiPalette.Shadow.WithAlpha(0.12f);
-        }
-        else
-        {
-            img.ShadowColor = fill.WithAlpha(0.38f);
-        }
-        img.ShadowSoftness = 22f;
-        img.ShadowOffset = new Vector2(0f, -10f);
-        var button = img.SceneObject.AddComponent<Button>();
-        var label = Label(img.Transform, "Label", w * 0.5f, h * 0.5f + 2f, w - 40f, h, caption, 56, ink, bold: true);
-        if (!outline) label.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.25f);
-        return button;
-    }
-
-    static RectTransform Node(Transform parent, string name, float cx, float cy, float w, float h) => UiBuilder.Element(parent, name, cx, cy, w, h);
-
-    static Image Shape(Transform parent, string name, float cx, float cy, float w, float h, Color color, float radius = 0f) =>
-        UiBuilder.Shape(parent, name, cx, cy, w, h, color, radius);
-
-    static Image Icon(Transform parent, string name, float cx, float cy, float w, float h, Sprite sprite, Color tint)
-    {
-        var img = Node(parent, name, cx, cy, w, h).SceneObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Color = tint;
-        img.PreserveAspect = true;
-        return img;
-    }
-
-    static void Soft(Image img)
-    {
-        img.ShadowColor = UiPalette.Shadow;
-        img.ShadowSoftness = 26f;
-        img.ShadowOffset = new Vector2(0f, -10f);
-    }
-
-    static Text Label(Transform parent, string name, float cx, float cy, float w, float h, string value, float size, Color color, bool bold, Alignment alignment = Alignment.MiddleCenter) =>
-        UiBuilder.Label(parent, name, cx, cy, w, h, value, size, color, bold, alignment);
 
     /// <summary>A white five-pointed star with soft edges, to be tinted (a sprite drawn from code).</summary>
     static Sprite StarSprite()

@@ -24,34 +24,60 @@ public static class HostApp
             env.Error.WriteLine("The prototype scene is not part of this build yet; start the main scene (--scene main).");
             return ExitCodes.Usage;
         }
-        if (!options.Headless && !DisplayCheck.HasDisplay(env.GetVariable, env.IsLinux))
+        if (!options.Headless && DisplayCheck.Problem(env.GetVariable, env.IsLinux, env.CanOpenX11) is string noWindow)
         {
-            env.Error.Write(DisplayCheck.NoDisplayMessage);
+            env.Error.Write(noWindow);
             return ExitCodes.CannotStart;
         }
 
-        string folder = DataFolder.Resolve(options.DataDir);
-        FileLogSink sink;
+        string folder = DataFolder.Resolve(options.DataDir, env.GetVariable, env.IsLinux);
+        if (OpenDataFolder(folder, env.Error) is not var (folderLock, sink)) return ExitCodes.CannotStart;
+        using (folderLock)
+        {
+            Log.Attach(sink);
+            try
+            {
+                return RunSession(options, folder, env);
+            }
+            finally
+            {
+                Log.Detach(sink);
+                sink.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Makes sure the folder can be written, takes its lock and opens the log; none (after saying why) when it cannot be used.</summary>
+    static (DataFolderLock, FileLogSink)? OpenDataFolder(string folder, TextWriter error)
+    {
         try
         {
-            Directory.CreateDirectory(folder);
-            sink = new FileLogSink(Path.Combine(folder, LogFileName));
+            DataFolder.Prepare(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
-            return ExitCodes.CannotStart;
+            string why = SaveFailure.Describe(e);
+            error.WriteLine($"Nail Salon cannot use the data folder {folder}: {why}" + (why == e.Message ? "" : $" ({e.Message})"));
+            return null;
         }
 
-        Log.Attach(sink);
+        // Taken before the log opens: a second game must not write into the first one's log.
+        DataFolderLock? folderLock = null;
         try
         {
-            return RunSession(options, folder, env);
+            folderLock = DataFolderLock.TryTake(folder);
+            if (folderLock is null)
+            {
+                error.Write(DataFolderLock.AlreadyRunningMessage(folder));
+                return null;
+            }
+            return (folderLock, new FileLogSink(Path.Combine(folder, LogFileName), error));
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Detach(sink);
-            sink.Dispose();
+            folderLock?.Dispose();
+            error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            return null;
         }
     }
 
@@ -62,6 +88,7 @@ public static class HostApp
         Log.Write($"Nail Salon starting ({(options.Headless ? "headless" : "window")}), data folder {folder}");
         Runtime? runtime = null;
         var stats = new FrameStats();
+        int code;
         try
         {
             if (options.ResetProgress) ProgressReset.Apply(folder);
@@ -74,20 +101,25 @@ public static class HostApp
             Log.Write($"seed {runtime.Seed}");
             env.BuildScene(runtime, !options.Headless);
 
-            int code = ExitCodes.Success;
+            code = ExitCodes.Success;
             if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);
             else code = new WindowLoop(runtime, options, folder, stats, stop).Run(env.Error);
 
             if (stop.Requested) Log.Write("stop signal received");
             Log.Write($"Nail Salon exiting after {stats.Frames} frames");
-            return code;
+        }
+        catch (DataFolderException e)
+        {
+            Log.Write($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            env.Error.WriteLine($"Nail Salon cannot use the data folder {folder}: {e.Message}");
+            code = ExitCodes.CannotStart;
         }
         catch (Exception e)
         {
             Log.Write($"Nail Salon stopped on an unexpected error: {e.GetType().Name}: {e.Message}");
             Log.Write(e.ToString());
             env.Error.WriteLine($"Nail Salon stopped on an unexpected error: {e.Message} (see {Path.Combine(folder, LogFileName)})");
-            return ExitCodes.Crashed;
+            code = ExitCodes.Crashed;
         }
         finally
         {
@@ -95,5 +127,14 @@ public static class HostApp
             runtime?.Dispose();
             if (options.Stats) Log.Write(stats.Summary());
         }
+
+        if (runtime is { Store: { IsDirty: true } store })
+        {
+            string message = $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}";
+            Log.Write("Nail Salon exiting: " + message);
+            env.Error.WriteLine("Nail Salon: " + message);
+            if (code == ExitCodes.Success) code = ExitCodes.CannotStart;
+        }
+        return code;
     }
 }

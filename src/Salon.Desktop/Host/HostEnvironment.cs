@@ -11,6 +11,9 @@ public sealed record HostEnvironment
     public required Func<string, string?> GetVariable { get; init; }
     public bool IsLinux { get; init; } = OperatingSystem.IsLinux();
 
+    /// <summary>Whether the X11 display of this name answers.</summary>
+    public Func<string, bool> CanOpenX11 { get; init; } = X11Display.CanOpen;
+
     /// <summary>Builds the scene to run into the runtime; the flag asks for the slow assets on worker threads (a window's quick start).</summary>
     public Action<Runtime, bool> BuildScene { get; init; } = MainScene.Build;
 

@@ -2,20 +2,31 @@ using System.Runtime.InteropServices;
 
 namespace Salon.Desktop.Host;
 
-/// <summary>Ctrl+C and SIGTERM end the loop after the current frame, so the store is still flushed.</summary>
+/// <summary>
+/// Ctrl+C, SIGTERM and SIGHUP (the terminal was closed) end the loop after the current frame, so the
+/// store is still flushed.
+/// </summary>
 public sealed class StopSignal : IDisposable
 {
     readonly PosixSignalRegistration? _terminate;
+    readonly PosixSignalRegistration? _hangUp;
     volatile bool _requested;
 
     public StopSignal()
     {
         Console.CancelKeyPress += OnCancel;
-        if (!OperatingSystem.IsWindows())
-            _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _requested = true; });
+        if (OperatingSystem.IsWindows()) return;
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
     }
 
     public bool Requested => _requested;
+
+    void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _requested = true;
+    }
 
     void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
@@ -27,5 +38,6 @@ public sealed class StopSignal : IDisposable
     {
         Console.CancelKeyPress -= OnCancel;
         _terminate?.Dispose();
+        _hangUp?.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Desktop.Audio;
 using Salon.Desktop.Input;
 using Salon.Desktop.Rendering;
@@ -31,6 +31,7 @@ public sealed class WindowLoop
     readonly HostNotice _notice = new();
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _renderMs;
+    string? _screenshotFailure;
     int _frameRate;
 
     public WindowLoop(Runtime runtime, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
@@ -67,7 +68,9 @@ public sealed class WindowLoop
         {
             Raylib.CloseWindow();
         }
-        return ExitCodes.Success;
+        if (_screenshotFailure is not string failure) return ExitCodes.Success;
+        error.WriteLine("Nail Salon " + failure);
+        return ExitCodes.CannotStart;
     }
 
     void RunFrames()
@@ -147,7 +150,7 @@ public sealed class WindowLoop
                 _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
                 if (!going || _stats.Frames >= _options.Frames) break;
             }
-            if (_options.ScreenshotPath is string path) SaveScreenshot(view, path);
+            if (_options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
         }
         finally
         {
@@ -162,15 +165,24 @@ public sealed class WindowLoop
     void SaveF12Screenshot(GameView view)
     {
         string path = ScreenshotPaths.Next(_dataFolder, DateTime.Now);
-        _notice.Show(SaveScreenshot(view, path) ? HostNotice.ScreenshotSaved(path) : "The screenshot could not be saved", _clock.Elapsed.TotalSeconds);
+        _notice.Show(SaveScreenshot(view, path) is null ? HostNotice.ScreenshotSaved(path) : "The screenshot could not be saved", _clock.Elapsed.TotalSeconds);
     }
 
-    static bool SaveScreenshot(GameView view, string path)
+    /// <summary>Saves and logs the screenshot; returns what went wrong, or none.</summary>
+    static string? SaveScreenshot(GameView view, string path)
     {
         string full = Path.GetFullPath(path);
-        bool saved = view.SavePng(full);
-        Log.Write(saved ? $"screenshot saved: {full}" : $"screenshot could not be saved: {full}");
-        return saved;
+        string? failure = null;
+        try
+        {
+            if (!view.SavePng(full)) failure = $"could not save the screenshot {full}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = $"could not save the screenshot {full}: {e.Message}";
+        }
+        Log.Write(failure ?? $"screenshot saved: {full}");
+        return failure;
     }
 
     // A plum card under the day card with the notice in white, scaled with the view.
@@ -184,8 +196,8 @@ public sealed class WindowLoop
         var text = Raylib.MeasureTextEx(font, _notice.Text, size, size / 10f);
         float w = text.X + 32 * k, h = text.Y + 20 * k;
         var pill = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + 200 * k, w, h);
-        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(UiPalette.Plum.WithAlpha(0.9f * opacity)));
+        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(SalonPalette.Plum.WithAlpha(0.9f * opacity)));
         Raylib.DrawTextEx(font, _notice.Text, new System.Numerics.Vector2(pill.X + 16 * k, pill.Y + 10 * k), size, size / 10f,
-            UiBatch.ToColor(UiPalette.White.WithAlpha(opacity)));
+            UiBatch.ToColor(SalonPalette.White.WithAlpha(opacity)));
     }
 }

@@ -7,6 +7,7 @@ namespace Salon.Desktop.Rendering;
 struct DrawItem
 {
     public GpuProgram Program;
+    public ProgramLayout Layout;
     public Material Material;
     public GpuMesh Mesh;
     public Matrix4x4 Model;

@@ -36,17 +36,17 @@ static class ShaderFeatureSet
         var textures = m.TextureProperties;
         var floats = m.FloatProperties;
         var f = ShaderFeatures.None;
-        if (textures.TryGetValue("_MainTex", out var main) && main is not null) f |= ShaderFeatures.MainTex;
-        if (m.Shader != "Nail") return f;
-        if (textures.TryGetValue(ProgramLayout.GlitterLayer, out var g) && g is not null) f |= ShaderFeatures.Glitter;
-        if (textures.TryGetValue("_Stamp", out var s) && s is not null) f |= ShaderFeatures.Stamp;
-        if (textures.TryGetValue("_FrenchColorMap", out var fm) && fm is not null) f |= ShaderFeatures.FrenchMap;
-        if (floats.ContainsKey("_NormalizedDist")) f |= ShaderFeatures.Magnet;
+        if (textures.TryGetValue(ShaderProperty.MainTex, out var main) && main is not null) f |= ShaderFeatures.MainTex;
+        if (m.Shader != ShaderName.Nail) return f;
+        if (textures.TryGetValue(ShaderProperty.GlitterTex, out var g) && g is not null) f |= ShaderFeatures.Glitter;
+        if (textures.TryGetValue(ShaderProperty.Stamp, out var s) && s is not null) f |= ShaderFeatures.Stamp;
+        if (textures.TryGetValue(ShaderProperty.FrenchColorMap, out var fm) && fm is not null) f |= ShaderFeatures.FrenchMap;
+        if (floats.ContainsKey(ShaderProperty.NormalizedDist)) f |= ShaderFeatures.Magnet;
         // switched on when the French step prepares the tip, before the radius starts growing
-        if (floats.ContainsKey("_RadiusX") || floats.ContainsKey("_RadiusY")) f |= ShaderFeatures.French;
-        if (Value(floats, "_NoiseStrength") != 0f || Value(floats, "_ColorNoiseStrength") != 0f) f |= ShaderFeatures.Noise;
-        if (Value(floats, "_NormalScale") > 0f) f |= ShaderFeatures.Bump;
-        if (Value(floats, "_SmoothnessB") > 0f) f |= ShaderFeatures.Sheen;
+        if (floats.ContainsKey(ShaderProperty.RadiusX) || floats.ContainsKey(ShaderProperty.RadiusY)) f |= ShaderFeatures.French;
+        if (Value(floats, ShaderProperty.NoiseStrength) != 0f || Value(floats, ShaderProperty.ColorNoiseStrength) != 0f) f |= ShaderFeatures.Noise;
+        if (Value(floats, ShaderProperty.NormalScale) > 0f) f |= ShaderFeatures.Bump;
+        if (Value(floats, ShaderProperty.SmoothnessB) > 0f) f |= ShaderFeatures.Sheen;
         return f;
     }
 

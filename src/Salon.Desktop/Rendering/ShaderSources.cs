@@ -1,3 +1,5 @@
+using Salon.Engine.Rendering;
+
 namespace Salon.Desktop.Rendering;
 
 /// <summary>GLSL 330 sources: one vertex stage for every program and one fragment stage per shader name.</summary>
@@ -246,12 +248,12 @@ static class ShaderSources
 
     public static string Fragment(string shader) => shader switch
     {
-        "Lit" => Lit,
-        "Glass" => Glass,
-        "Unlit" => Unlit,
-        "Transparent" => Transparent,
-        "Outline" => Outline,
-        "Nail" => NailShaderSource.Fragment(Common),
+        ShaderName.Lit => Lit,
+        ShaderName.Glass => Glass,
+        ShaderName.Unlit => Unlit,
+        ShaderName.Transparent => Transparent,
+        ShaderName.Outline => Outline,
+        ShaderName.Nail => NailShaderSource.Fragment(Common),
         _ => Lit,
     };
 }

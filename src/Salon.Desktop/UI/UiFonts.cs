@@ -18,8 +18,9 @@ internal sealed unsafe class UiFonts : IDisposable
         "Nunito-Regular", "Quicksand-Regular", "VarelaRound-Regular", "Comfortaa-Regular", "Fredoka-Regular", "MPLUSRounded1c-Regular",
     };
 
-    readonly string? _regularPath;
-    readonly string? _boldPath;
+    string? _regularPath;
+    string? _boldPath;
+    bool _onSystemFont;
     readonly Dictionary<int, Face> _faces = new();
 
     /// <summary>One font at one pixel size, with a codepoint → glyph table.</summary>
@@ -51,21 +52,28 @@ internal sealed unsafe class UiFonts : IDisposable
     {
         if (!string.IsNullOrEmpty(fontPath))
         {
-            if (File.Exists(fontPath))
+            if (!File.Exists(fontPath))
+            {
+                Log.Write($"font {fontPath} not found; looking for a system font");
+            }
+            else if (!FontFileCheck.IsPlausible(fontPath))
+            {
+                Log.Write($"font {fontPath} is not a usable TrueType or OpenType font file; looking for a system font");
+            }
+            else
             {
                 _regularPath = fontPath;
                 _boldPath = BoldBeside(fontPath) ?? fontPath;
             }
-            else
-            {
-                Log.Write($"font {fontPath} not found; looking for a system font");
-            }
         }
-        if (_regularPath is null)
-        {
-            (_regularPath, _boldPath) = FindSystemFont();
-            if (_regularPath is null) Log.Write("no TrueType font found; the UI uses the built-in font");
-        }
+        if (_regularPath is null) UseSystemFont();
+    }
+
+    void UseSystemFont()
+    {
+        _onSystemFont = true;
+        (_regularPath, _boldPath) = FindSystemFont();
+        if (_regularPath is null) Log.Write("no TrueType font found; the UI uses the built-in font");
     }
 
     public string? RegularPath => _regularPath;
@@ -128,23 +136,28 @@ internal sealed unsafe class UiFonts : IDisposable
         pixelSize = Math.Clamp(pixelSize, 8, 256);
         int key = pixelSize * 2 + (bold ? 1 : 0);
         if (_faces.TryGetValue(key, out var face)) return face;
-        face = Load(bold ? _boldPath : _regularPath, pixelSize);
+        face = Load(bold, pixelSize);
         _faces[key] = face;
         return face;
     }
 
-    static Face Load(string? path, int pixelSize)
+    Face Load(bool bold, int pixelSize)
     {
         var face = new Face { PixelSize = pixelSize };
-        if (path is not null)
+        while ((bold ? _boldPath : _regularPath) is string path)
         {
             var font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            // A file it cannot read comes back as the built-in font, which is not ours to keep or unload.
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 face.Font = font;
                 face.Owned = true;
+                break;
             }
+            Log.Write($"font {path} could not be loaded; " + (_onSystemFont ? "the UI uses the built-in font" : "looking for a system font"));
+            if (_onSystemFont) _regularPath = _boldPath = null;
+            else UseSystemFont();
         }
         if (!face.Owned)
         {

@@ -49,9 +49,7 @@ public sealed class UiRenderer : IDisposable
             if (!_shaderValid) Log.Write("the UI shader did not compile; the UI is not drawn");
         }
         if (!_shaderValid) return;
-        var ui = UiEvents.For(_runtime);
-        var list = ui.DrawList;
-        int pass = ui.Tree.Pass;
+        var items = UiEvents.For(_runtime).DrawItems;
         var screen = _runtime.Input.ScreenSize;
         float rx = screen.X > 0f ? width / screen.X : 1f;
         float ry = screen.Y > 0f ? height / screen.Y : 1f;
@@ -62,22 +60,20 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         bool clipping = false;
         Rect clip = default;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var item in items)
         {
-            var g = list[i];
-            var rt = g.RectTransform;
-            if (rt.LaidOutPass != pass) continue;
-            var bounds = rt.ScreenBounds;
-            if (g is Image img && img.HasShadow) bounds = Grow(bounds, (img.ShadowSoftness * 1.5f + 8f) * rt.CanvasScale);
-            var visible = rt.HasClip ? Rect.Intersect(rt.Clip, view) : view;
+            var g = item.Graphic;
+            var bounds = item.ScreenBounds;
+            if (g is Image img && img.HasShadow) bounds = Grow(bounds, (img.ShadowSoftness * 1.5f + 8f) * item.CanvasScale);
+            var visible = item.HasClip ? Rect.Intersect(item.Clip, view) : view;
             if (Rect.Intersect(bounds, visible).Width <= 0f || Rect.Intersect(bounds, visible).Height <= 0f) continue;
 
-            if (rt.HasClip != clipping || (rt.HasClip && rt.Clip != clip))
+            if (item.HasClip != clipping || (item.HasClip && item.Clip != clip))
             {
                 _batch.Close();
                 if (clipping) Raylib.EndScissorMode();
-                clipping = rt.HasClip;
-                clip = rt.Clip;
+                clipping = item.HasClip;
+                clip = item.Clip;
                 if (clipping)
                 {
                     int x0 = (int)MathF.Floor(clip.X * rx), x1 = (int)MathF.Ceiling(clip.XMax * rx);
@@ -86,11 +82,11 @@ public sealed class UiRenderer : IDisposable
                 }
             }
 
-            _batch.SetSpace(rt.ToScreen, rx, ry, height);
+            _batch.SetSpace(item.ToScreen, rx, ry, height);
             switch (g)
             {
-                case Image image: DrawImage(image, rt.LocalRect); break;
-                case Text text: DrawText(text, rt.LocalRect, rt.CanvasScale * rx); break;
+                case Image image: DrawImage(image, item.LocalRect); break;
+                case Text text: DrawText(text, item.LocalRect, item.CanvasScale * rx); break;
             }
         }
         _batch.Close();

@@ -179,7 +179,7 @@ public sealed class Runtime : IDisposable
         RunSystems(FramePhase.LateUpdate);
         if (render) RunSystems(FramePhase.Render);
         RunDestroys();
-        Store.Flush();
+        Store.FlushWhenDue(Time);
         return !QuitRequested;
     }
 

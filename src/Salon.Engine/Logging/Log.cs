@@ -19,9 +19,21 @@ public static class Log
     {
         ILogSink[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        if (ToConsole) Console.Out.WriteLine(line);
+        if (ToConsole) WriteConsole(line);
         foreach (var sink in sinks) sink.Write(line);
         for (var c = Captures.Value; c is not null; c = c.Next) c.Capture.Write(line);
+    }
+
+    static void WriteConsole(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard output may be a file on a full disk; the game keeps running without it.
+        }
     }
 
     public static void Attach(ILogSink sink)

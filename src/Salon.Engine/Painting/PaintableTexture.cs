@@ -25,7 +25,7 @@ public sealed class PaintableTexture : Component
     public int Group { get; set; }
 
     /// <summary>The material texture property the painted texture goes into.</summary>
-    public string Slot { get; set; } = "_MainTex";
+    public string Slot { get; set; } = ShaderProperty.MainTex;
 
     /// <summary>Which of the renderer's materials holds the slot.</summary>
     public int MaterialIndex { get; set; }

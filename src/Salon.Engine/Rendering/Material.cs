@@ -16,6 +16,9 @@ public sealed class Material
     readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector2> _textureScales = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector2> _textureOffsets = new(StringComparer.Ordinal);
+    int? _renderQueue;
+    string _shader;
+    ShaderContract _contract;
 
     public Material(string shader, string name = "material")
     {
@@ -28,7 +31,7 @@ public sealed class Material
     {
         Shader = source.Shader;
         Name = source.Name + " (Instance)";
-        RenderQueue = source.RenderQueue;
+        _renderQueue = source._renderQueue;
         foreach (var p in source._colors) _colors[p.Key] = p.Value;
         foreach (var p in source._floats) _floats[p.Key] = p.Value;
         foreach (var p in source._textures) _textures[p.Key] = p.Value;
@@ -40,11 +43,27 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>The shader (program) name, e.g. "Lit", "Unlit", "Transparent", "Outline", "Nail".</summary>
-    public string Shader { get; set; }
+    /// <summary>The shader (program) name, one of <see cref="ShaderName"/>; what it reads is its <see cref="Contract"/>.</summary>
+    public string Shader
+    {
+        get => _shader;
+        [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_shader), nameof(_contract))]
+        set
+        {
+            _shader = value;
+            _contract = ShaderContract.For(value);
+        }
+    }
 
-    /// <summary>Draw order bucket: below 3000 opaque, from 3000 transparent.</summary>
-    public int RenderQueue { get; set; } = 2000;
+    /// <summary>What the shader reads; an unknown shader name reads as Lit.</summary>
+    public ShaderContract Contract => _contract;
+
+    /// <summary>Draw order bucket: below 3000 opaque, from 3000 transparent. Unless set, 3000 for a shader that blends, else 2000.</summary>
+    public int RenderQueue
+    {
+        get => _renderQueue ?? (_contract.IsTransparent ? 3000 : 2000);
+        set => _renderQueue = value;
+    }
 
     /// <summary>The shared asset this copy was made from, if it is a copy.</summary>
     public Material? Original { get; }
@@ -56,18 +75,18 @@ public sealed class Material
     public IReadOnlyDictionary<string, Texture2D?> TextureProperties => _textures;
     public IReadOnlyDictionary<string, Vector4> VectorProperties => _vectors;
 
-    /// <summary>"_Color".</summary>
+    /// <summary><see cref="ShaderProperty.Color"/>.</summary>
     public Color Color
     {
-        get => GetColor("_Color");
-        set => SetColor("_Color", value);
+        get => GetColor(ShaderProperty.Color);
+        set => SetColor(ShaderProperty.Color, value);
     }
 
-    /// <summary>"_MainTex".</summary>
+    /// <summary><see cref="ShaderProperty.MainTex"/>.</summary>
     public Texture2D? MainTexture
     {
-        get => GetTexture("_MainTex");
-        set => SetTexture("_MainTex", value);
+        get => GetTexture(ShaderProperty.MainTex);
+        set => SetTexture(ShaderProperty.MainTex, value);
     }
 
     public bool HasProperty(string name) =>
@@ -81,14 +100,20 @@ public sealed class Material
     public Vector2 GetTextureScale(string name) => _textureScales.TryGetValue(name, out var v) ? v : Vector2.One;
     public Vector2 GetTextureOffset(string name) => _textureOffsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
 
-    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
-    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
+    public void SetColor(string name, Color value) { Written(name); _colors[name] = value; Version++; }
+    public void SetFloat(string name, float value) { Written(name); _floats[name] = value; Version++; }
     public void SetInt(string name, int value) => SetFloat(name, value);
-    public void SetTexture(string name, Texture2D? value) { _textures[name] = value; Version++; }
-    public void SetVector(string name, Vector4 value) { _vectors[name] = value; Version++; }
-    public void SetTextureScale(string name, Vector2 value) { _textureScales[name] = value; Version++; }
-    public void SetTextureOffset(string name, Vector2 value) { _textureOffsets[name] = value; Version++; }
+    public void SetTexture(string name, Texture2D? value) { Written(name); _textures[name] = value; Version++; }
+    public void SetVector(string name, Vector4 value) { Written(name); _vectors[name] = value; Version++; }
+    public void SetTextureScale(string name, Vector2 value) { Written(name); _textureScales[name] = value; Version++; }
+    public void SetTextureOffset(string name, Vector2 value) { Written(name); _textureOffsets[name] = value; Version++; }
 
+    void Written(string name)
+    {
+        if (!_contract.Reads(name)) ShaderContract.ReportUnread(_shader, name);
+    }
+
+    /// <summary>Drawn after the opaque scene, back to front, without writing depth.</summary>
     public bool IsTransparent => RenderQueue >= 3000;
 
     public override string ToString() => $"{Name} ({Shader})";

@@ -240,44 +240,4 @@ public sealed class ParticleSystem : Component
         IsPlaying = IsEmitting = false;
         TotalEmitted = 0;
     }
-
-    /// <summary>Presets for the game's three effects; callers tweak the result.</summary>
-    public void UseConfetti(Color[] palette)
-    {
-        Look = ParticleLook.Confetti;
-        Shape = EmitterShape.Box;
-        BoxSize = new Vector3(3f, 0.2f, 1f);
-        Rate = 60f; Burst = 40;
-        LifetimeMin = 2.5f; LifetimeMax = 4f;
-        SpeedMin = 0.2f; SpeedMax = 1.2f;
-        Gravity = 2.5f; Drag = 1.2f;
-        SizeMin = 0.06f; SizeMax = 0.1f;
-        Colors = palette;
-    }
-
-    public void UseSparkles(Color[] palette)
-    {
-        Look = ParticleLook.Sparkle;
-        Shape = EmitterShape.Sphere;
-        Radius = 0.4f;
-        Rate = 25f; Burst = 10;
-        LifetimeMin = 0.6f; LifetimeMax = 1.2f;
-        SpeedMin = 0.05f; SpeedMax = 0.3f;
-        Gravity = 0f; Drag = 0.5f;
-        SizeMin = 0.06f; SizeMax = 0.14f;
-        Colors = palette;
-    }
-
-    public void UseGlitterDust(Color[] palette)
-    {
-        Look = ParticleLook.Glitter;
-        Shape = EmitterShape.Cone;
-        Radius = 0.05f; ConeAngle = 35f;
-        Rate = 80f; Burst = 0;
-        LifetimeMin = 0.5f; LifetimeMax = 1f;
-        SpeedMin = 0.3f; SpeedMax = 0.8f;
-        Gravity = 1f; Drag = 0.8f;
-        SizeMin = 0.015f; SizeMax = 0.03f;
-        Colors = palette;
-    }
 }

@@ -39,4 +39,24 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
         return v;
     }
+
+    /// <summary>Vertex normals with every blend shape's normal deltas applied at its weight, renormalised.</summary>
+    public System.Numerics.Vector3[] BakeNormals()
+    {
+        if (SharedMesh is null) return Array.Empty<System.Numerics.Vector3>();
+        var n = SharedMesh.Normals;
+        bool changed = false;
+        for (int s = 0; s < SharedMesh.BlendShapeCount && s < _weights.Length; s++)
+        {
+            float w = _weights[s] / 100f;
+            var d = SharedMesh.BlendShapes[s].DeltaNormals;
+            if (w == 0f || d is null) continue;
+            for (int i = 0; i < n.Length && i < d.Length; i++) n[i] += d[i] * w;
+            changed = true;
+        }
+        if (changed)
+            for (int i = 0; i < n.Length; i++)
+                if (n[i].LengthSquared() > 1e-12f) n[i] = System.Numerics.Vector3.Normalize(n[i]);
+        return n;
+    }
 }

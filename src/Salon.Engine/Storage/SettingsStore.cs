@@ -13,20 +13,33 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The first wait before a failed save is tried again; it doubles up to <see cref="LongestRetry"/>.</summary>
+    public const double FirstRetry = 1.0;
+
+    public const double LongestRetry = 30.0;
+
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly string? _path;
+    readonly ISaveFiles _files = SaveFiles.Disk;
+    double _retryDelay = FirstRetry;
+    double _nextTry;
 
     /// <summary>Set when a value changed since the last flush.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the last save failed, in the player's words; none while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>A store kept only in memory (tests, or when no folder is given).</summary>
     public SettingsStore() { }
 
     /// <summary>A store backed by settings.json in <paramref name="folder"/>; loads it now.</summary>
-    public SettingsStore(string folder)
+    /// <exception cref="DataFolderException">A damaged file could not be moved aside; it is left untouched.</exception>
+    public SettingsStore(string folder, ISaveFiles? files = null)
     {
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        if (files is not null) _files = files;
         Load();
     }
 
@@ -63,33 +76,50 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store if it changed: temporary file, flush to disk, then rename over the old file.</summary>
+    /// <summary>Writes the store now if it changed: temporary file, flush to disk, then rename over the old file.</summary>
     public void Flush()
     {
-        if (!IsDirty) return;
-        IsDirty = false;
-        if (_path is null) return;
-        string temp = _path + ".tmp";
+        if (IsDirty) Commit();
+    }
+
+    /// <summary>
+    /// The end-of-frame commit at <paramref name="now"/> seconds: after a failed save the next try waits,
+    /// longer after each failure, so a disk that stays full is not hammered every frame.
+    /// </summary>
+    public void FlushWhenDue(double now)
+    {
+        if (!IsDirty || (SaveProblem is not null && now < _nextTry)) return;
+        if (Commit()) return;
+        _nextTry = now + _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, LongestRetry);
+    }
+
+    bool Commit()
+    {
+        if (_path is not string path)
+        {
+            IsDirty = false;
+            return true;
+        }
         try
         {
-            WriteTemporary(temp);
-            CommitTemporary(temp);
+            _files.Replace(path, Serialize());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            IsDirty = true;
-            Log.Write($"settings could not be written to {_path}: {e.Message}");
+            string reason = SaveFailure.Describe(e, path);
+            if (reason != SaveProblem) Log.Write($"settings could not be saved to {path}: {reason} ({e.Message}); the game keeps trying");
+            SaveProblem = reason;
+            return false;
         }
+        IsDirty = false;
+        if (SaveProblem is not null) Log.Write($"settings saved again to {path}");
+        SaveProblem = null;
+        _retryDelay = FirstRetry;
+        return true;
     }
 
-    internal void WriteTemporary(string temp)
-    {
-        using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(Serialize());
-        stream.Flush(flushToDisk: true);
-    }
-
-    internal void CommitTemporary(string temp) => File.Move(temp, _path!, overwrite: true);
+    internal void WriteTemporary(string temp) => SaveFiles.WriteTemporary(temp, Serialize());
 
     internal byte[] Serialize()
     {
@@ -111,11 +141,10 @@ public sealed class SettingsStore
     {
         string path = _path!;
         // A temporary file left by a crash is never newer than the last good commit; drop it.
-        if (File.Exists(path + ".tmp"))
-        {
-            try { File.Delete(path + ".tmp"); } catch (IOException) { }
-        }
-        if (!File.Exists(path)) return;
+        string target = SaveFiles.Target(path);
+        if (File.Exists(target + SaveFiles.TemporarySuffix)) SaveFiles.TryDelete(target + SaveFiles.TemporarySuffix);
+        // A link to a file not made yet is an empty store; the first save creates the file.
+        if (!File.Exists(target)) return;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
@@ -134,8 +163,22 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException or UnauthorizedAccessException)
         {
-            string kept = DataFolder.MoveAside(path, "damaged");
+            string kept = KeepDamaged(path, e.Message);
             Log.Write($"settings file {path} is damaged ({e.Message}); kept as {kept}, starting from defaults");
+        }
+    }
+
+    string KeepDamaged(string path, string damage)
+    {
+        try
+        {
+            return _files.MoveAside(path, "damaged");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string reason = SaveFailure.Describe(e, path);
+            throw new DataFolderException(
+                $"the saved progress {path} is damaged ({damage}) and cannot be moved aside, because {reason}; it was left untouched", e);
         }
     }
 }

@@ -65,6 +65,12 @@ public sealed class UiEvents
         get { Tree.EnsureUpToDate(); return Tree.DrawList; }
     }
 
+    /// <summary>The same graphics with their places and clips, for a renderer to draw.</summary>
+    public UiDrawList DrawItems
+    {
+        get { Tree.EnsureUpToDate(); return new UiDrawList(Tree.DrawList, Tree.Pass); }
+    }
+
     /// <summary>Brings every rectangle up to date now (after building UI in code, before reading positions).</summary>
     public void UpdateLayout() => Tree.EnsureUpToDate();
 

@@ -37,7 +37,7 @@ public class Character : Component
     public Material? mat_body4, mat_face4, mat_dress4, mat_eyes4;
 
     const int MODEL_COUNT = 4;
-    const string MAIN_TEX = "_MainTex";
+    const string MAIN_TEX = ShaderProperty.MainTex;
 
     protected override void OnCreated()
     {

@@ -1,4 +1,5 @@
 using Salon.Content.Customers;
+using Salon.Content.Style;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -83,7 +84,7 @@ public class CustomerTextureTests
     [Fact]
     public void Vip_dresses_are_gold()
     {
-        var gold = Color.FromHex("#E5B94E");
+        var gold = SalonPalette.Gold;
         for (int model = 0; model < 4; model++)
         {
             var plain = CustomerLibrary.DressTextures(model, vip: true)[0];
@@ -95,7 +96,7 @@ public class CustomerTextureTests
     [Fact]
     public void Generated_pictures_come_out_the_same_every_time()
     {
-        var skin = Color.FromHex("#C68863");
+        var skin = SkinTones.Tan;
         Assert.Equal(SkinTextures.Face(skin, "a").Pixels, SkinTextures.Face(skin, "b").Pixels);
         Assert.Equal(DressTextures.Create(skin, Color.White, DressPattern.Flowers, 7, "a").Pixels,
             DressTextures.Create(skin, Color.White, DressPattern.Flowers, 7, "b").Pixels);

@@ -40,31 +40,47 @@ internal static class WiringScan
     /// <summary>Every gap on the scene's objects and on every template they or the resource library reach.</summary>
     public static IEnumerable<WiringGap> Gaps(Runtime runtime)
     {
+        var gaps = new List<WiringGap>();
+        foreach (var o in Objects(runtime))
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.GetType().Assembly != GameAssembly) continue;
+                foreach (var f in EditorFields(c.GetType()))
+                {
+                    string? problem = Problem(f.GetValue(c));
+                    if (problem is not null) gaps.Add(new WiringGap(PathOf(o), c, f, problem));
+                }
+            }
+        }
+        return gaps;
+    }
+
+    /// <summary>
+    /// Every object of the scene and of every template that the scene's editor fields or the resource
+    /// library reach, inactive ones included, each once.
+    /// </summary>
+    public static IEnumerable<SceneObject> Objects(Runtime runtime)
+    {
         var seen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
         var roots = new Queue<SceneObject>(runtime.Scene.Roots);
         foreach (var template in RegisteredTemplates(runtime)) roots.Enqueue(template);
 
-        var gaps = new List<WiringGap>();
         while (roots.TryDequeue(out var root))
         {
             foreach (var o in Tree(root))
             {
                 if (!seen.Add(o)) continue;
+                yield return o;
                 foreach (var c in o.Components)
                 {
                     if (c.GetType().Assembly != GameAssembly) continue;
                     foreach (var f in EditorFields(c.GetType()))
-                    {
-                        var value = f.GetValue(c);
-                        string? problem = Problem(value);
-                        if (problem is not null) gaps.Add(new WiringGap(PathOf(o), c, f, problem));
-                        foreach (var reached in ReachedObjects(value))
+                        foreach (var reached in ReachedObjects(f.GetValue(c)))
                             if (!reached.IsInScene) roots.Enqueue(RootOf(reached));
-                    }
                 }
             }
         }
-        return gaps;
     }
 
     static IEnumerable<SceneObject> RegisteredTemplates(Runtime runtime)

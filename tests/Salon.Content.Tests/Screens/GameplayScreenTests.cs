@@ -1,5 +1,5 @@
 using Salon.Content.Screens;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.UI;
 
@@ -29,8 +29,8 @@ public sealed class GameplayScreenTests : IDisposable
         Assert.Equal("Done", t.Transform.GetChild(1).SceneObject.Name);
         Assert.False(t.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(t.Transform.GetChild(1).SceneObject.ActiveSelf);
-        Assert.Equal(UiPalette.Pink, t.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
-        Assert.Equal(UiPalette.Success, t.Transform.GetChild(1).SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(SalonPalette.Pink, t.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
+        Assert.Equal(SalonPalette.Success, t.Transform.GetChild(1).SceneObject.GetComponent<Image>()!.Color);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
 using Salon.Content.Screens;
-using Salon.Content.UiGallery;
+using Salon.Content.Style;
 using Salon.Engine.UI;
 
 namespace Salon.Content.Tests.Screens;
@@ -30,9 +30,9 @@ public sealed class PopupLayerTests : IDisposable
         Assert.Equal("Are you sure?", Popups.QuestionText.Value);
         var yes = Popups.YesButton.SceneObject.GetComponent<Image>()!;
         var no = Popups.NoButton.SceneObject.GetComponent<Image>()!;
-        Assert.Equal(UiPalette.Pink, yes.Color);
-        Assert.Equal(UiPalette.White, no.Color);
-        Assert.Equal(UiPalette.Pink, no.OutlineColor);
+        Assert.Equal(SalonPalette.Pink, yes.Color);
+        Assert.Equal(SalonPalette.White, no.Color);
+        Assert.Equal(SalonPalette.Pink, no.OutlineColor);
         Assert.True(no.OutlineWidth > 0f);
         Assert.Equal("Yes", Popups.YesButton.SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
         Assert.Equal("No", Popups.NoButton.SceneObject.Find("Label")!.GetComponent<Text>()!.Value);
@@ -43,7 +43,7 @@ public sealed class PopupLayerTests : IDisposable
     public void The_dim_is_black_at_45_percent_and_swallows_taps_meant_for_the_hub()
     {
         var dim = Popups.Holder.Find("Dim")!.GetComponent<Image>()!;
-        Assert.Equal(UiPalette.Dim, dim.Color);
+        Assert.Equal(SalonPalette.Dim, dim.Color);
         Assert.Equal(0.45f, dim.Color.a, 3);
         Assert.True(dim.RaycastTarget);
 

@@ -1,4 +1,5 @@
 using Salon.Content.Room;
+using Salon.Content.Style;
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;

@@ -11,8 +11,13 @@ public static class DesktopProcess
 
     public static Result Run(params string[] args) => Run(null, args);
 
-    /// <summary>Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process.</summary>
-    public static Result Run(Action<Process, string>? onOutputLine, params string[] args)
+    public static Result Run(Action<Process, string>? onOutputLine, params string[] args) => Run(onOutputLine, null, args);
+
+    /// <summary>
+    /// Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process;
+    /// <paramref name="environment"/> sets (or, with none, removes) variables of the game's environment.
+    /// </summary>
+    public static Result Run(Action<Process, string>? onOutputLine, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         // The executable is copied next to the tests with its runtime configuration and native libraries.
         string dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
@@ -23,6 +28,11 @@ public static class DesktopProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
 

@@ -44,4 +44,32 @@ public class DisplayCheckTests
         Assert.Contains("xvfb-run -a", error.ToString());
         Assert.False(Directory.Exists(folder));
     }
+
+    [Theory]
+    [InlineData(null, null, true, "no display found")]
+    [InlineData(":0", null, true, null)]
+    [InlineData(":99", null, false, "the display ':99' cannot be opened")]
+    [InlineData("bogus", "wayland-0", false, "the display 'bogus' cannot be opened")]
+    [InlineData(null, "wayland-0", true, "it needs an X11 display")]
+    public void A_linux_window_needs_an_x11_display_that_answers(string? display, string? wayland, bool answers, string? problem)
+    {
+        string? Env(string name) => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        };
+
+        string? text = DisplayCheck.Problem(Env, isLinux: true, _ => answers);
+
+        if (problem is null) Assert.Null(text);
+        else Assert.Contains(problem, text);
+        if (text is not null) Assert.Contains("--headless", text);
+    }
+
+    [Fact]
+    public void A_display_without_a_server_does_not_answer()
+    {
+        Assert.False(X11Display.CanOpen(":4711"));
+    }
 }

@@ -20,26 +20,66 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("exiting after 60 frames", File.ReadAllText(_data.File("salon.log")));
     }
 
-    [SkippableFact]
-    public void An_endless_headless_run_stops_cleanly_on_a_termination_signal()
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("HUP")] // the terminal was closed
+    public void An_endless_headless_run_stops_cleanly_and_saves_on_a_termination_signal(string signal)
     {
         Skip.If(OperatingSystem.IsWindows(), "termination signals are a Unix feature");
         bool signalled = false;
-        void TerminateOnStart(Process game, string line)
+        void SignalOnStart(Process game, string line)
         {
             if (signalled || !line.StartsWith("Nail Salon starting", StringComparison.Ordinal)) return;
             signalled = true;
-            using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
+            using var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)]);
             kill.WaitForExit();
         }
 
-        var run = DesktopProcess.Run(TerminateOnStart, "--headless", "--data-dir", _data.Path);
+        var run = DesktopProcess.Run(SignalOnStart, "--headless", "--data-dir", _data.Path);
 
         Assert.True(signalled, "the game never said it started: " + run.Output);
         Assert.Equal(ExitCodes.Success, run.ExitCode);
         string log = File.ReadAllText(_data.File("salon.log"));
         Assert.Contains("stop signal received", log);
         Assert.Contains("Nail Salon exiting after", log);
+        Assert.True(File.Exists(_data.File("settings.json")), "the final save is missing");
+    }
+
+    [SkippableFact]
+    public void A_second_game_on_a_running_games_folder_says_so_and_exits_1()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "stopping the first game uses a Unix signal");
+        DesktopProcess.Result? second = null;
+        void StartSecondThenStop(Process first, string line)
+        {
+            if (second is not null || !line.StartsWith("Nail Salon starting", StringComparison.Ordinal)) return;
+            second = DesktopProcess.Run("--headless", "--frames", "5", "--data-dir", _data.Path);
+            using var kill = Process.Start("kill", ["-TERM", first.Id.ToString(CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        var first = DesktopProcess.Run(StartSecondThenStop, "--headless", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, first.ExitCode);
+        Assert.NotNull(second);
+        Assert.Equal(ExitCodes.CannotStart, second.ExitCode);
+        Assert.Contains($"already running with the data folder {_data.Path}", second.Error);
+        Assert.Equal(1, File.ReadAllText(_data.File("salon.log")).Split('\n').Count(l => l.StartsWith("Nail Salon starting", StringComparison.Ordinal)));
+    }
+
+    [SkippableTheory]
+    [InlineData("bogus")]
+    [InlineData(":4711")]
+    public void A_display_that_cannot_be_opened_exits_1_with_the_no_display_hint(string display)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X11 displays are a Linux matter here");
+
+        var run = DesktopProcess.Run(null, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.CannotStart, run.ExitCode);
+        Assert.Contains($"the display '{display}' cannot be opened", run.Error);
+        Assert.Contains("xvfb-run -a", run.Error);
     }
 
     [Theory]

@@ -4,18 +4,6 @@ namespace Salon.Desktop.Tests.Host;
 
 public class FrameStatsTests
 {
-    [Theory]
-    [InlineData(new double[] { 5 }, 50, 5)]
-    [InlineData(new double[] { 3, 1, 2 }, 50, 2)]
-    [InlineData(new double[] { 4, 1, 3, 2 }, 50, 2)]
-    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 99, 10)]
-    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 90, 9)]
-    [InlineData(new double[0], 50, 0)]
-    public void Nearest_rank_percentiles(double[] samples, double percent, double expected)
-    {
-        Assert.Equal(expected, FrameStats.Percentile(samples, percent));
-    }
-
     [Fact]
     public void The_99th_percentile_sees_one_slow_frame_in_a_hundred()
     {

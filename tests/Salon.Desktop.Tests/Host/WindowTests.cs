@@ -49,4 +49,17 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.DoesNotContain(0x2A1630, image.Pixels.Distinct()); // the bars are not part of the view
     }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_saved_exits_1_saying_so_on_standard_error()
+    {
+        SkipWithoutDisplay();
+        string shot = Path.Combine(_data.File("occupied"), "shot.png");
+        File.WriteAllText(_data.File("occupied"), "a file where the folder would go");
+
+        var run = DesktopProcess.Run("--frames", "3", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.CannotStart, run.ExitCode);
+        Assert.Contains($"could not save the screenshot {shot}", run.Error);
+    }
 }

@@ -26,4 +26,14 @@ public class AssetLibraryTests : RuntimeTest
         Assert.Equal(1, made);
         Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio"));
     }
+
+    [Fact]
+    public void Paths_under_a_folder_stop_at_its_name_and_all_paths_list_made_and_unmade_ones()
+    {
+        Runtime.Assets.Register("Audio/Tap", new Mesh("a"));
+        Runtime.Assets.Register("AudioExtra/Tap", new Mesh("b"));
+        Runtime.Assets.Register("Prefabs/Nail", () => new Mesh("c"));
+        Assert.Equal(new[] { "Audio/Tap" }, Runtime.Assets.PathsUnder("Audio/"));
+        Assert.Equal(new[] { "Audio/Tap", "AudioExtra/Tap", "Prefabs/Nail" }, Runtime.Assets.Paths);
+    }
 }

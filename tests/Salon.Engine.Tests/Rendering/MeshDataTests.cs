@@ -95,6 +95,29 @@ public sealed class MeshDataTests : IDisposable
     }
 
     [Fact]
+    public void BakedNormalsTurnByTheWeightedDeltasAndStayUnitLength()
+    {
+        var o = new SceneObject("cheek");
+        var s = o.AddComponent<SkinnedMeshRenderer>();
+        s.SharedMesh = Triangle();
+        s.SharedMesh.Normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
+        // the second shape has no normal deltas: it moves vertices only
+        s.SharedMesh.AddBlendShape("puff", new Vector3[3], new[] { Vector3.UnitX * 2, Vector3.Zero, -Vector3.UnitZ * 2 });
+        s.SharedMesh.AddBlendShape("lift", new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY });
+
+        Assert.Equal(Vector3.UnitZ, s.BakeNormals()[0]);
+        s.SetBlendShapeWeight(0, 50f);
+        s.SetBlendShapeWeight(1, 100f);
+        var n = s.BakeNormals();
+
+        Assert.Equal(Vector3.Normalize(new Vector3(1, 0, 1)), n[0]);
+        Assert.Equal(Vector3.UnitZ, n[1]);
+        // a normal that cancels out is left at zero rather than turned into NaN
+        Assert.Equal(Vector3.Zero, n[2]);
+        Assert.Equal(Vector3.UnitZ, s.SharedMesh.Normals[0]);
+    }
+
+    [Fact]
     public void OnlyARealWeightChangeBumpsTheWeightsVersion()
     {
         var o = new SceneObject("jaw");

@@ -33,6 +33,8 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"a\":{\"nested\":1}}")]
     [InlineData("{\"a\":1.5}")]
     [InlineData("{\"a\":")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001\u00ff\u00fe\u0007 binary")]
     public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(SettingsFile, content);

@@ -1,35 +1,26 @@
 using System.Numerics;
-using Salon.Engine.Rendering;
 
-namespace Salon.Content.Customers;
+namespace Salon.Content.Meshes;
 
 /// <summary>
-/// Collects smooth parametric surfaces into one mesh. A surface is a grid over (u, v) in 0..1;
+/// Smooth parametric surfaces added to a <see cref="MeshBuilder"/>. A surface is a grid over (u, v) in 0..1;
 /// its front normal is cross(dP/dv, dP/du), which matches the winding of its triangles, so a surface
-/// whose u runs around and v runs upwards (as in <see cref="Ellipsoid"/>) faces outwards.
+/// whose u runs around and v runs upwards (as in <see cref="AddEllipsoid"/>) faces outwards.
 /// </summary>
-internal sealed class SurfaceBuilder
+public static class ParametricSurfaces
 {
-    readonly List<Vector3> _vertices = new();
-    readonly List<Vector3> _normals = new();
-    readonly List<Vector2> _uv = new();
-    readonly List<int> _triangles = new();
-
-    public int TriangleCount => _triangles.Count / 3;
-
     /// <summary>
     /// Adds the surface p(u, v) on a grid of <paramref name="segmentsU"/> × <paramref name="segmentsV"/> cells.
     /// <paramref name="keep"/> drops cells (by their centre) to cut openings; <paramref name="uv"/> replaces the
     /// grid coordinates as texture coordinates; a double-sided surface also gets a back layer.
     /// </summary>
-    public void Add(Func<float, float, Vector3> p, int segmentsU, int segmentsV, Matrix4x4 transform,
+    public static void AddSurface(this MeshBuilder builder, Func<float, float, Vector3> p, int segmentsU, int segmentsV, Matrix4x4 transform,
         Func<float, float, bool>? keep = null, Func<float, float, Vector3, Vector2>? uv = null, bool doubleSided = false,
         bool flip = false)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        int first = _vertices.Count;
-        int columns = segmentsU + 1;
+        int first = builder.VertexCount;
         for (int i = 0; i <= segmentsV; i++)
         {
             float v = (float)i / segmentsV;
@@ -39,50 +30,31 @@ internal sealed class SurfaceBuilder
                 var local = p(u, v);
                 var n = FrontNormal(p, u, v);
                 if (flip) n = -n;
-                _vertices.Add(Vector3.Transform(local, transform));
-                var wn = Vector3.TransformNormal(n, normalMatrix);
-                _normals.Add(wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY);
-                _uv.Add(uv?.Invoke(u, v, local) ?? new Vector2(u, v));
+                builder.AddVertex(Vector3.Transform(local, transform), Vector3.TransformNormal(n, normalMatrix),
+                    uv?.Invoke(u, v, local) ?? new Vector2(u, v));
             }
         }
-        var cells = new List<(int a, int b, int c, int d)>();
-        for (int i = 0; i < segmentsV; i++)
-        {
-            for (int j = 0; j < segmentsU; j++)
-            {
-                if (keep is not null && !keep((j + 0.5f) / segmentsU, (i + 0.5f) / segmentsV)) continue;
-                int a = first + i * columns + j, b = a + 1, c = a + columns, d = c + 1;
-                cells.Add((a, b, c, d));
-                if (flip) _triangles.AddRange(new[] { a, b, c, b, d, c });
-                else _triangles.AddRange(new[] { a, c, b, b, c, d });
-            }
-        }
+        int rows = segmentsV + 1, columns = segmentsU + 1;
+        Func<int, int, bool>? keepCell = keep is null ? null : (r, c) => keep((c + 0.5f) / segmentsU, (r + 0.5f) / segmentsV);
+        builder.AddGrid(first, rows, columns, flip, keepCell);
         if (!doubleSided) return;
 
         // The back layer sits a hair inside so both sides of a thin shell are drawn.
-        int back = _vertices.Count;
-        int count = back - first;
-        for (int k = 0; k < count; k++)
+        int back = builder.VertexCount;
+        for (int k = first; k < back; k++)
         {
-            var n = _normals[first + k];
-            _vertices.Add(_vertices[first + k] - n * 0.002f);
-            _normals.Add(-n);
-            _uv.Add(_uv[first + k]);
+            var n = builder.Normal(k);
+            builder.AddVertex(builder.Position(k) - n * 0.002f, -n, builder.Uv(k));
         }
-        int shift = back - first;
-        foreach (var (a, b, c, d) in cells)
-        {
-            if (flip) _triangles.AddRange(new[] { a + shift, c + shift, b + shift, b + shift, c + shift, d + shift });
-            else _triangles.AddRange(new[] { a + shift, b + shift, c + shift, b + shift, d + shift, c + shift });
-        }
+        builder.AddGrid(back, rows, columns, !flip, keepCell);
     }
 
     /// <summary>An ellipsoid of the given radii: u around the y axis (from +x towards +z), v from the bottom pole up.</summary>
-    public void Ellipsoid(Vector3 radii, int segmentsU, int segmentsV, Matrix4x4 transform,
+    public static void AddEllipsoid(this MeshBuilder builder, Vector3 radii, int segmentsU, int segmentsV, Matrix4x4 transform,
         Func<float, float, bool>? keep = null, Func<float, float, Vector3, Vector2>? uv = null, Func<float, float, float>? radiusScale = null,
         bool doubleSided = false)
     {
-        Add((u, v) =>
+        builder.AddSurface((u, v) =>
         {
             var d = SphereDirection(u, v);
             float s = radiusScale?.Invoke(u, v) ?? 1f;
@@ -90,12 +62,15 @@ internal sealed class SurfaceBuilder
         }, segmentsU, segmentsV, transform, keep, uv, doubleSided);
     }
 
-    /// <summary>A surface of revolution around y from profile points (radius, height), listed bottom to top.</summary>
-    public void Lathe(IReadOnlyList<Vector2> profile, int segmentsU, Matrix4x4 transform, Func<float, float, Vector3, Vector2>? uv = null,
-        float depthScale = 1f)
+    /// <summary>
+    /// A surface of revolution around y through profile points (radius, height), listed bottom to top, on a
+    /// rounded curve through them (unlike <see cref="Lathe"/>, which keeps the profile's corners).
+    /// </summary>
+    public static void AddSmoothLathe(this MeshBuilder builder, IReadOnlyList<Vector2> profile, int segmentsU, Matrix4x4 transform,
+        Func<float, float, Vector3, Vector2>? uv = null, float depthScale = 1f)
     {
         int rows = profile.Count - 1;
-        Add((u, v) =>
+        builder.AddSurface((u, v) =>
         {
             var pr = SampleProfile(profile, v);
             float a = u * MathF.Tau;
@@ -104,9 +79,10 @@ internal sealed class SurfaceBuilder
     }
 
     /// <summary>A round tube along a curve with a radius per point of the way (both in 0..1), capped by its shrinking radius.</summary>
-    public void Tube(Func<float, Vector3> centre, Func<float, float> radius, int segmentsAround, int segmentsAlong, Matrix4x4 transform)
+    public static void AddTube(this MeshBuilder builder, Func<float, Vector3> centre, Func<float, float> radius, int segmentsAround, int segmentsAlong,
+        Matrix4x4 transform)
     {
-        Add((u, v) =>
+        builder.AddSurface((u, v) =>
         {
             var c = centre(v);
             var t = centre(MathF.Min(v + 0.01f, 1f)) - centre(MathF.Max(v - 0.01f, 0f));
@@ -154,17 +130,5 @@ internal sealed class SurfaceBuilder
             if (n.LengthSquared() > 1e-14f) return Vector3.Normalize(n);
         }
         return Vector3.UnitY;
-    }
-
-    public Mesh ToMesh(string name)
-    {
-        var mesh = new Mesh(name)
-        {
-            Vertices = _vertices.ToArray(),
-        };
-        mesh.Normals = _normals.ToArray();
-        mesh.Uv = _uv.ToArray();
-        mesh.Triangles = _triangles.ToArray();
-        return mesh;
     }
 }

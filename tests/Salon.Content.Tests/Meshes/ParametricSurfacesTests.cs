@@ -1,23 +1,24 @@
 using System.Numerics;
 using Salon.Content.Customers;
+using Salon.Content.Meshes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Tests.Customers;
+namespace Salon.Content.Tests.Meshes;
 
-public class SurfaceBuilderTests
+public class ParametricSurfacesTests
 {
     public static TheoryData<string> Shapes => new() { "ellipsoid", "capsule", "tube", "lathe" };
 
     static Mesh Build(string shape)
     {
-        var s = new SurfaceBuilder();
+        var s = new MeshBuilder();
         switch (shape)
         {
-            case "ellipsoid": s.Ellipsoid(new Vector3(1f, 2f, 0.5f), 16, 10, Matrix4x4.Identity); break;
-            case "capsule": s.Add(BodyMeshes.Capsule(new Vector3(0, 0, 0), new Vector3(0.3f, -1f, 0.2f), 0.2f, 0.1f), 12, 12, Matrix4x4.Identity); break;
-            case "tube": s.Tube(t => new Vector3(0, -t, t * t), t => 0.2f * (1f - t * t) + 0.01f, 12, 12, Matrix4x4.Identity); break;
-            case "lathe": s.Lathe(new[] { new Vector2(0.5f, 0f), new Vector2(0.3f, 0.5f), new Vector2(0.4f, 1f) }, 16, Matrix4x4.CreateScale(1f, 1f, 0.8f)); break;
+            case "ellipsoid": s.AddEllipsoid(new Vector3(1f, 2f, 0.5f), 16, 10, Matrix4x4.Identity); break;
+            case "capsule": s.AddSurface(BodyMeshes.Capsule(new Vector3(0, 0, 0), new Vector3(0.3f, -1f, 0.2f), 0.2f, 0.1f), 12, 12, Matrix4x4.Identity); break;
+            case "tube": s.AddTube(t => new Vector3(0, -t, t * t), t => 0.2f * (1f - t * t) + 0.01f, 12, 12, Matrix4x4.Identity); break;
+            case "lathe": s.AddSmoothLathe(new[] { new Vector2(0.5f, 0f), new Vector2(0.3f, 0.5f), new Vector2(0.4f, 1f) }, 16, Matrix4x4.CreateScale(1f, 1f, 0.8f)); break;
         }
         return s.ToMesh(shape);
     }

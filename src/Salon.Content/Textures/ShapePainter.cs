@@ -2,7 +2,7 @@ using System.Numerics;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
-namespace Salon.Content.Customers;
+namespace Salon.Content.Textures;
 
 /// <summary>
 /// A small painter for generated pictures: shapes given as signed distances (in pixels, negative
@@ -10,11 +10,11 @@ namespace Salon.Content.Customers;
 /// as in textures. With <see cref="WrapX"/> shapes near the left and right edges repeat across them
 /// so patterns tile around a body.
 /// </summary>
-internal sealed class Canvas
+internal sealed class ShapePainter
 {
     readonly Vector4[] _pixels;
 
-    public Canvas(int width, int height, Color background)
+    public ShapePainter(int width, int height, Color background)
     {
         Width = width;
         Height = height;
@@ -131,6 +131,13 @@ internal sealed class Canvas
         if (k < 1e-6f) return -MathF.Min(radii.X, radii.Y);
         var g = new Vector2(q.X / radii.X, q.Y / radii.Y);
         return (k - 1f) * k / g.Length();
+    }
+
+    /// <summary>Signed distance to a rounded rectangle (centre, half size, corner radius), negative inside.</summary>
+    public static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

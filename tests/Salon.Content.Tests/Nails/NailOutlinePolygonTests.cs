@@ -1,18 +1,18 @@
 using System.Numerics;
-using Salon.Content.Requests;
+using Salon.Content.Nails;
+using Salon.Content.Textures;
 using Salon.Game.Progression;
-using Painter = Salon.Content.Customers.Canvas;
 
-namespace Salon.Content.Tests.Requests;
+namespace Salon.Content.Tests.Nails;
 
-public sealed class NailOutlineTests
+public sealed class NailOutlinePolygonTests
 {
     static float WidthAt(NailShape shape, float fraction)
     {
-        var pts = NailOutline.Points(shape, Vector2.Zero, 40f, 150f);
+        var pts = NailOutline.For(shape).Polygon(Vector2.Zero, 40f, 150f);
         float y = 150f * fraction, width = 0f;
         for (float x = -45f; x <= 45f; x += 0.25f)
-            if (Painter.PolygonDistance(new Vector2(x, y), pts) < 0f) width += 0.25f;
+            if (ShapePainter.PolygonDistance(new Vector2(x, y), pts) < 0f) width += 0.25f;
         return width;
     }
 
@@ -25,7 +25,7 @@ public sealed class NailOutlineTests
     [InlineData(NailShape.ShapeF)]
     public void Every_shape_spans_the_nail_and_no_more(NailShape shape)
     {
-        var pts = NailOutline.Points(shape, new Vector2(100, 50), 40f, 150f);
+        var pts = NailOutline.For(shape).Polygon(new Vector2(100, 50), 40f, 150f);
         Assert.All(pts, p => Assert.InRange(p.X, 59.9f, 140.1f));
         Assert.InRange(pts.Max(p => p.Y), 190f, 200.1f);
         Assert.InRange(WidthAt(shape, 0.2f), 76f, 80.5f);

@@ -1,0 +1,26 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>Asks the X11 client library whether a display answers, the same way the window library will.</summary>
+public static unsafe class X11Display
+{
+    public static bool CanOpen(string display)
+    {
+        // The library stays loaded: the window library loads it again right after.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint library)) return false;
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint openExport)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint closeExport)) return false;
+        var open = (delegate* unmanaged<byte*, nint>)openExport;
+        var close = (delegate* unmanaged<nint, int>)closeExport;
+        byte[] name = Encoding.UTF8.GetBytes(display + "\0");
+        fixed (byte* p = name)
+        {
+            nint connection = open(p);
+            if (connection == 0) return false;
+            close(connection);
+            return true;
+        }
+    }
+}

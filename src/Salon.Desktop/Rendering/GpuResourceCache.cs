@@ -1,0 +1,123 @@
+using Salon.Engine.Rendering;
+using EngineColor = Salon.Engine.Maths.Color;
+using GameTexture = Salon.Engine.Rendering.Texture2D;
+using Mesh = Salon.Engine.Rendering.Mesh;
+
+namespace Salon.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of meshes, blended skinned meshes and textures. A copy is sent again only when its
+/// source's version changed; copies unused for a while are released when the runtime asks for it.
+/// </summary>
+sealed class GpuResourceCache : IDisposable
+{
+    /// <summary>Frames an unused GPU copy survives a release request.</summary>
+    const int KeepFrames = 60;
+
+    readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<GameTexture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    GpuTexture? _white;
+    long _frame;
+
+    public int MeshCount => _meshes.Count + _skinned.Count;
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Marks the start of a frame: what is fetched from now on counts as used in it.</summary>
+    public void BeginFrame() => _frame++;
+
+    public GpuMesh MeshFor(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _meshes[mesh] = gpu;
+        }
+        if (gpu.Version != mesh.Version)
+        {
+            gpu.Upload(mesh.VertexSpan, mesh.NormalSpan, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: gpu.Version != int.MinValue);
+            gpu.Version = mesh.Version;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>The renderer's own copy, with its blend shapes mixed in by weight.</summary>
+    public GpuMesh SkinnedFor(SkinnedMeshRenderer s)
+    {
+        var mesh = s.SharedMesh!;
+        if (!_skinned.TryGetValue(s, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _skinned[s] = gpu;
+        }
+        if (gpu.Version != mesh.Version || gpu.WeightsVersion != s.WeightsVersion)
+        {
+            // blend shapes are mixed on the CPU, only when the weights or the mesh changed
+            gpu.Upload(s.BakeVertices(), s.BakeNormals(), mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: true);
+            gpu.Version = mesh.Version;
+            gpu.WeightsVersion = s.WeightsVersion;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>The texture's copy; no texture reads as plain white.</summary>
+    public GpuTexture TextureFor(GameTexture? texture)
+    {
+        if (texture is null) return White();
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture();
+            _textures[texture] = gpu;
+        }
+        if (gpu.Version != texture.Version || gpu.Id == 0) gpu.Upload(texture);
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    GpuTexture White()
+    {
+        if (_white is not null) return _white;
+        var t = new GameTexture(1, 1, "white");
+        t.Fill(EngineColor.White);
+        _white = new GpuTexture();
+        _white.Upload(t);
+        return _white;
+    }
+
+    /// <summary>Frees the copies not used in the last <see cref="KeepFrames"/> frames.</summary>
+    public void ReleaseUnused()
+    {
+        long cutoff = _frame - KeepFrames;
+        ReleaseFrom(_meshes, cutoff, static g => g.LastUsedFrame);
+        ReleaseFrom(_skinned, cutoff, static g => g.LastUsedFrame);
+        ReleaseFrom(_textures, cutoff, static g => g.LastUsedFrame);
+    }
+
+    static void ReleaseFrom<TKey, TGpu>(Dictionary<TKey, TGpu> cache, long cutoff, Func<TGpu, long> lastUsed)
+        where TKey : notnull where TGpu : IDisposable
+    {
+        List<TKey>? stale = null;
+        foreach (var (key, gpu) in cache)
+            if (lastUsed(gpu) < cutoff) (stale ??= new()).Add(key);
+        if (stale is null) return;
+        foreach (var k in stale)
+        {
+            cache[k].Dispose();
+            cache.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) m.Dispose();
+        foreach (var m in _skinned.Values) m.Dispose();
+        foreach (var t in _textures.Values) t.Dispose();
+        _white?.Dispose();
+        _white = null;
+        _meshes.Clear();
+        _skinned.Clear();
+        _textures.Clear();
+    }
+}
