@@ -1,3 +1,4 @@
+using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
@@ -99,7 +100,8 @@ public static class HostApp
                 Seed = options.Seed,
             });
             Log.Write($"seed {runtime.Seed}");
-            env.BuildScene(runtime, !options.Headless);
+            var build = options.Scene == SceneName.Tools ? ToolGalleryScene : env.BuildScene;
+            build(runtime, !options.Headless);
 
             code = ExitCodes.Success;
             if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);
@@ -137,4 +139,6 @@ public static class HostApp
         }
         return code;
     }
+
+    static void ToolGalleryScene(Runtime runtime, bool warmUpOnWorkers) => ToolGallery.Build(runtime);
 }

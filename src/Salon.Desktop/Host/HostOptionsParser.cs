@@ -46,10 +46,10 @@ public static class HostOptionsParser
         var scene = new Option<string>("--scene")
         {
             Description = "Which scene to start",
-            HelpName = "main|prototype",
+            HelpName = "main|prototype|tools",
             DefaultValueFactory = _ => "main",
         };
-        scene.AcceptOnlyFromAmong("main", "prototype");
+        scene.AcceptOnlyFromAmong("main", "prototype", "tools");
         var stats = new Option<bool>("--stats")
         {
             Description = "At exit print frames and median / 99th percentile update and render milliseconds",
@@ -103,7 +103,12 @@ public static class HostOptionsParser
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
             ResetProgress = result.GetValue(resetProgress),
-            Scene = result.GetValue(scene) == "prototype" ? SceneName.Prototype : SceneName.Main,
+            Scene = result.GetValue(scene) switch
+            {
+                "prototype" => SceneName.Prototype,
+                "tools" => SceneName.Tools,
+                _ => SceneName.Main,
+            },
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
             FontPath = result.GetValue(font),
