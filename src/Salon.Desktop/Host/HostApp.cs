@@ -2,6 +2,7 @@ using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
+using Salon.Game.Input;
 
 namespace Salon.Desktop.Host;
 
@@ -100,6 +101,11 @@ public static class HostApp
                 Seed = options.Seed,
             });
             Log.Write($"seed {runtime.Seed}");
+            if (options.Dev)
+            {
+                DevShortcuts.For(runtime).Enabled = true;
+                Log.Write("development keys on");
+            }
             var build = options.Scene == SceneName.Tools ? ToolGalleryScene : env.BuildScene;
             build(runtime, !options.Headless);
 

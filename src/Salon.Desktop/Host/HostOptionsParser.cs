@@ -50,6 +50,10 @@ public static class HostOptionsParser
             DefaultValueFactory = _ => "main",
         };
         scene.AcceptOnlyFromAmong("main", "prototype", "tools");
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Turn on the development keys (A ends the plastic form's slide; J and K make the customer react)",
+        };
         var stats = new Option<bool>("--stats")
         {
             Description = "At exit print frames and median / 99th percentile update and render milliseconds",
@@ -69,7 +73,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, font,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, font, dev,
         };
         root.Validators.Add(r =>
         {
@@ -112,6 +116,7 @@ public static class HostOptionsParser
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
             FontPath = result.GetValue(font),
+            Dev = result.GetValue(dev),
         });
     }
 
