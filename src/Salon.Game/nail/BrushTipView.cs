@@ -27,18 +27,17 @@ public class BrushTipView : Component
     /// <summary>The lean: x is 0, y and z each in −1..1.</summary>
     internal Vector3 CurrentRotationVector => _currentRotationVector;
 
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnPowderDragged, OnDragEnded);
+
     protected override void OnCreated()
     {
-        InputManager.MouseDragStarted += OnDragStarted;
-        InputManager.MouseDragEnded += OnDragEnded;
-        InputManager.MouseDragged += OnPowderDragged;
+        Drag.Subscribe();
     }
 
     protected override void OnDestroyed()
     {
-        InputManager.MouseDragStarted -= OnDragStarted;
-        InputManager.MouseDragEnded -= OnDragEnded;
-        InputManager.MouseDragged -= OnPowderDragged;
+        Drag.Unsubscribe();
     }
 
     protected override void OnEnabled() => _currBrushRotationVector = new Vector3(-90f, 0f, 0f);

@@ -62,20 +62,19 @@ public class MagneticNailsMoveTool : Component
     internal Vector3 CurrentPosition => _currentPosition;
     internal float BlendAmount => blendAmt;
 
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+
     protected override void OnCreated()
     {
         _transformCached = Transform;
         tempBaseHeight = _baseHeight;
-        InputManager.MouseDragStarted += OnDragStarted;
-        InputManager.MouseDragged += OnDraged;
-        InputManager.MouseDragEnded += OnDragEnded;
+        Drag.Subscribe();
     }
 
     protected override void OnDestroyed()
     {
-        InputManager.MouseDragStarted -= OnDragStarted;
-        InputManager.MouseDragged -= OnDraged;
-        InputManager.MouseDragEnded -= OnDragEnded;
+        Drag.Unsubscribe();
     }
 
     protected override void OnEnabled()
@@ -93,8 +92,7 @@ public class MagneticNailsMoveTool : Component
 
     public void DisablePaint()
     {
-        foreach (var emitter in paintEmitters)
-            if (emitter) emitter.Enabled = false;
+        BrushStroke.SetEmitters(paintEmitters, false);
     }
 
     /// <summary>Does nothing: this brush has no drag hint to fade.</summary>
@@ -103,13 +101,8 @@ public class MagneticNailsMoveTool : Component
     void OnDragStarted(Vector2 pointerPosition)
     {
         if (!blendBrush) return;
-        foreach (var emitter in paintEmitters)
-            if (emitter) emitter.Enabled = true;
-        if (brush_anim is { } anim)
-        {
-            anim.Enabled = false;
-            anim.Transform.LocalPosition = Vector3.Zero;
-        }
+        BrushStroke.SetEmitters(paintEmitters, true);
+        BrushStroke.StopIdle(brush_anim);
         _baseHeight = tempBaseHeight;
     }
 
@@ -124,7 +117,7 @@ public class MagneticNailsMoveTool : Component
     {
         if (!blendBrush) return;
         if (isGlitterStep) skinnedMesh?.SetBlendShapeWeight(0, 0f);
-        if (brush_anim is { } anim) anim.Enabled = true;
+        BrushStroke.ResumeIdle(brush_anim);
     }
 
     void Move(Vector2 delta)

@@ -80,6 +80,9 @@ public class MoveTool : Component
     internal float BlendAmount => blendAmt;
     internal bool MovementStarted => movementStarted;
 
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+
     protected override void OnCreated()
     {
         _transformCached = Transform;
@@ -88,9 +91,7 @@ public class MoveTool : Component
 
     protected override void OnEnabled()
     {
-        InputManager.MouseDragStarted += OnDragStarted;
-        InputManager.MouseDragged += OnDraged;
-        InputManager.MouseDragEnded += OnDragEnded;
+        Drag.Subscribe();
         ManipulateNailBlob.Spawned += OnPowderingStarted;
         ManipulateNailBlob.Finished += OnPowderingFinished;
         _finished = false;
@@ -101,9 +102,7 @@ public class MoveTool : Component
 
     protected override void OnDisabled()
     {
-        InputManager.MouseDragStarted -= OnDragStarted;
-        InputManager.MouseDragged -= OnDraged;
-        InputManager.MouseDragEnded -= OnDragEnded;
+        Drag.Unsubscribe();
         ManipulateNailBlob.Spawned -= OnPowderingStarted;
         ManipulateNailBlob.Finished -= OnPowderingFinished;
     }
@@ -118,8 +117,7 @@ public class MoveTool : Component
 
     public void DisablePaint()
     {
-        foreach (var emitter in paintEmitters)
-            if (emitter) emitter.Enabled = false;
+        BrushStroke.SetEmitters(paintEmitters, false);
     }
 
     public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
@@ -129,13 +127,8 @@ public class MoveTool : Component
         if (_finished && !isGlitterStep) return;
         if (blendBrush)
         {
-            foreach (var emitter in paintEmitters)
-                if (emitter) emitter.Enabled = true;
-            if (brush_anim is { } anim)
-            {
-                anim.Enabled = false;
-                anim.Transform.LocalPosition = Vector3.Zero;
-            }
+            BrushStroke.SetEmitters(paintEmitters, true);
+            BrushStroke.StopIdle(brush_anim);
             _baseHeight = tempBaseHeight;
         }
         FadeoutTutorialLoop();
@@ -157,7 +150,7 @@ public class MoveTool : Component
         if (blendBrush)
         {
             if (isGlitterStep) skinnedMesh?.SetBlendShapeWeight(0, 0f);
-            if (brush_anim is { } anim) anim.Enabled = true;
+            BrushStroke.ResumeIdle(brush_anim);
         }
         brushAudio?.Stop();
         if (isGlitterStep) painthit?.SetActive(false);

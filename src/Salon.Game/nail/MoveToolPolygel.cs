@@ -66,6 +66,9 @@ public class MoveToolPolygel : Component
 
     internal Vector3 CurrentPosition => _currentPosition;
 
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+
     protected override void OnCreated()
     {
         _transformCached = Transform;
@@ -74,9 +77,7 @@ public class MoveToolPolygel : Component
 
     protected override void OnEnabled()
     {
-        InputManager.MouseDragStarted += OnDragStarted;
-        InputManager.MouseDragged += OnDraged;
-        InputManager.MouseDragEnded += OnDragEnded;
+        Drag.Subscribe();
         ManipulateNailBlob.Spawned += OnPowderingStarted;
         ManipulateNailBlob.Finished += OnPowderingFinished;
         _startPostion = Transform.LocalPosition;
@@ -86,9 +87,7 @@ public class MoveToolPolygel : Component
 
     protected override void OnDisabled()
     {
-        InputManager.MouseDragStarted -= OnDragStarted;
-        InputManager.MouseDragged -= OnDraged;
-        InputManager.MouseDragEnded -= OnDragEnded;
+        Drag.Unsubscribe();
         ManipulateNailBlob.Spawned -= OnPowderingStarted;
         ManipulateNailBlob.Finished -= OnPowderingFinished;
     }
@@ -103,8 +102,7 @@ public class MoveToolPolygel : Component
 
     public void DisablePaint()
     {
-        foreach (var emitter in paintEmitters)
-            if (emitter) emitter.Enabled = false;
+        BrushStroke.SetEmitters(paintEmitters, false);
     }
 
     public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
@@ -137,13 +135,8 @@ public class MoveToolPolygel : Component
         if (_finished) return;
         if (blendBrush)
         {
-            foreach (var emitter in paintEmitters)
-                if (emitter) emitter.Enabled = true;
-            if (brush_anim is { } anim)
-            {
-                anim.Enabled = false;
-                anim.Transform.LocalPosition = Vector3.Zero;
-            }
+            BrushStroke.SetEmitters(paintEmitters, true);
+            BrushStroke.StopIdle(brush_anim);
             _baseHeight = tempBaseHeight;
         }
         FadeoutTutorialLoop();
@@ -153,7 +146,7 @@ public class MoveToolPolygel : Component
 
     void OnDragEnded(Vector2 pointerPosition)
     {
-        if (blendBrush && brush_anim is { } anim) anim.Enabled = true;
+        if (blendBrush) BrushStroke.ResumeIdle(brush_anim);
     }
 
     void OnPowderingStarted(ManipulateNailBlob blob) => _finished = false;

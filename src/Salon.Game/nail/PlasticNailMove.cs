@@ -52,20 +52,19 @@ public class PlasticNailMove : Component
 
     internal Vector3 CurrentPosition => _currentPosition;
 
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+
     protected override void OnCreated()
     {
         _transformCached = Transform;
         tempBaseHeight = _baseHeight;
-        InputManager.MouseDragStarted += OnDragStarted;
-        InputManager.MouseDragged += OnDraged;
-        InputManager.MouseDragEnded += OnDragEnded;
+        Drag.Subscribe();
     }
 
     protected override void OnDestroyed()
     {
-        InputManager.MouseDragStarted -= OnDragStarted;
-        InputManager.MouseDragged -= OnDraged;
-        InputManager.MouseDragEnded -= OnDragEnded;
+        Drag.Unsubscribe();
     }
 
     protected override void OnEnabled()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Game.Activities.Polygel;
 using Salon.Game.Input;
@@ -59,6 +60,27 @@ public sealed class PlacingToolTests : IDisposable
         Assert.Equal(firstFrame, cutter.Transform.LocalPosition.X, 4);
         _rig.Frames(120);
         Assert.Equal(later, cutter.Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void Each_copy_made_from_a_template_moves_itself()
+    {
+        var template = SceneObject.CreateTemplate("cutter");
+        var proto = template.AddComponent<CutterMove>();
+        proto._horizontalBounds = H;
+        proto._verticalBounds = V;
+        var a = SceneObject.Instantiate(template).GetComponent<CutterMove>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<CutterMove>()!;
+        _rig.Frames();
+        b.Enabled = false;
+
+        _rig.Press();
+        _rig.Drag(new Vector2(0.02f, 0f));
+        _rig.Frames();
+
+        Assert.NotEqual(0f, a.Transform.LocalPosition.X);
+        Assert.Equal(0f, b.Transform.LocalPosition.X);
+        Assert.Equal(a.CurrentPosition.X, b.CurrentPosition.X, 5);
     }
 
     [Fact]
