@@ -86,7 +86,11 @@ public class PlasticNailMove : Component
         {
             SlideTowards(SLIDE_X, SLIDE_SPEED * dt);
         }
-        if (!AutoComplete) SlideTowards(END_X, DRIFT_SPEED * dt);
+        else if (!AutoComplete)
+        {
+            // From the frame after the trigger on.
+            SlideTowards(END_X, DRIFT_SPEED * dt);
+        }
         // A development jump to the end of the slide.
         if (DevShortcuts.KeyDown(Runtime, Key.A)) _currentPosition.X = END_X;
     }

@@ -156,7 +156,7 @@ public sealed class PlacingToolTests : IDisposable
         _rig.Input.Play();
         Assert.Equal(-7f * Dt * 11, form.Transform.LocalPosition.X, 3);
 
-        // 0.1167 a frame: the frame after passing −2.4 it sets −2.5, asks for the swipe and starts its drift.
+        // 0.1167 a frame: the frame after passing −2.4 it sets −2.5 and asks for the swipe; the drift starts a frame later.
         int frames = 0;
         while (form.AutoComplete && frames++ < 60)
         {
@@ -165,6 +165,9 @@ public sealed class PlacingToolTests : IDisposable
         }
         Assert.False(form.AutoComplete);
         Assert.Equal(1, spread.Count);
+        Assert.Equal(-2.5f, form.CurrentPosition.X);
+        Assert.True(form.Transform.LocalPosition.X < -2.4f);
+        _rig.Frames();
         float afterTrigger = form.Transform.LocalPosition.X;
         Assert.Equal(-2.5f - 0.3f * Dt, afterTrigger, 5);
 
