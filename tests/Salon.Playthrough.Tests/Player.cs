@@ -39,8 +39,7 @@ public sealed class Player : IDisposable
     /// <summary>Starts the game on a new data folder, optionally with a stored progress record.</summary>
     public static Player Start(string? storedProgress = null, int seed = DefaultSeed)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "salon-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = NewFolder();
         if (storedProgress is not null)
         {
             var store = new Engine.Storage.SettingsStore(folder);
@@ -50,6 +49,23 @@ public sealed class Player : IDisposable
         var player = new Player(folder, ownsFolder: true, seed);
         player.Open();
         return player;
+    }
+
+    /// <summary>Starts the game on a new data folder whose settings.json holds <paramref name="settingsFile"/>, as a player may have left it.</summary>
+    public static Player StartOnSettingsFile(byte[] settingsFile, int seed = DefaultSeed)
+    {
+        string folder = NewFolder();
+        File.WriteAllBytes(Path.Combine(folder, Engine.Storage.SettingsStore.FileName), settingsFile);
+        var player = new Player(folder, ownsFolder: true, seed);
+        player.Open();
+        return player;
+    }
+
+    static string NewFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "salon-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
     }
 
     /// <summary>Quits and starts the game again on the same data folder.</summary>

@@ -1,16 +1,16 @@
 using Salon.Content.Textures;
 using Salon.Engine.Maths;
+using Salon.Game.Progression;
 using static Salon.Content.Style.SalonPalette;
 
 namespace Salon.Content.Room;
 
 /// <summary>
-/// The six looks of each salon element, one per upgrade level; levels past the last keep the last
-/// look, since the upgrade level itself keeps counting.
+/// The six looks of each salon element, one per upgrade level; the salon sells no level past the last look.
 /// </summary>
 public static class SalonLooks
 {
-    public const int Count = 6;
+    public const int Count = ProgressLimits.MAX_SALON_LEVEL;
 
     public static readonly IReadOnlyList<WallLook> Walls = new WallLook[]
     {

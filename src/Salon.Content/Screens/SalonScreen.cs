@@ -82,6 +82,11 @@ public sealed class SalonScreen
         var price = Label(buy.Transform, "Price", 165, 84, 300, 50, "Price $100", 42, SalonPalette.White, bold: true);
         price.ShrinkToFit = true;
         price.Wrap = false;
+        var look = buy.SceneObject.AddComponent<MaxLevelLook>();
+        look.element = index;
+        look.button = buy;
+        look.caption = capt;
+        look.price = price;
         return new UpgradeRow(row.SceneObject, label, level, price, buy);
     }
 }

@@ -16,26 +16,60 @@ public static class JsonRecord
 
     public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
+    /// <summary>The record's JSON followed by <paramref name="extra"/> keys, written back as they were read (keys that are no field of it).</summary>
+    public static string ToJson(object record, IReadOnlyList<KeyValuePair<string, JsonElement>> extra)
+    {
+        if (extra.Count == 0) return ToJson(record);
+        using var own = JsonSerializer.SerializeToDocument(record, record.GetType(), Options);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var entry in own.RootElement.EnumerateObject()) entry.WriteTo(writer);
+            foreach (var (key, value) in extra)
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     /// <summary>Overwrites the fields of <paramref name="record"/> found in <paramref name="json"/>; false when the text is not a JSON object.</summary>
     public static bool FromJsonOverwrite(string json, object record)
     {
+        var reading = Read(json, record);
+        if (reading.Problem.Length > 0 && reading.Problem != NotAnObject) Log.Write($"json record could not be read: {reading.Problem}");
+        return reading.IsRecord;
+    }
+
+    /// <summary>
+    /// Overwrites the fields of <paramref name="record"/> found in <paramref name="json"/> and says what it left
+    /// out; never logs, so the caller decides what a bad record means.
+    /// </summary>
+    public static JsonRecordReading Read(string json, object record)
+    {
         string fitting;
+        var unfit = new List<KeyValuePair<string, JsonElement>>();
+        var unknown = new List<KeyValuePair<string, JsonElement>>();
         try
         {
             using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            fitting = JsonRecordFilter.KeepFitting(doc.RootElement, Options.GetTypeInfo(record.GetType()));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return JsonRecordReading.NotARecord(NotAnObject);
+            fitting = JsonRecordFilter.KeepFitting(doc.RootElement, Options.GetTypeInfo(record.GetType()), unfit, unknown);
         }
         catch (JsonException e)
         {
-            Log.Write($"json record could not be read: {e.Message}");
-            return false;
+            return JsonRecordReading.NotARecord(e.Message);
         }
         // The record itself is the object the reader fills.
         var into = OptionsWith(JsonRecordShape.Apply, info => { if (info.Type == record.GetType()) info.CreateObject = () => record; });
         JsonSerializer.Deserialize(fitting, record.GetType(), into);
-        return true;
+        return new JsonRecordReading("", unfit, unknown);
     }
+
+    const string NotAnObject = "not a JSON object";
 
     static JsonSerializerOptions OptionsWith(params Action<JsonTypeInfo>[] modifiers)
     {

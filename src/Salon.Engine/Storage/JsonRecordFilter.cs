@@ -11,14 +11,17 @@ namespace Salon.Engine.Storage;
 /// </summary>
 internal static class JsonRecordFilter
 {
-    public static string KeepFitting(JsonElement record, JsonTypeInfo info)
+    /// <summary>The fitting part of <paramref name="record"/>; its own keys that were left out go to the two lists when given.</summary>
+    public static string KeepFitting(JsonElement record, JsonTypeInfo info,
+        List<KeyValuePair<string, JsonElement>>? unfit = null, List<KeyValuePair<string, JsonElement>>? unknown = null)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, record, info);
+        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, record, info, unfit, unknown);
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    static void Write(Utf8JsonWriter writer, JsonElement value, JsonTypeInfo info)
+    static void Write(Utf8JsonWriter writer, JsonElement value, JsonTypeInfo info,
+        List<KeyValuePair<string, JsonElement>>? unfit = null, List<KeyValuePair<string, JsonElement>>? unknown = null)
     {
         if (IsRecord(value, info))
         {
@@ -26,9 +29,17 @@ internal static class JsonRecordFilter
             foreach (var entry in value.EnumerateObject())
             {
                 var field = info.Properties.FirstOrDefault(p => p.Name == entry.Name);
-                if (field is null) continue;
+                if (field is null)
+                {
+                    unknown?.Add(new(entry.Name, entry.Value.Clone()));
+                    continue;
+                }
                 var fieldInfo = info.Options.GetTypeInfo(field.PropertyType);
-                if (!Fits(entry.Value, fieldInfo)) continue;
+                if (!Fits(entry.Value, fieldInfo))
+                {
+                    unfit?.Add(new(entry.Name, entry.Value.Clone()));
+                    continue;
+                }
                 writer.WritePropertyName(entry.Name);
                 Write(writer, entry.Value, fieldInfo);
             }

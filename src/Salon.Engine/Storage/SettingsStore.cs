@@ -7,7 +7,9 @@ namespace Salon.Engine.Storage;
 /// <summary>
 /// The key/value settings store: strings and integers by key, kept as one JSON object in
 /// settings.json. Changes are held in memory and committed atomically by <see cref="Flush"/>,
-/// which the runtime calls at the end of a frame that changed something and at exit.
+/// which the runtime calls at the end of a frame that changed something and at exit. A value of any other
+/// kind (a hand-edited float, bool, list, …) is kept as it was and written back unchanged; it reads as absent
+/// to <see cref="GetString"/> and <see cref="GetInt"/>.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -50,8 +52,24 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    public bool TryGetString(string key, out string value)
+    {
+        value = _values.TryGetValue(key, out var v) && v is string s ? s : "";
+        return v is string;
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The stored value as JSON text, whatever its kind; null when the key is absent.</summary>
+    public string? GetJson(string key) => _values.TryGetValue(key, out var v)
+        ? v switch
+        {
+            int i => JsonSerializer.Serialize(i),
+            string s => JsonSerializer.Serialize(s),
+            _ => ((JsonElement)v).GetRawText(),
+        }
+        : null;
 
     public void SetString(string key, string value)
     {
@@ -129,8 +147,10 @@ public sealed class SettingsStore
             w.WriteStartObject();
             foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                if (value is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, (string)value);
+                w.WritePropertyName(key);
+                if (value is int i) w.WriteNumberValue(i);
+                else if (value is string text) w.WriteStringValue(text);
+                else ((JsonElement)value).WriteTo(w);
             }
             w.WriteEndObject();
         }
@@ -156,7 +176,7 @@ public sealed class SettingsStore
                 {
                     case JsonValueKind.String: loaded[p.Name] = p.Value.GetString()!; break;
                     case JsonValueKind.Number when p.Value.TryGetInt32(out int i): loaded[p.Name] = i; break;
-                    default: throw new JsonException($"unsupported value for key \"{p.Name}\"");
+                    default: loaded[p.Name] = p.Value.Clone(); break;
                 }
             }
             foreach (var (k, v) in loaded) _values[k] = v;

@@ -100,7 +100,7 @@ public class GameplayState : State
         }
         if (progress.CurrentLevel > Config.TOTAL_LEVELS)
         {
-            progress.LevelMultiplier = progress.LevelMultiplier + 1;
+            progress.LevelMultiplier = ProgressLimits.LevelMultiplier.Add(progress.LevelMultiplier, 1);
             progress.CurrentLevel = 1;
             progress.LastLevelOfCharacterSpawn = -1;
         }

@@ -32,14 +32,18 @@ public sealed class Progress
     readonly ProgressData mData;
     readonly Runtime mRuntime;
 
-    // The unreadable stored text, held until the first save moves it to DAMAGED_KEY.
+    // Keys of the stored record that are no field of it; written back as they were.
+    readonly IReadOnlyList<KeyValuePair<string, JsonElement>> mUnknownKeys;
+
+    // The stored text as it was when it could not be used as it was, held until the first save moves it to DAMAGED_KEY.
     string? mDamagedText;
 
-    Progress(Runtime runtime, ProgressData data, string? damagedText)
+    Progress(Runtime runtime, ProgressData data, string? damagedText, IReadOnlyList<KeyValuePair<string, JsonElement>> unknownKeys)
     {
         mRuntime = runtime;
         mData = data;
         mDamagedText = damagedText;
+        mUnknownKeys = unknownKeys;
     }
 
     /// <summary>The single instance, loaded from the current runtime's store on first use.</summary>
@@ -58,32 +62,32 @@ public sealed class Progress
         }
     }
 
-    /// <summary>Reads the stored record; never writes. Missing keys, foreign keys and wrong-typed values keep the initial values.</summary>
+    /// <summary>
+    /// Reads the stored record; never writes. Missing keys keep the initial values and unknown keys are kept
+    /// for the next save. Values the game could not have written (wrong kind, out of range) are repaired, and
+    /// an unreadable record starts from the initial values; either way the stored text as it was is kept
+    /// under <see cref="DAMAGED_KEY"/> when progress is next saved.
+    /// </summary>
     static Progress Load(Runtime runtime)
     {
-        string text = runtime.Store.GetString(PROGRESS_KEY, "{}");
+        var store = runtime.Store;
         var data = new ProgressData();
-        if (!IsJsonObject(text, out string problem))
-        {
-            Log.Write($"stored progress is not a readable record ({problem}); starting from the initial values, the old text is kept under \"{DAMAGED_KEY}\" when progress is next saved");
-            return new Progress(runtime, data, text);
-        }
-        JsonRecord.FromJsonOverwrite(text, data);
-        return new Progress(runtime, data, null);
-    }
+        string? stored = store.GetJson(PROGRESS_KEY);
+        if (stored is null) return new Progress(runtime, data, null, []);
+        bool isText = store.TryGetString(PROGRESS_KEY, out string text);
+        if (!isText) text = stored;
 
-    static bool IsJsonObject(string text, out string problem)
-    {
-        try
+        var reading = JsonRecord.Read(text, data);
+        if (!reading.IsRecord)
         {
-            using var doc = JsonDocument.Parse(text);
-            problem = doc.RootElement.ValueKind == JsonValueKind.Object ? "" : "not a JSON object";
+            Log.Write($"stored progress is not a readable record ({reading.Problem}); starting from the initial values, the old text is kept under \"{DAMAGED_KEY}\" when progress is next saved");
+            return new Progress(runtime, data, text, []);
         }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-        }
-        return problem.Length == 0;
+        var repairs = ProgressRepair.Repair(data, reading);
+        if (!isText) repairs.Insert(0, "the record is stored as a JSON object instead of its text");
+        if (repairs.Count == 0) return new Progress(runtime, data, null, reading.Unknown);
+        Log.Write($"stored progress holds values the game cannot use, repaired: {string.Join(", ", repairs)}; the record as it was is kept under \"{DAMAGED_KEY}\" when progress is next saved");
+        return new Progress(runtime, data, text, reading.Unknown);
     }
 
     void Save()
@@ -94,7 +98,7 @@ public sealed class Progress
             store.SetString(FreeDamagedKey(store), mDamagedText);
             mDamagedText = null;
         }
-        store.SetString(PROGRESS_KEY, JsonRecord.ToJson(mData));
+        store.SetString(PROGRESS_KEY, JsonRecord.ToJson(mData, mUnknownKeys));
     }
 
     // An older damaged copy is never overwritten.

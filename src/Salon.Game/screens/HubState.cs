@@ -62,7 +62,7 @@ public class HubState : State
 
         var p = Progress.Instance;
         // So that the first hub entry of this run brings a customer in again for the current level.
-        p.LastLevelOfCharacterSpawn -= 1;
+        p.LastLevelOfCharacterSpawn = ProgressLimits.LastSpawnLevel.Add(p.LastLevelOfCharacterSpawn, -1);
         if (p.IS_VIP_LEVEL) p.IS_VIP_SPAWNED = false;
         else p.IS_VIP_PROGRESS = false;
     }

@@ -6,7 +6,7 @@ namespace Salon.Game.Screens;
 /// <summary>
 /// The salon upgrade screen (<see cref="GameState.Salon"/>). An affordable upgrade raises the stored
 /// level (<see cref="Progress.OnSalonUpgraded"/>, which the room listens to) and then takes the coins;
-/// an unaffordable one is silently refused.
+/// an unaffordable one is silently refused, and an element at its last look is not upgraded any further.
 /// </summary>
 public class SalonState : State
 {
@@ -59,30 +59,21 @@ public class SalonState : State
         return true;
     }
 
-    public void OnInteriorUpgradeClicked()
-    {
-        var p = Progress.Instance;
-        int price = p.GetInteriorPrice();
-        if (p.Currency < price) return;
-        p.InteriorLevel += 1;
-        p.Currency -= price;
-    }
+    public void OnInteriorUpgradeClicked() => Buy(Progress.Instance.InteriorLevel, Progress.Instance.GetInteriorPrice(), level => Progress.Instance.InteriorLevel = level);
 
-    public void OnWallUpgradeClicked()
-    {
-        var p = Progress.Instance;
-        int price = p.GetWallPrice();
-        if (p.Currency < price) return;
-        p.WallLevel += 1;
-        p.Currency -= price;
-    }
+    public void OnWallUpgradeClicked() => Buy(Progress.Instance.WallLevel, Progress.Instance.GetWallPrice(), level => Progress.Instance.WallLevel = level);
 
-    public void OnFloorUpgradeClicked()
+    public void OnFloorUpgradeClicked() => Buy(Progress.Instance.FloorLevel, Progress.Instance.GetFloorPrice(), level => Progress.Instance.FloorLevel = level);
+
+    /// <summary>Whether an element at <paramref name="level"/> has an upgrade left to sell.</summary>
+    public static bool CanUpgrade(int level) => level < ProgressLimits.MAX_SALON_LEVEL;
+
+    // The level is raised before the coins are taken, so a listener of the first event sees the new level with the old coins.
+    static void Buy(int level, int price, Action<int> setLevel)
     {
         var p = Progress.Instance;
-        int price = p.GetFloorPrice();
-        if (p.Currency < price) return;
-        p.FloorLevel += 1;
-        p.Currency -= price;
+        if (!CanUpgrade(level) || p.Currency < price) return;
+        setLevel(level + 1);
+        p.Currency = ProgressLimits.Currency.Add(p.Currency, -price);
     }
 }

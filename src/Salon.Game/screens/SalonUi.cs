@@ -61,10 +61,14 @@ public class SalonUi : Component
             mDayText.Value = "Day" + ProgressUtils.GetMilestoneFromLevel(p.CurrentLevel + Config.TOTAL_LEVELS * p.LevelMultiplier);
     }
 
+    /// <summary>The price text of an element that has no upgrade left.</summary>
+    public const string MAX_LEVEL_TEXT = "Max level";
+
     // The price is greyed with the level, so the figure the player cannot pay reads as out of reach too.
     static void ShowElement(Progress p, Text? levelText, Text? priceText, int level, int price)
     {
-        var tint = p.Currency < price ? UnaffordableColor : Color.White;
+        bool upgradable = SalonState.CanUpgrade(level);
+        var tint = !upgradable || p.Currency < price ? UnaffordableColor : Color.White;
         if (levelText is not null)
         {
             levelText.Color = tint;
@@ -73,7 +77,7 @@ public class SalonUi : Component
         if (priceText is not null)
         {
             priceText.Color = tint;
-            priceText.Value = string.Format("Price ${0}", price);
+            priceText.Value = upgradable ? string.Format("Price ${0}", price) : MAX_LEVEL_TEXT;
         }
     }
 }

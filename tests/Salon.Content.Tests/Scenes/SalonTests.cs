@@ -1,3 +1,4 @@
+using Salon.Content.Screens;
 using Salon.Engine.Input;
 using Salon.Engine.Maths;
 using Salon.Game.Progression;
@@ -64,7 +65,8 @@ public sealed class SalonTests : IDisposable
     [Theory]
     [InlineData(1, 1, 1, "Level 1", "Price $100", "Level 1", "Price $150", "Level 1", "Price $200")]
     [InlineData(2, 3, 5, "Level 2", "Price $200", "Level 3", "Price $350", "Level 5", "Price $400")]
-    [InlineData(9, 4, 3, "Level 9", "Price $300", "Level 4", "Price $350", "Level 3", "Price $400")]
+    [InlineData(5, 4, 3, "Level 5", "Price $300", "Level 4", "Price $350", "Level 3", "Price $400")]
+    [InlineData(6, 1, 6, "Level 6", SalonUi.MAX_LEVEL_TEXT, "Level 1", "Price $150", "Level 6", SalonUi.MAX_LEVEL_TEXT)]
     public void Each_element_shows_its_level_and_next_price(int interior, int wall, int floor,
         string interiorLevel, string interiorPrice, string wallLevel, string wallPrice, string floorLevel, string floorPrice)
     {
@@ -93,7 +95,9 @@ public sealed class SalonTests : IDisposable
     [InlineData("interior", 1, 99, 1, 99)]
     [InlineData("interior", 1, 100, 2, 0)]
     [InlineData("interior", 2, 250, 3, 50)]
-    [InlineData("interior", 7, 300, 8, 0)]
+    [InlineData("interior", 4, 300, 5, 0)]
+    [InlineData("interior", 6, 1000, 6, 1000)]
+    [InlineData("wall", 6, 350, 6, 350)]
     [InlineData("wall", 1, 149, 1, 149)]
     [InlineData("wall", 1, 1000, 2, 850)]
     [InlineData("floor", 5, 399, 5, 399)]
@@ -141,6 +145,42 @@ public sealed class SalonTests : IDisposable
         Assert.Equal(Grey, mRig.InteriorLevel.Color);
         Assert.Equal(Grey, mRig.InteriorPrice.Color);
         Assert.Equal("0", mRig.Coins.Value);
+    }
+
+    [Fact]
+    public void An_element_at_its_last_look_is_grey_and_sells_nothing_however_many_coins()
+    {
+        OpenSalon(ProgressLimits.MAX_CURRENCY, interior: ProgressLimits.MAX_SALON_LEVEL);
+        Assert.Equal([Grey, Grey], [mRig.InteriorLevel.Color, mRig.InteriorPrice.Color]);
+        Assert.Equal(Color.White, mRig.WallPrice.Color);
+        int events = 0;
+        Progress.Instance.OnSalonUpgraded += () => events++;
+        Progress.Instance.OnCurrencyChanged += () => events++;
+
+        mRig.SalonUi._OnInteriorClicked();
+
+        Assert.Equal(0, events);
+        Assert.Equal(ProgressLimits.MAX_SALON_LEVEL, Progress.Instance.InteriorLevel);
+        Assert.Equal(SalonUi.MAX_LEVEL_TEXT, mRig.InteriorPrice.Value);
+    }
+
+    [Fact]
+    public void A_finished_element_shows_only_max_level_on_a_greyed_button_until_nothing_is_left()
+    {
+        OpenSalon(400, interior: ProgressLimits.MAX_SALON_LEVEL, floor: ProgressLimits.MAX_SALON_LEVEL - 1);
+        var rows = mRig.Parts.Meta.Salon;
+        var (interior, floor) = (rows.Interior.Buy.GetComponent<MaxLevelLook>()!, rows.Floor.Buy.GetComponent<MaxLevelLook>()!);
+        float priceY = floor.price!.RectTransform.AnchoredPosition.Y;
+        Assert.Equal((false, false), (rows.Interior.Buy.Interactable, interior.caption!.SceneObject.ActiveSelf));
+        Assert.Equal((true, true), (rows.Floor.Buy.Interactable, floor.caption!.SceneObject.ActiveSelf));
+
+        mRig.SalonUi._OnFloorClicked();
+
+        Assert.Equal((false, false), (rows.Floor.Buy.Interactable, floor.caption.SceneObject.ActiveSelf));
+        Assert.Equal(SalonUi.MAX_LEVEL_TEXT, rows.Floor.Price.Value);
+        Assert.NotEqual(priceY, floor.price.RectTransform.AnchoredPosition.Y);
+        Assert.Equal(interior.price!.RectTransform.AnchoredPosition.Y, floor.price.RectTransform.AnchoredPosition.Y);
+        Assert.True(rows.Wall.Buy.Interactable);
     }
 
     [Fact]

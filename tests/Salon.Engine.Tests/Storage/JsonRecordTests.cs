@@ -208,4 +208,40 @@ public class JsonRecordTests
         JsonRecord.FromJsonOverwrite(JsonRecord.ToJson(r), copy);
         Assert.Equal(JsonRecord.ToJson(r), JsonRecord.ToJson(copy));
     }
+
+    [Fact]
+    public void Reading_says_which_keys_it_left_out_and_keeps_their_values()
+    {
+        var numbers = new Numbers();
+
+        var reading = JsonRecord.Read("{\"gems\":1.5,\"whole\":5.5,\"single\":2,\"big\":\"lots\",\"flag\":true,\"twice\":null}", numbers);
+
+        Assert.True(reading.IsRecord);
+        Assert.Equal(2f, numbers.single);
+        Assert.Equal([("whole", "5.5"), ("big", "\"lots\""), ("twice", "null")], reading.Unfit.Select(e => (e.Key, e.Value.GetRawText())));
+        Assert.Equal([("gems", "1.5"), ("flag", "true")], reading.Unknown.Select(e => (e.Key, e.Value.GetRawText())));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("[1]", false)]
+    [InlineData("{\"whole\":", false)]
+    [InlineData("{\"whole\":{\"x\":1}}", true)]
+    public void Reading_text_that_is_not_a_record_names_the_problem(string text, bool isRecord)
+    {
+        var reading = JsonRecord.Read(text, new Numbers());
+
+        Assert.Equal(isRecord, reading.IsRecord);
+        Assert.Equal(isRecord, reading.Problem.Length == 0);
+    }
+
+    [Fact]
+    public void Unknown_keys_are_written_back_after_the_fields_as_they_were_read()
+    {
+        var numbers = new Numbers();
+        var reading = JsonRecord.Read("{\"gems\":1.50,\"whole\":3,\"more\":{\"a\":[true,null]}}", numbers);
+
+        Assert.Equal("{\"single\":0,\"twice\":0,\"big\":0,\"whole\":3,\"gems\":1.50,\"more\":{\"a\":[true,null]}}", JsonRecord.ToJson(numbers, reading.Unknown));
+        Assert.Equal(JsonRecord.ToJson(numbers), JsonRecord.ToJson(numbers, []));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
@@ -30,8 +31,6 @@ public class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"a\":{\"nested\":1}}")]
-    [InlineData("{\"a\":1.5}")]
     [InlineData("{\"a\":")]
     [InlineData("")]
     [InlineData("\u0000\u0001\u00ff\u00fe\u0007 binary")]
@@ -48,6 +47,55 @@ public class SettingsStoreTests : IDisposable
         Assert.Single(kept);
         Assert.Equal(content, File.ReadAllText(kept[0]));
         Assert.Contains(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"nested\":[1,{\"x\":false}]}")]
+    [InlineData("[1,2.5,\"three\"]")]
+    [InlineData("99999999999")]
+    [InlineData("1e20")]
+    public void A_value_the_store_does_not_use_is_kept_and_written_back_unchanged(string value)
+    {
+        File.WriteAllText(SettingsFile, "{\"LEVEL\":4,\"foo\":" + value + ",\"progress\":\"{}\"}");
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(_folder.Path);
+        store.SetInt("LEVEL", 5);
+        store.Flush();
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "settings.json.damaged-*"));
+        Assert.Empty(log.Lines);
+        Assert.Equal((5, "{}"), (store.GetInt("LEVEL"), store.GetString("progress")));
+        Assert.True(store.HasKey("foo"));
+        Assert.Equal(("", 0, false), (store.GetString("foo"), store.GetInt("foo"), store.TryGetString("foo", out _)));
+        Assert.Equal(value, store.GetJson("foo"));
+        using var written = JsonDocument.Parse(File.ReadAllText(SettingsFile));
+        AssertSameJson(value, written.RootElement.GetProperty("foo").GetRawText());
+        AssertSameJson(value, new SettingsStore(_folder.Path).GetJson("foo")!);
+    }
+
+    // The file is indented, so a nested value comes back laid out differently but otherwise the same.
+    static void AssertSameJson(string expected, string actual)
+    {
+        using var a = JsonDocument.Parse(expected);
+        using var b = JsonDocument.Parse(actual);
+        Assert.True(JsonElement.DeepEquals(a.RootElement, b.RootElement), $"{expected} came back as {actual}");
+    }
+
+    [Fact]
+    public void Every_value_reads_back_as_its_own_json()
+    {
+        var store = new SettingsStore();
+        store.SetInt("n", -3);
+        store.SetString("s", "say \"hi\"");
+
+        Assert.Equal(("-3", "\"say \\u0022hi\\u0022\""), (store.GetJson("n"), store.GetJson("s")));
+        Assert.Null(store.GetJson("missing"));
+        Assert.True(store.TryGetString("s", out string text));
+        Assert.Equal("say \"hi\"", text);
     }
 
     [Fact]

@@ -7,10 +7,7 @@ using Salon.Game.Progression;
 
 public sealed class ProgressStoreTests : IDisposable
 {
-    const string InitialJson =
-        "{\"currency\":0,\"currentLevel\":1,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1," +
-        "\"isVipLevel\":false,\"isVipSpawned\":false,\"isVipProgres\":false,\"interiorLevel\":1,\"wallLevel\":1," +
-        "\"floorLevel\":1,\"isHapticsOn\":true,\"isSoundOn\":true,\"isSFXOn\":true}";
+    const string InitialJson = InitialRecord.Json;
 
     const string DamagedLinePrefix = "stored progress is not a readable record";
 
@@ -201,39 +198,14 @@ public sealed class ProgressStoreTests : IDisposable
     [Theory]
     [InlineData("{\"currency\":120}", 120)]
     [InlineData("{}", 0)]
-    [InlineData("{\"currency\":7,\"gems\":9,\"nested\":{\"currency\":1},\"list\":[1,2]}", 7)]
-    [InlineData("{\"Currency\":5}", 0)]
-    [InlineData("{\"currency\":\"lots\"}", 0)]
-    [InlineData("{\"currency\":null}", 0)]
-    [InlineData("{\"currency\":2.5}", 0)]
-    [InlineData("{\"currency\":99999999999}", 0)]
-    [InlineData("{\"currency\":true}", 0)]
-    [InlineData("{\"currency\":{\"value\":3}}", 0)]
     [InlineData(" { \"currency\" : 8 } ", 8)]
-    public void Reading_keeps_the_initial_value_of_every_field_it_cannot_use(string stored, int currency)
+    public void Missing_keys_keep_their_initial_values(string stored, int currency)
     {
         Store.SetString(Progress.PROGRESS_KEY, stored);
 
         AssertInitial(Progress.Instance, currency);
         Assert.Empty(mScene.Log.Lines);
         Assert.Equal(stored, Stored);
-    }
-
-    [Fact]
-    public void Wrong_typed_values_do_not_spoil_the_other_fields()
-    {
-        Store.SetString(Progress.PROGRESS_KEY,
-            "{\"currency\":\"x\",\"currentLevel\":9,\"level_multiplier\":false,\"isSoundOn\":0,\"isSFXOn\":false,\"wallLevel\":[3],\"floorLevel\":3}");
-
-        var p = Progress.Instance;
-
-        Assert.Equal(0, p.Currency);
-        Assert.Equal(9, p.CurrentLevel);
-        Assert.Equal(0, p.LevelMultiplier);
-        Assert.True(p.SoundStatus);
-        Assert.False(p.SFXStatus);
-        Assert.Equal(1, p.WallLevel);
-        Assert.Equal(3, p.FloorLevel);
     }
 
     [Fact]
