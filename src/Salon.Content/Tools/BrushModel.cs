@@ -17,9 +17,9 @@ public sealed record BrushParts(SceneObject Root, SkinnedMeshRenderer Bristles, 
 public static class BrushModel
 {
     public const float BristleLength = 0.55f;
-    public const float BristleWidth = 0.14f;
+    public const float BristleWidth = 0.12f;
     const float FerruleHeight = 0.34f;
-    const float HandleHeight = 1.6f;
+    const float HandleHeight = 1.8f;
 
     static readonly Color BristleRoot = Color.FromHex("#F3E6D8");
 
@@ -30,14 +30,14 @@ public static class BrushModel
 
         var ferrule = Lathe.Create(new List<Vector2>
         {
-            new(0f, 0f), new(0.13f, 0f), new(0.13f, 0f), new(0.15f, 0.08f), new(0.17f, FerruleHeight * 0.75f),
-            new(0.175f, FerruleHeight), new(0.175f, FerruleHeight), new(0f, FerruleHeight),
+            new(0f, 0f), new(0.11f, 0f), new(0.11f, 0f), new(0.125f, 0.07f), new(0.14f, FerruleHeight * 0.75f),
+            new(0.145f, FerruleHeight), new(0.145f, FerruleHeight), new(0f, FerruleHeight),
         }, 32, "brush ferrule");
         Shape(root, "Ferrule", ferrule, SalonMaterials.Metal("brush ferrule", SalonPalette.Gold));
 
-        var profile = new List<Vector2> { new(0f, FerruleHeight), new(0.19f, FerruleHeight), new(0.19f, FerruleHeight) };
-        profile.Add(new Vector2(0.2f, FerruleHeight + HandleHeight * 0.5f));
-        profile.AddRange(Lathe.Arc(new Vector2(0.13f, FerruleHeight + HandleHeight - 0.08f), 0.08f, 0f, 90f, 6));
+        var profile = new List<Vector2> { new(0f, FerruleHeight), new(0.15f, FerruleHeight), new(0.15f, FerruleHeight) };
+        profile.Add(new Vector2(0.16f, FerruleHeight + HandleHeight * 0.5f));
+        profile.AddRange(Lathe.Arc(new Vector2(0.1f, FerruleHeight + HandleHeight - 0.06f), 0.06f, 0f, 90f, 6));
         profile.Add(new Vector2(0f, FerruleHeight + HandleHeight));
         var handle = Lathe.Create(profile, 36, "brush handle");
         Shape(root, "Handle", handle, SalonMaterials.Lacquer("brush handle", Color.Lerp(polish, SalonPalette.Plum, 0.6f)));
