@@ -1,3 +1,4 @@
+using Salon.Game.Prototype;
 using Salon.Content.Screens;
 using Salon.Game.Flow;
 using Salon.Game.Screens;
@@ -39,6 +40,8 @@ public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScree
         settings.Sfx.Button.Bind(settingsUi, nameof(SettingsUi.SFXToggle));
         settings.Haptics.Button.Bind(settingsUi, nameof(SettingsUi.HapticsToggle));
         settings.BackButton.Bind(settingsUi, nameof(SettingsUi._OnBackClicked));
+        var classic = settings.Root.AddComponent<PrototypeEntry>();
+        settings.ClassicManicure.Bind(classic, nameof(PrototypeEntry._OnOpenClicked));
         settingsState.mSettingsUi = settingsUi;
         return new MetaSetup(salon, salonUi, settings, settingsUi);
     }

@@ -29,6 +29,9 @@ public sealed class SettingsScreen
     public Button PrivacyPolicy { get; private init; } = null!;
     public Button PrivacySettings { get; private init; } = null!;
 
+    /// <summary>Opens the single-nail manicure scene.</summary>
+    public Button ClassicManicure { get; private init; } = null!;
+
     /// <summary>The text panel the privacy controls open (hidden at first; its button closes it).</summary>
     public SceneObject PrivacyPanel { get; private init; } = null!;
 
@@ -60,6 +63,8 @@ public sealed class SettingsScreen
         var policy = PillButton(card.Transform, "privacyPolicy", 460, 1090, 700, 120, "Privacy policy", primary: false, fontSize: 48);
         var settings = PillButton(card.Transform, "privacySettings", 460, 1240, 700, 120, "Privacy settings", primary: false, fontSize: 48);
 
+        var classic = PillButton(root, "btn_classicManicure", 540, 1770, 700, 120, "Classic manicure", primary: true, fontSize: 48);
+
         var (panel, title, text, close) = PrivacyPanelCard(root);
         var pages = canvas.SceneObject.AddComponent<PrivacyPages>();
         pages.panel = panel;
@@ -79,6 +84,7 @@ public sealed class SettingsScreen
             Haptics = haptics,
             PrivacyPolicy = policy,
             PrivacySettings = settings,
+            ClassicManicure = classic,
             PrivacyPanel = panel,
             PrivacyTitle = title,
             PrivacyText = text,

@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>The game stopped on an unexpected error (details in salon.log).</summary>
     public const int Crashed = 3;
+
+    /// <summary>The demo player found nothing it knows to do and gave up before its rounds were played.</summary>
+    public const int DemoStuck = 4;
 }

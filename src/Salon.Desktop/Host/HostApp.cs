@@ -1,8 +1,6 @@
-using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Storage;
-using Salon.Game.Input;
 
 namespace Salon.Desktop.Host;
 
@@ -21,11 +19,6 @@ public static class HostApp
         env.Error.Write(outcome.Error);
         if (outcome.Options is not HostOptions options) return outcome.ExitCode;
 
-        if (options.Scene == SceneName.Prototype)
-        {
-            env.Error.WriteLine("The prototype scene is not part of this build yet; start the main scene (--scene main).");
-            return ExitCodes.Usage;
-        }
         if (!options.Headless && DisplayCheck.Problem(env.GetVariable, env.IsLinux, env.CanOpenX11) is string noWindow)
         {
             env.Error.Write(noWindow);
@@ -88,32 +81,25 @@ public static class HostApp
         // Listen for stop signals before saying we started, so a signal sent on that line is never fatal.
         using var stop = new StopSignal();
         Log.Write($"Nail Salon starting ({(options.Headless ? "headless" : "window")}), data folder {folder}");
-        Runtime? runtime = null;
+        SceneSession? session = null;
         var stats = new FrameStats();
         int code;
         try
         {
             if (options.ResetProgress) ProgressReset.Apply(folder);
-            runtime = new Runtime(new RuntimeOptions
-            {
-                DataFolder = folder,
-                Clock = options.Headless ? new ManualClock() : new RealClock(),
-                Seed = options.Seed,
-            });
-            Log.Write($"seed {runtime.Seed}");
-            if (options.Dev)
-            {
-                DevShortcuts.For(runtime).Enabled = true;
-                Log.Write("development keys on");
-            }
-            var build = options.Scene == SceneName.Tools ? ToolGalleryScene : env.BuildScene;
-            build(runtime, !options.Headless);
+            session = new SceneSession(options, folder, env);
 
             code = ExitCodes.Success;
-            if (options.Headless) HeadlessLoop.Run(runtime, options, stats, stop);
-            else code = new WindowLoop(runtime, options, folder, stats, stop).Run(env.Error);
+            if (options.Headless) HeadlessLoop.Run(session, options, stats, stop);
+            else code = new WindowLoop(session, options, folder, stats, stop).Run(env.Error);
 
             if (stop.Requested) Log.Write("stop signal received");
+            if (session.Demo is { StuckMessage: string stuck })
+            {
+                env.Error.WriteLine($"Nail Salon: the demo player {stuck}; the run did not finish.");
+                if (code == ExitCodes.Success) code = ExitCodes.DemoStuck;
+            }
+            else if (session.Demo is { } demo) Log.Write($"demo player: {demo.RoundsDone} rounds played");
             Log.Write($"Nail Salon exiting after {stats.Frames} frames");
         }
         catch (DataFolderException e)
@@ -132,19 +118,20 @@ public static class HostApp
         finally
         {
             // Disposing the runtime commits the settings store, also after a failure.
-            runtime?.Dispose();
+            session?.Dispose();
             if (options.Stats) Log.Write(stats.Summary());
         }
 
-        if (runtime is { Store: { IsDirty: true } store })
+        string? problem = session?.Current.Store is { IsDirty: true } store
+            ? $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}"
+            : session?.SaveProblem;
+        if (problem is not null)
         {
-            string message = $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}";
-            Log.Write("Nail Salon exiting: " + message);
-            env.Error.WriteLine("Nail Salon: " + message);
+            Log.Write("Nail Salon exiting: " + problem);
+            env.Error.WriteLine("Nail Salon: " + problem);
             if (code == ExitCodes.Success) code = ExitCodes.CannotStart;
         }
         return code;
     }
 
-    static void ToolGalleryScene(Runtime runtime, bool warmUpOnWorkers) => ToolGallery.Build(runtime);
 }

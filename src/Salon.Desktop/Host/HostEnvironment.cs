@@ -14,8 +14,8 @@ public sealed record HostEnvironment
     /// <summary>Whether the X11 display of this name answers.</summary>
     public Func<string, bool> CanOpenX11 { get; init; } = X11Display.CanOpen;
 
-    /// <summary>Builds the scene to run into the runtime; the flag asks for the slow assets on worker threads (a window's quick start).</summary>
-    public Action<Runtime, bool> BuildScene { get; init; } = MainScene.Build;
+    /// <summary>Builds the runtime's scene (by its scene name) into it; the flag asks for the slow assets on worker threads (a window's quick start).</summary>
+    public Action<Runtime, bool> BuildScene { get; init; } = SceneCatalog.Build;
 
     public static HostEnvironment FromProcess() => new()
     {

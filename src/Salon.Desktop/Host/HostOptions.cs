@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Seed of every random choice; none takes one from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Rounds for the demo player to play by itself; none lets the person play.</summary>
+    public int? Autoplay { get; init; }
+
     /// <summary>TrueType font for the UI; none lets the UI renderer choose.</summary>
     public string? FontPath { get; init; }
 

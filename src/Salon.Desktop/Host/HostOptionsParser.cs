@@ -64,6 +64,12 @@ public static class HostOptionsParser
             HelpName = "N",
             CustomParser = ParseSeed,
         };
+        var autoplay = new Option<int?>("--autoplay")
+        {
+            Description = "Let the demo player play N rounds through the pointer, then exit (non-zero when it gets stuck)",
+            HelpName = "N",
+            CustomParser = ParseRounds,
+        };
         var font = new Option<string?>("--font") { Description = "TrueType font file for the UI", HelpName = "PATH" };
         font.Validators.Add(r =>
         {
@@ -73,7 +79,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, font, dev,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font, dev,
         };
         root.Validators.Add(r =>
         {
@@ -115,9 +121,18 @@ public static class HostOptionsParser
             },
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
             FontPath = result.GetValue(font),
             Dev = result.GetValue(dev),
         });
+    }
+
+    static int? ParseRounds(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        r.AddError($"--autoplay expects a positive whole number of rounds; got '{text}'");
+        return null;
     }
 
     static int? ParseFrames(ArgumentResult r)

@@ -21,7 +21,8 @@ public sealed class WindowLoop
     public const string Title = "Nail Salon";
     const int DefaultFrameRate = 60;
 
-    readonly Runtime _runtime;
+    readonly SceneSession _session;
+    Runtime _runtime;
     readonly HostOptions _options;
     readonly string _dataFolder;
     readonly FrameStats _stats;
@@ -34,9 +35,10 @@ public sealed class WindowLoop
     string? _screenshotFailure;
     int _frameRate;
 
-    public WindowLoop(Runtime runtime, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
+    public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
     {
-        _runtime = runtime;
+        _session = session;
+        _runtime = session.Current;
         _options = options;
         _dataFolder = dataFolder;
         _stats = stats;
@@ -62,7 +64,8 @@ public sealed class WindowLoop
             Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             Log.Write($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-            RunFrames();
+            // Each scene load brings a new runtime; the window stays open across them.
+            while (RunFrames() && _session.Next()) _runtime = _session.Current;
         }
         finally
         {
@@ -73,8 +76,10 @@ public sealed class WindowLoop
         return ExitCodes.CannotStart;
     }
 
-    void RunFrames()
+    /// <summary>Runs the current runtime's frames; true when it stopped because it asked for another scene.</summary>
+    bool RunFrames()
     {
+        bool sceneRequested = false;
         using var view = new GameView();
         using var scene = new SceneRenderer(_runtime);
         using var ui = new UiRenderer(_runtime, _options.FontPath);
@@ -91,7 +96,7 @@ public sealed class WindowLoop
         {
             var r = view.Rect;
             _runtime.Input.SetScreenSize(r.Width, r.Height);
-            input.Sample(r.X, r.Y, r.Width, r.Height);
+            input.Sample(r.X, r.Y, r.Width, r.Height, pointer: _session.Demo is null);
         }
         void Render()
         {
@@ -148,15 +153,21 @@ public sealed class WindowLoop
                 pacer.Wait(_frameRate, Poll);
 
                 _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
-                if (!going || _stats.Frames >= _options.Frames) break;
+                if (_stats.Frames >= _options.Frames) break;
+                if (!going)
+                {
+                    sceneRequested = _runtime.RequestedScene is not null;
+                    break;
+                }
             }
-            if (_options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
+            if (!(sceneRequested && _session.Continues) && _options.ScreenshotPath is string path) _screenshotFailure = SaveScreenshot(view, path);
         }
         finally
         {
             _runtime.RemoveSystem(FramePhase.Input, SampleInput);
             _runtime.RemoveSystem(FramePhase.Render, Render);
         }
+        return sceneRequested;
     }
 
     void ApplyFrameRate() =>

@@ -53,8 +53,11 @@ public sealed class RaylibInput
         }
     }
 
-    /// <summary>Samples the devices; the game view sits at (viewX, viewY) in the window (pixels, origin top-left).</summary>
-    public void Sample(float viewX, float viewY, float viewWidth, float viewHeight)
+    /// <summary>
+    /// Samples the devices; the game view sits at (viewX, viewY) in the window (pixels, origin top-left).
+    /// Without <paramref name="pointer"/> only the keys are read (the demo player drives the pointer).
+    /// </summary>
+    public void Sample(float viewX, float viewY, float viewWidth, float viewHeight, bool pointer = true)
     {
         Collect();
         var input = _runtime.Input;
@@ -64,7 +67,7 @@ public sealed class RaylibInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointer.Report(input, view.WindowToView(window), held, _mouseReleased);
+        if (pointer) _pointer.Report(input, view.WindowToView(window), held, _mouseReleased);
 
         foreach (var (key, raylibKey) in Keys)
             _keys.Report(input, key, _wentDown.Contains(raylibKey), _wentUp.Contains(raylibKey), Raylib.IsKeyDown(raylibKey));

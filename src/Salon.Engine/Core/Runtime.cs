@@ -20,6 +20,12 @@ public sealed class RuntimeOptions
 
     /// <summary>Seed of the runtime's random source; none picks one from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Name of the scene this runtime runs, as the host knows it.</summary>
+    public string SceneName { get; init; } = "main";
+
+    /// <summary>The scene that opened this one and that its back key returns to; none when it was started on its own.</summary>
+    public string? OpenedFrom { get; init; }
 }
 
 /// <summary>
@@ -61,6 +67,8 @@ public sealed class Runtime : IDisposable
         Scheduler = new Scheduler(() => Time, () => FrameCount, ReportException);
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<Action>();
         Seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
+        SceneName = options.SceneName;
+        OpenedFrom = options.OpenedFrom;
         Random = new RandomSource(Seed);
         Services = new RuntimeServices(this);
         // The code that makes a runtime works in it until it enters another one.
@@ -119,6 +127,21 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised when the game asks to release unreferenced assets.</summary>
     public event Action? UnusedAssetsReleased;
 
+    public string SceneName { get; }
+
+    public string? OpenedFrom { get; }
+
+    /// <summary>The scene asked for by <see cref="LoadScene"/>; the host builds it in a fresh runtime after this frame.</summary>
+    public string? RequestedScene { get; private set; }
+
+    /// <summary>Ends this runtime after the frame so the host can start <paramref name="sceneName"/> from its beginning (the store is committed first).</summary>
+    public void LoadScene(string sceneName)
+    {
+        if (RequestedScene is not null) return;
+        Log.Write($"loading scene {sceneName}");
+        RequestedScene = sceneName;
+    }
+
     public void Quit()
     {
         if (!QuitRequested) Log.Write("quit requested");
@@ -152,7 +175,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>Runs one frame; returns false once the game asked to quit.</summary>
+    /// <summary>Runs one frame; returns false once the game asked to quit or to load another scene.</summary>
     public bool RunFrame(bool render = true)
     {
         double dt = Math.Clamp(_clock.NextDelta(), 0.0, Frame.MaxDeltaTime);
@@ -180,7 +203,7 @@ public sealed class Runtime : IDisposable
         if (render) RunSystems(FramePhase.Render);
         RunDestroys();
         Store.FlushWhenDue(Time);
-        return !QuitRequested;
+        return !QuitRequested && RequestedScene is null;
     }
 
     void RunSystems(FramePhase phase)

@@ -85,7 +85,8 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData(ExitCodes.Usage, "Unrecognized", "--no-such-option")]
     [InlineData(ExitCodes.Usage, "positive whole number", "--headless", "--frames", "many")]
-    [InlineData(ExitCodes.Usage, "prototype scene is not part of this build", "--headless", "--scene", "prototype")]
+    [InlineData(ExitCodes.Usage, "nowhere", "--headless", "--scene", "nowhere")]
+    [InlineData(ExitCodes.Usage, "--autoplay expects a positive whole number", "--headless", "--autoplay", "0")]
     public void Refused_command_lines_exit_with_a_message_on_standard_error(int exitCode, string message, params string[] args)
     {
         var run = DesktopProcess.Run([.. args, "--data-dir", _data.Path]);

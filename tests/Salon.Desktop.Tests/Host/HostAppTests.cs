@@ -1,3 +1,4 @@
+using Salon.Game.Prototype;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
@@ -177,15 +178,68 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
-    public void The_prototype_scene_is_refused_with_exit_2_before_anything_starts()
+    public void The_prototype_scene_is_built_in_a_runtime_of_its_own_name_that_was_opened_by_nothing()
     {
-        string folder = _data.File("never");
+        int code = Run(null, "--headless", "--frames", "3", "--scene", "prototype", "--data-dir", _data.Path);
 
-        int code = Run(_ => throw new InvalidOperationException("must not build"), "--headless", "--scene", "prototype", "--data-dir", folder);
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(SceneNames.Prototype, _ran!.SceneName);
+        Assert.Null(_ran.OpenedFrom);
+    }
 
-        Assert.Equal(ExitCodes.Usage, code);
-        Assert.Contains("prototype scene is not part of this build", _err.ToString());
-        Assert.False(Directory.Exists(folder));
+    int RunReal(params string[] args) => HostApp.Run(args, new HostEnvironment
+    {
+        Output = _out,
+        Error = _err,
+        GetVariable = _ => null,
+        IsLinux = true,
+        BuildScene = Salon.Content.Scenes.SceneCatalog.Build,
+    });
+
+    [Fact]
+    public void Autoplay_plays_the_manicure_its_rounds_through_and_exits_0_with_the_counters_advanced()
+    {
+        int code = RunReal("--headless", "--scene", "prototype", "--autoplay", "2", "--seed", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        string saved = File.ReadAllText(_data.File("settings.json"));
+        Assert.Contains("\"LEVEL_NO\": 3", saved);
+        Assert.Contains("\"LEVEL\": 2", saved);
+        Assert.Contains("demo player: 2 rounds played", LogText);
+    }
+
+    [Fact]
+    public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
+    {
+        int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.DemoStuck, code);
+        Assert.Contains("found nothing it knows to do on the main scene", _err.ToString());
+        Assert.Contains("the run did not finish", _err.ToString());
+    }
+
+    [Fact]
+    public void A_scene_load_starts_a_fresh_runtime_on_the_same_store_and_remembers_the_opener()
+    {
+        var runs = new List<Runtime>();
+        void Scene(Runtime r)
+        {
+            runs.Add(r);
+            if (r.SceneName == SceneNames.Main)
+            {
+                r.Store.SetInt("seen main", r.Store.GetInt("seen main") + 1);
+                if (runs.Count == 1) r.LoadScene(SceneNames.Prototype);
+            }
+            else if (runs.Count == 2) r.LoadScene(SceneNames.Prototype);
+            else if (runs.Count == 3) r.LoadScene(r.OpenedFrom!);
+        }
+
+        int code = Run(Scene, "--headless", "--frames", "10", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(new[] { "main", "prototype", "prototype", "main" }, runs.Select(r => r.SceneName));
+        Assert.Equal(new string?[] { null, "main", "main", null }, runs.Select(r => r.OpenedFrom));
+        Assert.Contains("\"seen main\": 2", File.ReadAllText(_data.File("settings.json")));
     }
 
     [Fact]

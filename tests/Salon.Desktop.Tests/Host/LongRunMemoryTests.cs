@@ -22,14 +22,15 @@ public sealed class LongRunMemoryTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SALON_LONG_RUN")),
             "a long run; set SALON_LONG_RUN=1 to measure memory over half a million frames");
-        using var runtime = new Runtime(new RuntimeOptions { DataFolder = _data.Path });
-        MainScene.Build(runtime, warmUpOnWorkers: false);
+        var options = new HostOptions { Headless = true, Frames = WarmUpFrames };
+        var env = HostEnvironment.FromProcess() with { BuildScene = (r, workers) => MainScene.Build(r, workers) };
+        using var session = new SceneSession(options, _data.Path, env);
         var stats = new FrameStats();
         using var stop = new StopSignal();
 
-        HeadlessLoop.Run(runtime, new HostOptions { Frames = WarmUpFrames }, stats, stop);
+        HeadlessLoop.Run(session, options, stats, stop);
         long before = SettledHeap();
-        HeadlessLoop.Run(runtime, new HostOptions { Frames = WarmUpFrames + MeasuredFrames }, stats, stop);
+        HeadlessLoop.Run(session, options with { Frames = WarmUpFrames + MeasuredFrames }, stats, stop);
         long after = SettledHeap();
 
         double perFrame = (after - before) / (double)MeasuredFrames;

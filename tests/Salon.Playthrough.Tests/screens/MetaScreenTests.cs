@@ -186,6 +186,18 @@ public sealed class MetaScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_classic_manicure_entry_asks_for_its_scene_and_leaves_the_progress_as_it_was()
+    {
+        var p = OnSettings(StoredProgress.At(level: 5));
+        string before = p.Runtime.Store.GetString("progress");
+
+        p.Tap(p.Scene.Meta.Settings.ClassicManicure);
+
+        Assert.Equal(Game.Prototype.SceneNames.Prototype, p.Runtime.RequestedScene);
+        Assert.Equal(before, p.Runtime.Store.GetString("progress"));
+    }
+
+    [Fact]
     public void The_music_switch_stops_and_starts_the_music_at_once()
     {
         var p = OnSettings(StoredProgress.At(level: 5));

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Salon.Engine.Core;
+using Salon.Engine.Input;
+using Salon.Engine.Rendering;
+using Salon.Engine.UI;
+
+namespace Salon.Content.Demo;
+
+/// <summary>
+/// What moves see and do: the scene's shown buttons and where things are on the screen, and gestures made
+/// of pointer reports, one step per frame, fed to the runtime's input as the desktop back end feeds the mouse.
+/// </summary>
+public sealed class DemoContext
+{
+    /// <summary>Frames a gesture leaves after a release before the next decision, so the scene can answer.</summary>
+    public const int SettleFrames = 24;
+
+    readonly Queue<Action<InputState>> _steps = new();
+    Vector2 _at;
+
+    internal DemoContext(Runtime runtime, DemoPlayer player)
+    {
+        Runtime = runtime;
+        Player = player;
+    }
+
+    public Runtime Runtime { get; }
+    public DemoPlayer Player { get; }
+
+    internal bool Busy => _steps.Count > 0;
+
+    /// <summary>Seeded like everything else in the runtime, so a demo run repeats.</summary>
+    public bool Chance(float probability) => Runtime.Random.Value < probability;
+
+    public int Pick(int count) => Runtime.Random.Range(0, count);
+
+    /// <summary>Shown buttons that can be clicked now whose names start with <paramref name="prefix"/>.</summary>
+    public List<Button> ShownButtons(string prefix) =>
+        Runtime.Scene.FindAll<Button>().Where(b => b.CanClick && b.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+
+    public Button? ShownButton(string name) => ShownButtons(name).FirstOrDefault(b => b.Name == name);
+
+    public static Vector2 ScreenPoint(Button button) => button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    /// <summary>Where a world point shows on the screen through the main camera, or none.</summary>
+    public Vector2? ScreenPoint(Vector3 world)
+    {
+        var camera = Runtime.Scene.FindFirst<Camera>();
+        if (camera is null) return null;
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0f ? new Vector2(p.X, p.Y) : null;
+    }
+
+    public void Tap(Button button) => Tap(ScreenPoint(button));
+
+    /// <summary>Pointer down at <paramref name="pixels"/>, held a couple of frames, up, then a pause.</summary>
+    public void Tap(Vector2 pixels)
+    {
+        _at = pixels;
+        _steps.Enqueue(s => { s.ReportPointerMoved(pixels); s.ReportPointerPressed(); });
+        Hold(2);
+        _steps.Enqueue(s => { s.ReportPointerMoved(pixels); s.ReportPointerReleased(); });
+        Hold(SettleFrames);
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="frames"/> steps to <paramref name="to"/>, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        _steps.Enqueue(s => { s.ReportPointerMoved(from); s.ReportPointerPressed(); });
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)Math.Max(1, frames));
+            _steps.Enqueue(s => s.ReportPointerMoved(p));
+        }
+        _at = to;
+        _steps.Enqueue(s => { s.ReportPointerMoved(to); s.ReportPointerReleased(); });
+        Hold(SettleFrames);
+    }
+
+    /// <summary>Frames with nothing new reported.</summary>
+    public void Hold(int frames)
+    {
+        var at = _at;
+        for (int i = 0; i < frames; i++) _steps.Enqueue(s => s.ReportPointerMoved(at));
+    }
+
+    internal void PlayStep(InputState input) => _steps.Dequeue()(input);
+}

@@ -1,0 +1,12 @@
+namespace Salon.Content.Demo;
+
+/// <summary>The moves the demo player knows for each scene; a screen or activity adds its own class here.</summary>
+public static class DemoMovesCatalog
+{
+    public static IReadOnlyList<IDemoMoves> For(string sceneName) => sceneName switch
+    {
+        Game.Prototype.SceneNames.Prototype => new IDemoMoves[] { new PrototypeMoves() },
+        Game.Prototype.SceneNames.Main => new IDemoMoves[] { new HubMoves() },
+        _ => Array.Empty<IDemoMoves>(),
+    };
+}

@@ -1,0 +1,95 @@
+using Salon.Content.Demo;
+using Salon.Content.Scenes;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Game.Input;
+using Salon.Game.Prototype;
+
+namespace Salon.Desktop.Host;
+
+/// <summary>
+/// The runtimes of one run, one per scene load: when a scene asks for another (or for itself again, a restart),
+/// the current runtime is disposed, which commits the store, and the next one is built on the same data folder.
+/// </summary>
+public sealed class SceneSession : IDisposable
+{
+    readonly HostOptions _options;
+    readonly string _folder;
+    readonly HostEnvironment _env;
+    int _loads;
+
+    public SceneSession(HostOptions options, string folder, HostEnvironment env)
+    {
+        _options = options;
+        _folder = folder;
+        _env = env;
+        Demo = options.Autoplay is int rounds ? new DemoPlayer(rounds) : null;
+        Current = Open(options.Scene switch
+        {
+            SceneName.Prototype => SceneNames.Prototype,
+            SceneName.Tools => SceneCatalog.Tools,
+            _ => SceneNames.Main,
+        }, null);
+    }
+
+    public Runtime Current { get; private set; }
+
+    public DemoPlayer? Demo { get; }
+
+    /// <summary>Store problems of runtimes already closed; the last one's is read from <see cref="Current"/>.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Whether <see cref="Next"/> would start another scene.</summary>
+    public bool Continues => Current.RequestedScene is not null && Demo is not { Finished: true };
+
+    /// <summary>Moves on to the scene the current runtime asked for; false when it asked for none (or the demo is done).</summary>
+    public bool Next()
+    {
+        var old = Current;
+        if (!Continues) return false;
+        string next = old.RequestedScene!;
+        string? opener = next == old.SceneName ? old.OpenedFrom : next == old.OpenedFrom ? null : old.SceneName;
+        old.Dispose();
+        if (old.Store is { IsDirty: true } store) SaveProblem = $"the latest progress could not be saved to {store.FilePath}: {store.SaveProblem}";
+        Current = Open(next, opener);
+        return true;
+    }
+
+    Runtime Open(string scene, string? openedFrom)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = _folder,
+            Clock = _options.Headless ? new ManualClock() : new RealClock(),
+            // Each load draws its own choices, yet the whole run repeats for a given seed.
+            Seed = _options.Seed is int seed ? unchecked(seed + _loads) & int.MaxValue : null,
+            SceneName = scene,
+            OpenedFrom = openedFrom,
+        });
+        _loads++;
+        Log.Write($"scene {scene}");
+        Log.Write($"seed {runtime.Seed}");
+        if (_options.Dev)
+        {
+            DevShortcuts.For(runtime).Enabled = true;
+            Log.Write("development keys on");
+        }
+        // Cameras and UI need a screen before the first frame: the game view the window would show at this size.
+        var view = Letterbox.Fit(_options.Size.Width, _options.Size.Height);
+        runtime.Input.SetScreenSize(view.Width, view.Height);
+        try
+        {
+            _env.BuildScene(runtime, !_options.Headless);
+        }
+        catch
+        {
+            // What the half-built scene stored is still committed.
+            runtime.Dispose();
+            throw;
+        }
+        Demo?.Attach(runtime);
+        return runtime;
+    }
+
+    public void Dispose() => Current.Dispose();
+}

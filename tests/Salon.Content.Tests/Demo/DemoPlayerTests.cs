@@ -1,0 +1,83 @@
+using Salon.Content.Demo;
+using Salon.Content.Prototype;
+using Salon.Content.Scenes;
+using Salon.Engine.Core;
+using Salon.Engine.Logging;
+using Salon.Engine.Storage;
+using Salon.Game.Flow;
+using Salon.Game.Screens;
+using Salon.Game.Prototype;
+
+namespace Salon.Content.Tests.Demo;
+
+/// <summary>The demo player on the real scenes, headless: it acts only through the pointer.</summary>
+public sealed class DemoPlayerTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-demo-" + Guid.NewGuid().ToString("N"));
+    readonly LogCapture _log = Log.Capture();
+
+    public DemoPlayerTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    Runtime Open(string scene, int seed)
+    {
+        var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _folder, SceneName = scene, Seed = seed });
+        runtime.Input.SetScreenSize(540, 960);
+        SceneCatalog.Build(runtime, warmUpOnWorkers: false);
+        return runtime;
+    }
+
+    /// <summary>Runs frames until the runtime stops (a quit or a scene load), at most <paramref name="seconds"/> of game time.</summary>
+    static void RunUntilStopped(Runtime runtime, double seconds)
+    {
+        for (int i = 0; i < seconds * 60 && runtime.RunFrame(render: false); i++) { }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void It_plays_the_manicure_to_the_restart_round_after_round(int seed)
+    {
+        var demo = new DemoPlayer(2);
+        for (int round = 1; round <= 2; round++)
+        {
+            using var runtime = Open(SceneNames.Prototype, seed + round);
+            demo.Attach(runtime);
+            RunUntilStopped(runtime, 60);
+            Assert.Equal(SceneNames.Prototype, runtime.RequestedScene);
+            Assert.Equal(round, demo.RoundsDone);
+        }
+
+        Assert.True(demo.Finished);
+        Assert.Null(demo.StuckMessage);
+        var store = new SettingsStore(_folder);
+        Assert.Equal(3, store.GetInt(NewNailManager.LevelNoKey));
+        Assert.Equal(2, store.GetInt(NewNailManager.LevelKey));
+    }
+
+    [Fact]
+    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
+    {
+        var store = new SettingsStore(_folder);
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.Flush();
+        using var runtime = Open(SceneNames.Main, 1);
+        var demo = new DemoPlayer(1);
+        demo.Attach(runtime);
+        runtime.RunFrame(render: false);
+        var flow = runtime.Scene.FindFirst<GameFlow>()!;
+        Assert.IsType<HubState>(flow.GetCurrentState());
+
+        RunUntilStopped(runtime, 40);
+
+        Assert.True(runtime.QuitRequested);
+        Assert.IsType<GameplayState>(flow.GetCurrentState());
+        Assert.Contains("found nothing it knows to do on the main scene", demo.StuckMessage);
+        Assert.Single(_log.Lines, l => l.Contains("found nothing it knows to do", StringComparison.Ordinal));
+    }
+}
