@@ -34,7 +34,7 @@ public static class HandModel
         skin.AddComponent<MeshFilter>().Mesh = mesh;
         skin.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Skin(skinTone);
         var nailMesh = withNails ? NailMeshes.Natural() : null;
-        var nailMaterial = withNails ? NailMaterials.Nail("Natural nail") : null;
+        var nailMaterial = withNails ? NailMaterials.SmoothNail("Natural nail") : null;
         foreach (var spot in builder.Spots)
         {
             var o = new SceneObject(spot.Name, root.Transform);

@@ -1,5 +1,6 @@
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
+using Salon.Game.Nail;
 
 namespace Salon.Content.Nails;
 
@@ -42,6 +43,32 @@ public static class NailMaterials
         m.SetFloat(ShaderProperty.ZOffset, NailFrenchTip.Rest);
         m.SetTexture(ShaderProperty.Stamp, null);
         m.SetFloat(ShaderProperty.StampVisability, 0f);
+        return m;
+    }
+
+    /// <summary>
+    /// A smooth nail: no gel lumps, a soft shine. Natural nails and the nail models start so; only the
+    /// sculpted polygel mix asks for lumps.
+    /// </summary>
+    public static Material SmoothNail(string name)
+    {
+        var m = Nail(name);
+        m.SetFloat(ShaderProperty.NormalScale, 0f);
+        m.SetFloat(ShaderProperty.NormalTiling, 0f);
+        return m;
+    }
+
+    /// <summary>
+    /// The glitter nail: white gel under the colour layer, so the layer's colour (the base colour, then the
+    /// painted glitter) is what shows, and a wetter top coat.
+    /// </summary>
+    public static Material Glitter()
+    {
+        var m = SmoothNail("Glitter nail");
+        PolygelColorMix.SetOneColor(m, Color.White);
+        m.SetFloat(ShaderProperty.Specular, 0.35f);
+        m.SetFloat(ShaderProperty.Smoothness, 0.7f);
+        m.SetFloat(ShaderProperty.GlitterContrust, 1f);
         return m;
     }
 

@@ -21,24 +21,27 @@ public static class NailTemplates
     /// <summary>
     /// The nail of shape index 1 to 4 (1 = ShapeA ...): child 0 "Nail" drawn, then the markers
     /// "CutPoint" (centre of the free edge: where the clipper cuts), "TopPoint" (start of the free
-    /// edge: where the French tip begins) and "LastPoint" (centre of the free edge).
+    /// edge: where the French tip begins) and "LastPoint" (centre of the free edge). The root carries the
+    /// nail record (<see cref="NailRecord"/>) when a <paramref name="kit"/> is given.
     /// </summary>
-    public static SceneObject Shaped(int index)
+    public static SceneObject Shaped(int index, NailKit? kit = null)
     {
         var shape = ShapeOf(index);
         var root = SceneObject.CreateTemplate($"NailShape{index}");
         float length = NailMeshes.EdgeLength(shape);
-        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.Nail($"Nail {index}"));
+        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.SmoothNail($"Nail {index}"));
         AddMarkers(root, cut: length, top: NailOutline.BedLength, last: length);
+        if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.For(shape), uneven: false);
         return root;
     }
 
-    /// <summary>The uncut formed nail, child 0 "Nail" drawn, then the three markers.</summary>
-    public static SceneObject Formed()
+    /// <summary>The uncut formed nail, child 0 "Nail" drawn, then the three markers; with a <paramref name="kit"/>, its nail record.</summary>
+    public static SceneObject Formed(NailKit? kit = null)
     {
         var root = SceneObject.CreateTemplate("FormedNail1");
-        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.Nail("Nail formed"));
+        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.SmoothNail("Nail formed"));
         AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedCentreLength);
+        if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.ForLength(NailMeshes.FormedCentreLength), uneven: true);
         return root;
     }
 
@@ -46,7 +49,7 @@ public static class NailTemplates
     public static SceneObject CutPiece(int index)
     {
         var root = SceneObject.CreateTemplate($"CutNailShape{index}");
-        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.Nail($"Cut piece {index}"));
+        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.SmoothNail($"Cut piece {index}"));
         return root;
     }
 

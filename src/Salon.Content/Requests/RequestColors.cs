@@ -15,6 +15,9 @@ public static class RequestColors
 
     public static Color Of(PolygelColor c) => Pick(Polygel, (int)c, "#8E02A7");
 
+    /// <summary>The ten polygel colours in enumeration order.</summary>
+    public static Color[] PolygelPalette() => Enum.GetValues<PolygelColor>().Select(Of).ToArray();
+
     public static Color Of(Glitter g) => Pick(Glitters, (int)g, Glitters[0]);
 
     public static Color Of(ManicureColor m) => Pick(Tips, (int)m, Tips[0]);

@@ -30,7 +30,7 @@ public sealed record CustomerSetup(CharacterHandler Handler, CustomerReactions R
 
         var reactions = BuildReactions(room);
         sheet.customerReactions = reactions;
-        sheet.basecolor = Enum.GetValues<PolygelColor>().Select(RequestColors.Of).ToArray();
+        sheet.basecolor = RequestColors.PolygelPalette();
         return new CustomerSetup(handler, reactions);
     }
 

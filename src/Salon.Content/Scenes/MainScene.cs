@@ -26,7 +26,7 @@ public static class MainScene
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
-        NailLibrary.Register(runtime.Assets);
+        NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();

@@ -27,7 +27,8 @@ public sealed class RewardSetup
         var canvas = UiBuilder.Canvas("RewardUi", 20);
         var celebrationUi = Screen(canvas, "CelebrationUi");
         var scoringUi = Screen(canvas, "ScoringUi");
-        scoringUi.AddComponent<ResetController>().Reset = new Component[] { sheet };
+        // The level's ready-made nail goes with the sheet, so the next level places its own.
+        scoringUi.AddComponent<ResetController>().Reset = new Component[] { sheet, stage.ReadyNail };
         var unlockUi = Screen(canvas, "ItemUnlockUi");
         unlockUi.AddComponent<ItemUnlockUi>();
         var tipJarUi = Screen(canvas, "TipJarUi");

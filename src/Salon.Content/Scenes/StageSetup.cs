@@ -5,6 +5,7 @@ using Salon.Content.Stage;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
+using Salon.Game.Activities.Polygel;
 using Salon.Game.Customers;
 
 namespace Salon.Content.Scenes;
@@ -29,8 +30,17 @@ public sealed class StageSetup
     public MeshRenderer Ground { get; private init; } = null!;
     public Material[] GroundMaterials { get; private init; } = Array.Empty<Material>();
 
-    /// <summary>The natural nails on the hand's fingers: the ready-made nail of levels without polygel.</summary>
+    /// <summary>
+    /// The ready-made nail of levels without polygel ("NailIns", shown by the level run): it places the
+    /// requested nail on the middle finger and carries the natural nails of the other four.
+    /// </summary>
     public SceneObject ReadyNails { get; private init; } = null!;
+
+    /// <summary>The placer of the ready-made nail, on <see cref="ReadyNails"/>.</summary>
+    public InstFormedNail ReadyNail { get; private init; } = null!;
+
+    /// <summary>The nail spot of the finger the activities work on; its first child is the nail.</summary>
+    public SceneObject EvenNailContainer { get; private init; } = null!;
 
     /// <summary>Hand units are centimetres; the scene is in metres.</summary>
     const float HandScale = 0.01f;
@@ -50,8 +60,7 @@ public sealed class StageSetup
         var levelStage = new SceneObject("Level Stage", root.Transform);
         var lighting = LightingRigs.Build(room, levelStage.Transform);
         lighting.Level.SetActive(true);
-        var nails = PlaceHand(cameras, levelStage.Transform);
-        nails.SetActive(false);
+        var (nails, container) = PlaceHand(cameras, levelStage.Transform);
         levelStage.SetActive(false);
 
         var grounds = Stage.GroundMaterials.Create();
@@ -65,7 +74,9 @@ public sealed class StageSetup
             HubLighting = lighting.Hub,
             Ground = ground,
             GroundMaterials = grounds,
-            ReadyNails = nails,
+            ReadyNails = nails.SceneObject,
+            ReadyNail = nails,
+            EvenNailContainer = container,
         };
     }
 
@@ -87,8 +98,9 @@ public sealed class StageSetup
     }
 
     // The hand lies fingers towards the player, its middle fingertip where the close-ups aim. It stays for
-    // the whole level; its natural nails are one object of their own, the ready-made nail.
-    static SceneObject PlaceHand(StageCameras cameras, Transform parent)
+    // the whole level. The middle finger is the one worked on: its spot holds the even-nail container and
+    // the ready-made nail's placer, which also carries the natural nails of the other fingers.
+    static (InstFormedNail, SceneObject) PlaceHand(StageCameras cameras, Transform parent)
     {
         var template = HandModel.Build(Color.FromHex("#F3CDB8"), withNails: true);
         var hand = EngineObject.Instantiate(template, parent);
@@ -96,17 +108,30 @@ public sealed class StageSetup
         hand.Transform.LocalScale = new Vector3(HandScale);
         hand.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
         hand.Transform.Position = cameras.HandPoint;
-        var tip = hand.Transform.Find("Middle/" + HandModel.TipChild);
+        var tip = hand.Transform.Find(WorkedFinger + "/" + HandModel.TipChild);
         if (tip is not null) hand.Transform.Position += cameras.NailPoint - tip.Position;
 
-        var nails = new SceneObject("NailIns", parent);
+        var spot = hand.Transform.Find(WorkedFinger) ?? hand.Transform;
+        var container = new SceneObject("EvenNailContainer", spot);
+        container.SetActive(false);
+        var nails = new SceneObject("NailIns", spot);
+        nails.SetActive(false);
+        var placer = nails.AddComponent<InstFormedNail>();
+        placer.EvenNailContainer = container;
         foreach (var finger in HandModel.Fingers)
         {
             var nail = hand.Transform.Find(finger + "/Nail");
             if (nail is null) continue;
+            if (finger == WorkedFinger)
+            {
+                EngineObject.Destroy(nail.SceneObject);
+                continue;
+            }
             nail.SceneObject.Name = finger + " Nail";
             nail.SetParent(nails.Transform, true);
         }
-        return nails;
+        return (placer, container);
     }
+
+    const string WorkedFinger = "Middle";
 }

@@ -165,7 +165,9 @@ static class NailShaderSource
             if (kGLITTER) {
                 vec4 g = texture(_GlitterTex, vUv);
                 if (g.a > 0.002) {
+                    // the layer holds where the flecks lie; their colour is the colour layer painted under them
                     vec3 tint = toLinear(g.rgb);
+                    if (kMAINTEX) tint *= toLinear(texture(_MainTex, vUvMain).rgb);
                     float fleck;
                     vec3 sparkle = glitterFlecks(ng, v, tint, fleck);
                     // a sheer tinted varnish between the flecks, the flecks themselves on top

@@ -10,17 +10,16 @@ public class NailFrenchTipTests
     [InlineData(NailShape.ShapeB)]
     [InlineData(NailShape.ShapeC)]
     [InlineData(NailShape.ShapeD)]
-    public void Tip_starts_as_a_sliver_at_the_free_end_and_grows_over_the_free_edge(NailShape shape)
+    public void Tip_starts_past_the_free_end_and_grows_over_the_free_edge(NailShape shape)
     {
         var tip = NailFrenchTip.For(shape);
         var outline = NailOutline.For(shape);
-        // Inner edge of the band on the centre line, in v.
+        // Inner edge of the band on the centre line, in nail units from the cuticle.
         float startEdge = tip.InitialZ - tip.InitialRadiusY;
         float finalEdge = tip.FinalZ - tip.RadiusY;
-        Assert.True(startEdge > 0.98f, $"nothing shows before stamping ({startEdge})");
-        float bedEnd = NailOutline.BedLength / outline.Length;
-        Assert.InRange(finalEdge, bedEnd - 0.2f, bedEnd);
-        Assert.True(tip.RadiusX >= 0.5f, "the band reaches across the whole nail");
-        Assert.True(NailFrenchTip.Rest - tip.RadiusY > 1f, "the resting offset shows no tip");
+        Assert.True(startEdge > outline.Length, $"nothing shows before stamping ({startEdge} past {outline.Length})");
+        Assert.InRange(finalEdge, NailOutline.BedLength - 0.1f, NailOutline.BedLength);
+        Assert.True(tip.RadiusX < NailOutline.HalfWidth0 * 2f, "the sides reach further than the centre: a smile line");
+        Assert.True(NailFrenchTip.Rest - outline.Length > tip.RadiusY * 2f, "the resting offset shows no tip");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Nails;
+using RequestColors = Salon.Content.Requests.RequestColors;
 using Salon.Engine.Assets;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
@@ -10,7 +11,7 @@ public sealed class NailLibraryTests : IDisposable
 {
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
 
-    public NailLibraryTests() => NailLibrary.Register(_runtime.Assets);
+    public NailLibraryTests() => NailLibrary.Register(_runtime.Assets, RequestColors.PolygelPalette());
 
     public void Dispose() => _runtime.Dispose();
 
@@ -114,7 +115,7 @@ public sealed class NailLibraryTests : IDisposable
     {
         var assets = new AssetLibrary();
         var seen = new List<(string, NailTemplateKind, int)>();
-        NailLibrary.Register(assets, (o, kind, n) => seen.Add((o.Name, kind, n)));
+        NailLibrary.Register(assets, RequestColors.PolygelPalette(), (o, kind, n) => seen.Add((o.Name, kind, n)));
         Assert.Empty(seen);
         assets.Load<SceneObject>("GamePlay/Step5.1/CutNailShape/3");
         assets.Load<SceneObject>("GamePlay/Step5.1/CutNailShape/3");

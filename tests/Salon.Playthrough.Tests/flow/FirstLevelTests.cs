@@ -65,16 +65,25 @@ public sealed class FirstLevelTests : IDisposable
     }
 
     [Fact]
-    public void The_hand_lies_on_the_rest_with_its_natural_nails_when_the_level_has_no_polygel()
+    public void The_hand_lies_on_the_rest_with_the_requested_nail_on_the_worked_finger_when_the_level_has_no_polygel()
     {
         var stage = _p.Scene.Stage;
         var hand = stage.LevelStage.Transform.Find("Hand");
         Assert.NotNull(hand);
         Assert.True(hand!.SceneObject.ActiveInHierarchy);
         Assert.True(stage.ReadyNails.ActiveInHierarchy);
-        Assert.Equal(5, stage.ReadyNails.Transform.ChildCount);
-        float toNails = System.Numerics.Vector3.Distance(stage.ReadyNails.Transform.GetChild(2).Position, stage.Cameras.NailPoint);
-        Assert.InRange(toNails, 0f, 0.03f);
+        // The other four fingers keep their natural nails.
+        Assert.Equal(4, Enumerable.Range(0, stage.ReadyNails.Transform.ChildCount).Select(stage.ReadyNails.Transform.GetChild).Count(c => c.SceneObject.Name.EndsWith(" Nail", StringComparison.Ordinal)));
+
+        // Level 1 asks for a round nail: shape 1, in the container the activities read it from.
+        var container = stage.EvenNailContainer;
+        Assert.True(container.ActiveInHierarchy);
+        var nail = container.Transform.GetChild(0).SceneObject;
+        Assert.StartsWith("NailShape1", nail.Name);
+        Assert.NotNull(nail.GetComponent<Salon.Game.Nail.NailShapeData>());
+        Assert.Equal(1, _p.Scene.Sheet.NailShape);
+        float toNail = System.Numerics.Vector3.Distance(nail.Transform.Position, stage.Cameras.NailPoint);
+        Assert.InRange(toNail, 0f, 0.03f);
     }
 
     [Fact]
