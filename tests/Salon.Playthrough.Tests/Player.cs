@@ -126,6 +126,21 @@ public sealed class Player : IDisposable
         Frames(1);
     }
 
+    /// <summary>
+    /// Ends the running level's activities through the sequencer's own entry point, as each finishing step
+    /// does, since they cannot be played by hand yet; waits for the level to start first.
+    /// </summary>
+    public void FinishActivities()
+    {
+        var control = Scene.Level.Control;
+        WaitUntil(() => control.GetCurrentPhaseState() != null, "the level to start");
+        for (int i = 0; i < 5 && control.GetCurrentPhaseState() != null; i++)
+        {
+            control._OnPhaseFinished();
+            Frames(1);
+        }
+    }
+
     public IEnumerable<AnalyticsEvent> Analytics(string name) => PublisherServices.Events.Where(e => e.Name == name);
 
     public void Dispose()

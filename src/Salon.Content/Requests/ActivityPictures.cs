@@ -18,12 +18,16 @@ public static class ActivityPictures
 
     public static string PathOf(Activity a) => Folder + a + "_square";
 
+    /// <summary>The plain path the unlock announcement loads; the same picture.</summary>
+    public static string IconPathOf(Activity a) => Folder + a;
+
     public static void Register(AssetLibrary assets)
     {
         foreach (var a in Enum.GetValues<Activity>())
         {
             var activity = a;
             assets.Register(PathOf(activity), () => new Sprite(Create(activity), activity + "_square"));
+            assets.Register(IconPathOf(activity), () => new Sprite(Create(activity), activity.ToString()));
         }
     }
 

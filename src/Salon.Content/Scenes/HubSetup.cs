@@ -23,6 +23,7 @@ public sealed record HubSetup(HubScreen Screen, HubUi Ui, HubUiEvents Events, He
         screen.ItemsButton.Bind(events, nameof(HubUiEvents.NailShapesClicked));
         screen.ToolsButton.Bind(events, nameof(HubUiEvents.ToolsClicked));
         screen.SettingsButton.Bind(events, nameof(HubUiEvents.SettingsClicked));
+        screen.AlbumButton.Bind(popups.Album, nameof(Game.Rewards.AlbumUi.Open));
 
         var ui = root.AddComponent<HubUi>();
         ui.mDayText = screen.DayText;

@@ -38,7 +38,7 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
-        var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet);
+        var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();

@@ -51,6 +51,9 @@ public sealed class HubScreen
     public const string ToolsCaptionText = "Tools are coming soon";
 
     public Button SettingsButton { get; private init; } = null!;
+
+    /// <summary>Opens the album of kept hands; top-left, beside the title card.</summary>
+    public Button AlbumButton { get; private init; } = null!;
     public RequestBubble Request { get; private init; } = null!;
 
     public static HubScreen Build(Transform? parent = null, int sortOrder = 0)
@@ -85,6 +88,7 @@ public sealed class HubScreen
         LockBadge(tools);
         var settings = BottomButton(root, "btn_settings", 3, "Settings", UiIcons.GearIcon, primary: false);
         var (caption, lockedTap) = ToolsSoon(canvas.SceneObject, tools);
+        var album = AlbumCorner(root);
 
         return new HubScreen
         {
@@ -107,6 +111,7 @@ public sealed class HubScreen
             ToolsLockedTap = lockedTap,
             ToolsCaption = caption,
             SettingsButton = settings,
+            AlbumButton = album,
             Request = request,
         };
     }
@@ -145,10 +150,7 @@ public sealed class HubScreen
         var name = Label(card.Transform, "mUnlockProgress_name", 590, 106, 620, 64, "French Manicure", 56, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
         name.ShrinkToFit = true;
         name.Wrap = false;
-        var track = Deco(card.Transform, "Track", 530, 182, 500, 44, SalonPalette.Lilac, 22);
-        var filler = Deco(track.Transform, "mUnlockProgress_filler", 250, 22, 500, 44, SalonPalette.Pink, 22);
-        filler.FillMethod = FillMethod.Horizontal;
-        filler.FillOrigin = 0;
+        var filler = ProgressBar(card.Transform, "mUnlockProgress_filler", 530, 182, 500, 44, SalonPalette.Lilac);
         filler.FillAmount = 0.5f;
         var percent = Label(card.Transform, "mUnlockProgressPercentage", 850, 182, 130, 60, "50%", 44, SalonPalette.Pink, bold: true);
         return (card.SceneObject, icon, name, filler, percent);
@@ -196,6 +198,16 @@ public sealed class HubScreen
         var tap = catcher.SceneObject.AddComponent<Button>();
         tap.Bind(toast, nameof(Toast.Show));
         return (toast, tap);
+    }
+
+    static Button AlbumCorner(Transform root)
+    {
+        const float size = 120f;
+        var button = RoundButton(root, "btn_album", 100, 96, size, RewardArt.AlbumIcon, SalonPalette.White, SalonPalette.Pink);
+        var label = Label(button.Transform, "Caption", size * 0.5f, size + 30, 170, 44, "Album", 34, SalonPalette.Plum, bold: true);
+        label.ShadowColor = SalonPalette.White.WithAlpha(0.9f);
+        label.ShadowOffset = new Vector2(0, -2);
+        return button;
     }
 
     static void LockBadge(Button button)

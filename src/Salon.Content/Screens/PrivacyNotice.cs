@@ -17,7 +17,8 @@ public static class PrivacyNotice
         "A damaged copy is kept as <b>settings.json.damaged-</b><time>, and a reset one as <b>settings.json.reset-</b><time>.\n" +
         "<b>analytics.jsonl</b>: a local diary of levels started and finished. It is never uploaded.\n" +
         "<b>salon.log</b>: plain text notes that help fix problems.\n" +
-        "<b>screenshots/</b>: the pictures you take with F12.\n\n" +
+        "<b>screenshots/</b>: the pictures you take with F12.\n" +
+        "<b>album/</b>: your finished hands, a picture of each celebration with its level, pass, stars and date.\n\n" +
         "Data folder: " + Where(dataFolder);
 
     /// <summary>The settings page: there is nothing to allow or refuse, only files to remove.</summary>
@@ -25,7 +26,7 @@ public static class PrivacyNotice
         "<b>There is nothing to switch on or off:</b> the game shares nothing, so it asks no consent.\n\n" +
         "What you can do:\n" +
         "Start afresh: close the game and delete its data folder, or start it with <b>--reset-progress</b>, which moves your progress aside instead of deleting it.\n" +
-        "Delete <b>analytics.jsonl</b>, <b>salon.log</b> or <b>screenshots/</b> at any time; the game goes on without them.\n\n" +
+        "Delete <b>analytics.jsonl</b>, <b>salon.log</b>, <b>screenshots/</b> or <b>album/</b> at any time; the game goes on without them.\n\n" +
         "Data folder: " + Where(dataFolder);
 
     static string Where(string? dataFolder) =>

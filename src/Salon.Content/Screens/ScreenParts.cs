@@ -119,4 +119,14 @@ public static class ScreenParts
         amount.Wrap = false;
         return new CoinHeader(pill.SceneObject, amount);
     }
+
+    /// <summary>A rounded bar: a <paramref name="track"/> pill holding a pink filler that fills from the left; returns the filler.</summary>
+    public static Image ProgressBar(Transform parent, string fillerName, float cx, float cy, float w, float h, Color track)
+    {
+        var back = Deco(parent, "Track", cx, cy, w, h, track, h / 2f);
+        var filler = Deco(back.Transform, fillerName, w / 2f, h / 2f, w, h, SalonPalette.Pink, h / 2f);
+        filler.FillMethod = FillMethod.Horizontal;
+        filler.FillOrigin = 0;
+        return filler;
+    }
 }

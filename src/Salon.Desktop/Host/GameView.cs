@@ -9,7 +9,7 @@ namespace Salon.Desktop.Host;
 /// </summary>
 public sealed class GameView : IDisposable
 {
-    static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
+    internal static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
     const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     RenderTexture2D _target;
@@ -61,6 +61,29 @@ public sealed class GameView : IDisposable
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The last drawn view as an opaque engine texture, bottom row first; none before the first frame.</summary>
+    public unsafe Salon.Engine.Rendering.Texture2D? Capture(string name)
+    {
+        if (!_hasTarget) return null;
+        Image image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            // Render textures are stored bottom-up already, as engine textures are.
+            var texture = new Salon.Engine.Rendering.Texture2D(image.Width, image.Height, name);
+            var pixels = new Salon.Engine.Rendering.Color32[image.Width * image.Height];
+            var bytes = new ReadOnlySpan<byte>(image.Data, pixels.Length * 4);
+            for (int i = 0; i < pixels.Length; i++)
+                pixels[i] = new Salon.Engine.Rendering.Color32(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], 255);
+            texture.SetPixels32(pixels);
+            return texture;
         }
         finally
         {

@@ -9,6 +9,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Haptics;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
+using Salon.Engine.Rendering;
 
 namespace Salon.Desktop.Host;
 
@@ -119,6 +120,7 @@ public sealed class WindowLoop
                 _renderMs += _renderWatch.Elapsed.TotalMilliseconds;
             }
         }
+        var pictures = _runtime.Services.Get<IGameViewPictures>(_ => new ViewPictures()) as ViewPictures;
         _runtime.AddSystem(FramePhase.Input, SampleInput);
         _runtime.AddSystem(FramePhase.Render, Render);
         try
@@ -139,6 +141,7 @@ public sealed class WindowLoop
                 frameWatch.Restart();
                 bool going = _runtime.RunFrame();
                 double frameMs = frameWatch.Elapsed.TotalMilliseconds;
+                pictures?.Deliver(view);
 
                 _renderWatch.Restart();
                 Raylib.BeginDrawing();

@@ -4,4 +4,7 @@ public enum PopupId
 {
     Items = 0,
     Confirmation = 1,
+
+    /// <summary>The album of kept hands, opened from the hub.</summary>
+    Album = 2,
 }

@@ -9,6 +9,7 @@ public class PopupManagerConfig : Component
 {
     public Popup? mItemsPopup;
     public Popup? mConfirmationPopup;
+    public Popup? mAlbumPopup;
 
     protected override void OnCreated()
     {
@@ -18,9 +19,10 @@ public class PopupManagerConfig : Component
             Log.Write($"PopupManagerConfig on {SceneObject.Name} has no PopupManager beside it");
             return;
         }
-        var pairs = new List<(PopupId, Popup)>(2);
+        var pairs = new List<(PopupId, Popup)>(3);
         Add(pairs, PopupId.Items, mItemsPopup);
         Add(pairs, PopupId.Confirmation, mConfirmationPopup);
+        Add(pairs, PopupId.Album, mAlbumPopup);
         manager.RegisterPopups(pairs.ToArray());
     }
 

@@ -22,6 +22,8 @@ internal static class WiringAllowList
         new("CustomerRequestPopup.customerSad", "the hub's bubble never shows the face", IsHubBubble),
         new("Character.mPlayPhasesControl", "found in the scene when a customer is made from the template", IsTemplate),
         new("Character.mRewardPhasesControl", "found in the scene when a customer is made from the template", IsTemplate),
+        new("ScoringUi.moving_coins", "the coins in flight, made during a coin shower"),
+        new("TipJarUi.moving_coins", "the coins in flight, made during a coin shower"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>

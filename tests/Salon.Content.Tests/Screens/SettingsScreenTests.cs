@@ -87,7 +87,7 @@ public sealed class SettingsScreenTests : IDisposable
         foreach (var part in new[]
                  {
                      SettingsStore.FileName, SettingsStore.FileName + ".damaged-", SettingsStore.FileName + ".reset-",
-                     "analytics.jsonl", "salon.log", "screenshots/",
+                     "analytics.jsonl", "salon.log", "screenshots/", "album/",
                      "/home/someone/.local/share/nail-salon", "Nothing leaves this computer", "coins", "salon upgrades",
                  })
             Assert.Contains(part, text);

@@ -1,4 +1,5 @@
 using Salon.Desktop.Host;
+using Salon.Desktop.Tests.Window;
 
 namespace Salon.Desktop.Tests.Host;
 
@@ -9,9 +10,11 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    static void SkipWithoutDisplay() =>
-        Skip.IfNot(DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()),
-            "no display (DISPLAY and WAYLAND_DISPLAY unset); run the tests under xvfb-run -a to open the window");
+    static void SkipWithoutDisplay()
+    {
+        string? problem = TestWindow.ProblemBeforeOpening();
+        Skip.If(problem is not null, problem);
+    }
 
     PngImage RunWindow(string size, int frames)
     {
@@ -24,17 +27,22 @@ public sealed class WindowTests : IDisposable
         return PngImage.Read(shot);
     }
 
+    static (int R, int G, int B) Rgb(int packed) => ((packed >> 16) & 0xFF, (packed >> 8) & 0xFF, packed & 0xFF);
+
     [SkippableFact]
-    public void Sixty_frames_in_the_window_give_a_real_picture()
+    public void Sixty_frames_in_the_window_show_the_first_level()
     {
         SkipWithoutDisplay();
 
         var image = RunWindow("540x960", 60);
 
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderDescending().ToArray();
-        Assert.True(counts.Length >= 64, $"the screenshot has only {counts.Length} distinct colours: scene and UI drew (almost) nothing");
-        Assert.True(counts[0] < image.Pixels.Length * 0.95, "one colour covers more than 95% of the screenshot");
+        var pill = Rgb(image.At(255, 47)); // the level's step pill, top centre
+        Assert.True(Math.Abs(pill.R - 255) < 10 && Math.Abs(pill.G - 92) < 10 && Math.Abs(pill.B - 154) < 10, $"step pill {pill}");
+        var rest = Rgb(image.At(120, 480)); // the hand rest, left of the hand
+        Assert.True(rest.R > 240 && rest.G < 240 && rest.B > rest.G + 5, $"hand rest {rest}");
+        var face = Rgb(image.At(60, 140)); // the customer's face in the request bubble
+        Assert.True(face.R >= face.G && face.G >= face.B && face.R - face.B > 30, $"customer face {face}");
     }
 
     [SkippableTheory]
@@ -47,7 +55,8 @@ public sealed class WindowTests : IDisposable
         var image = RunWindow(size, 10);
 
         Assert.Equal((width, height), (image.Width, image.Height));
-        Assert.DoesNotContain(0x2A1630, image.Pixels.Distinct()); // the bars are not part of the view
+        var bars = GameView.BarColor;
+        Assert.DoesNotContain((bars.R << 16) | (bars.G << 8) | bars.B, image.Pixels.Distinct()); // the bars are not part of the view
     }
 
     [SkippableFact]

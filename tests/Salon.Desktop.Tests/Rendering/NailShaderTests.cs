@@ -3,23 +3,27 @@ using Salon.Content.Gallery;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
+using Salon.Desktop.Tests.Window;
 using Xunit.Abstractions;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Salon.Desktop.Tests.Rendering;
 
 /// <summary>The nail program reacts to the values the game drives, seen in real pixels of one close nail.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class NailShaderTests : IDisposable
 {
     const int Size = 200;
+    readonly TestWindow _window;
     readonly ITestOutputHelper _output;
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
     readonly Camera _camera;
     readonly SceneObject _nail;
     readonly Material _material;
 
-    public NailShaderTests(ITestOutputHelper output)
+    public NailShaderTests(TestWindow window, ITestOutputHelper output)
     {
+        _window = window;
         _output = output;
         _camera = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         _camera.Transform.Position = new Vector3(0f, 1.2f, 0.31f);
@@ -55,7 +59,7 @@ public sealed class NailShaderTests : IDisposable
 
     static bool Pinkish(RaylibColor c) => c.R > c.G + 60 && c.R > 150;
 
-    [DisplayFact]
+    [SkippableFact]
     public void TheFrenchTipAppearsOnlyOnceItsRadiusGrows()
     {
         _material.SetColor("_FrenchColor", Color.White);
@@ -63,7 +67,7 @@ public sealed class NailShaderTests : IDisposable
         _material.SetFloat("_RadiusX", 0.3f);
         _material.SetFloat("_RadiusY", 0f);
         _material.SetFloat("_RadiusZ", 0f);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         var before = At(h, 0.5f, 0.9f);
 
@@ -79,7 +83,7 @@ public sealed class NailShaderTests : IDisposable
         Assert.True(Pinkish(cuticle), $"cuticle {cuticle.R},{cuticle.G},{cuticle.B}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void InvertingTheFrenchTipSwapsWhereItShows()
     {
         _material.SetColor("_FrenchColor", Color.White);
@@ -88,13 +92,13 @@ public sealed class NailShaderTests : IDisposable
         _material.SetFloat("_RadiusY", 0.36f);
         _material.SetFloat("_RadiusZ", 0.36f);
         _material.SetFloat("_InvertFrench", 1f);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         Assert.True(Pinkish(At(h, 0.5f, 0.9f)));
         Assert.True(Whitish(At(h, 0.5f, 0.2f)));
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void TheStickerFadesInWithItsVisibility()
     {
         var sticker = new Texture2D(4, 4);
@@ -102,7 +106,7 @@ public sealed class NailShaderTests : IDisposable
         sticker.Apply();
         _material.SetTexture("_Stamp", sticker);
         _material.SetFloat("_StampVisability", 0f);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         var hidden = At(h, 0.5f, 0.45f);
         _material.SetFloat("_StampVisability", 1f);
@@ -113,7 +117,7 @@ public sealed class NailShaderTests : IDisposable
         Assert.True(shown.B > shown.R + 60, $"sticker {shown.R},{shown.G},{shown.B}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void ThreeColoursLieInBandsFromCuticleToFreeEdge()
     {
         _material.SetColor("_MixColorA", Color.FromHex("#2040FF"));
@@ -121,7 +125,7 @@ public sealed class NailShaderTests : IDisposable
         _material.SetColor("_MixColorC", Color.FromHex("#FF2020"));
         _material.SetFloat("_ColorsOffset", 0.075f);
         _material.SetFloat("_ColorsFalloff", 0.063f);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         h.Save("nail three colours");
         var a = At(h, 0.5f, 0.15f);
@@ -132,7 +136,7 @@ public sealed class NailShaderTests : IDisposable
         Assert.True(c.R > c.G && c.R > c.B, $"free edge {c.R},{c.G},{c.B}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void TwoColoursNeverShowTheUnsetMiddleColour()
     {
         _material.SetColor("_MixColorA", Color.FromHex("#2040FF"));
@@ -140,13 +144,13 @@ public sealed class NailShaderTests : IDisposable
         _material.SetColor("_MixColorC", Color.FromHex("#FF2020"));
         _material.SetFloat("_ColorsOffset", 0f);
         _material.SetFloat("_ColorsFalloff", 0.15f);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         var middle = At(h, 0.5f, 0.5f);
         Assert.True(middle.G < middle.R && middle.G < middle.B, $"middle {middle.R},{middle.G},{middle.B}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void PaintedGlitterSparklesWhereThePaintIs()
     {
         var layer = new Texture2D(8, 8) { Smooth = false };
@@ -155,7 +159,7 @@ public sealed class NailShaderTests : IDisposable
                 layer.SetPixel(x, y, y >= 4 ? Color.FromHex("#EFEFEF") : Color.Clear);
         layer.Apply();
         _material.SetTexture("_GlitterTex", layer);
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         h.Save("nail glitter");
 

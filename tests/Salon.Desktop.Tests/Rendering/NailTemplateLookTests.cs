@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Nails;
+using Salon.Desktop.Tests.Window;
 using RequestColors = Salon.Content.Requests.RequestColors;
 using Salon.Engine.Assets;
 using Salon.Engine.Core;
@@ -16,16 +17,19 @@ namespace Salon.Desktop.Tests.Rendering;
 /// The real nail templates under the nail program: the French-tip values each template carries grow a
 /// tip over its free edge only, and glitter painted by the two sphere groups sparkles in the painted colour.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class NailTemplateLookTests : IDisposable
 {
     const int Size = 240;
     static readonly Color Base = Color.FromHex("#842BD7");
+    readonly TestWindow _window;
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
     readonly Camera _camera;
     readonly LevelStarManager _sheet;
 
-    public NailTemplateLookTests()
+    public NailTemplateLookTests(TestWindow window)
     {
+        _window = window;
         NailLibrary.Register(_runtime.Assets, RequestColors.PolygelPalette());
         _camera = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         _camera.Transform.Position = new Vector3(0f, 6f, 1.2f);
@@ -63,7 +67,7 @@ public sealed class NailTemplateLookTests : IDisposable
 
     static string Rgb(RaylibColor c) => $"{c.R},{c.G},{c.B}";
 
-    [DisplayTheory]
+    [SkippableTheory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
@@ -74,7 +78,7 @@ public sealed class NailTemplateLookTests : IDisposable
         var nail = Nail(index);
         var shape = NailShapeIndex.ShapeOf(index);
         float length = NailOutline.For(shape).Length;
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         nail.OnStepUpFrenchManicureStamp();
         h.Frame();
@@ -93,7 +97,7 @@ public sealed class NailTemplateLookTests : IDisposable
         Assert.True(Purple(bed), $"nail bed {Rgb(bed)}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void Glitter_painted_by_both_groups_shows_the_painted_colour()
     {
         var nail = Nail(1);
@@ -111,7 +115,7 @@ public sealed class NailTemplateLookTests : IDisposable
         flecks.Group = NailRecord.GlitterGroup;
         flecks.Radius = 0.45f;
         flecks.Hardness = 3f;
-        using var h = new RenderHarness(_runtime, Size, Size);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
         h.Frame();
         foreach (var sphere in new[] { colour, flecks })
             sphere.PaintBetween(NailSurface.Top(0f, 1.1f), NailSurface.Top(0f, 1.9f));

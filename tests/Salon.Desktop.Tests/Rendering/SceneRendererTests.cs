@@ -1,58 +1,120 @@
 using System.Numerics;
 using Salon.Content.Gallery;
+using Salon.Desktop.Tests.Window;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Xunit.Abstractions;
+using Color = Raylib_cs.Color;
 using EngineColor = Salon.Engine.Maths.Color;
 
 namespace Salon.Desktop.Tests.Rendering;
 
+[Collection(WindowCollection.Name)]
 public sealed class SceneRendererTests : IDisposable
 {
+    readonly TestWindow _window;
     readonly ITestOutputHelper _output;
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
 
-    public SceneRendererTests(ITestOutputHelper output) => _output = output;
+    public SceneRendererTests(TestWindow window, ITestOutputHelper output)
+    {
+        _window = window;
+        _output = output;
+    }
 
     public void Dispose()
     {
         _runtime.Dispose();
     }
 
-    [DisplayFact]
-    public void TheGalleryRendersAsARealPicture()
-    {
-        MaterialGallery.Build(_runtime);
-        using var harness = new RenderHarness(_runtime);
-        for (int i = 0; i < 30; i++) harness.Frame();
+    static bool Pinkish(Color c) => c.R > c.G + 60 && c.R > 150;
 
+    /// <summary>What the gallery shows at points of its own objects (paths under its root, points in the object's space).</summary>
+    static readonly (string Path, Vector3 Local, string Look)[] GalleryProbes =
+    {
+        ("Sphere Unlit", Vector3.Zero, "unlit yellow"),
+        ("Sphere Transparent", Vector3.Zero, "green over the backdrop"),
+        ("Sphere Lit", new(0.1f, -0.1f, -0.25f), "pink"),
+        ("Finger one colour/Nail", new(0.1f, 0.085f, 0.45f), "pink"),
+        ("Finger magnetic/Nail", new(0.1f, 0.085f, 0.45f), "violet"),
+        ("Finger French tip/Nail", new(0f, 0.085f, 0.58f), "white"),
+        ("Finger French tip/Nail", new(0f, 0.085f, 0.15f), "pale pink"),
+        ("Finger one colour/Skin", new(0f, 0.1f, 0.5f), "skin"),
+    };
+
+    static bool Looks(Color c, string look) => look switch
+    {
+        "unlit yellow" => Math.Abs(c.R - 0xFF) < 6 && Math.Abs(c.G - 0xC8) < 6 && Math.Abs(c.B - 0x3D) < 6,
+        "green over the backdrop" => c.G > c.R + 40 && c.G > c.B,
+        "pink" => Pinkish(c),
+        "pale pink" => c.R > 225 && c.R > c.G + 25 && c.B > c.G && c.R > c.B + 20,
+        "violet" => c.B > c.R + 40 && c.B > c.G + 80,
+        "white" => c.R > 225 && c.G > 225 && c.B > 225,
+        "skin" => c.R > c.G && c.G > c.B && c.R > 150,
+        _ => throw new ArgumentException(look),
+    };
+
+    /// <summary>The pixel showing a point of a gallery object through the main camera.</summary>
+    static Color PixelOf(RenderHarness harness, SceneObject gallery, string path, Vector3 local)
+    {
+        var o = gallery.Transform.Find(path) ?? throw new ArgumentException("no gallery object " + path);
+        var s = Camera.Main!.WorldToScreenPoint(o.TransformPoint(local));
+        Assert.True(s.X >= 0 && s.X < harness.Width && s.Y >= 0 && s.Y < harness.Height, $"{path} is outside the picture at {s}");
+        return harness.Pixel((int)s.X, harness.Height - 1 - (int)s.Y);
+    }
+
+    [SkippableFact]
+    public void TheGalleryShowsEachObjectWhereItStands()
+    {
+        var gallery = MaterialGallery.Build(_runtime);
+        using var harness = new RenderHarness(_window, _runtime);
+        harness.Frame(30);
         _output.WriteLine(harness.Save("gallery"));
-        int colours = harness.DistinctColours();
-        _output.WriteLine($"{colours} distinct colours, {harness.Renderer.DrawCalls} draws, {harness.Renderer.Triangles} triangles");
-        Assert.True(colours > 2000, $"only {colours} distinct colours");
+        _output.WriteLine($"{harness.Renderer.DrawCalls} draws, {harness.Renderer.Triangles} triangles");
         Assert.True(harness.Renderer.DrawCalls >= 8 * 2 + 6);
 
+        var failures = new List<string>();
+        foreach (var (path, local, look) in GalleryProbes)
+        {
+            var c = PixelOf(harness, gallery, path, local);
+            if (!Looks(c, look)) failures.Add($"{path} at {local} should be {look}: {c.R} {c.G} {c.B}");
+        }
+        var backdrop = harness.Pixel(harness.Width / 2, 200); // between the spheres and the first row of fingers
+        if (!(backdrop.R > 220 && backdrop.G > 180 && backdrop.B > 190 && backdrop.R > backdrop.G))
+            failures.Add($"the backdrop should be light pink: {backdrop.R} {backdrop.G} {backdrop.B}");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [SkippableFact]
+    public void CloseToTheNailsTheyFillThePicture()
+    {
+        var gallery = MaterialGallery.Build(_runtime);
+        using var harness = new RenderHarness(_window, _runtime);
         // close to the nails, as the activities frame them
         var cam = Camera.Main!;
         cam.Transform.Position = new Vector3(-0.95f, 1.1f, -2.6f);
         cam.Transform.Rotation = Salon.Engine.Maths.Rotation.LookRotation(new Vector3(0f, -0.05f, 1f));
-        for (int i = 0; i < 5; i++) harness.Frame();
+        harness.Frame(5);
         _output.WriteLine(harness.Save("gallery closeup"));
-        Assert.True(harness.DistinctColours() > 2000);
+
+        var nail = PixelOf(harness, gallery, "Finger one colour/Nail", new Vector3(0.1f, 0.085f, 0.45f));
+        Assert.True(Pinkish(nail), $"nail {nail.R} {nail.G} {nail.B}");
+        var skin = PixelOf(harness, gallery, "Finger one colour/Skin", new Vector3(0f, 0.1f, 0.5f));
+        Assert.True(Looks(skin, "skin"), $"skin {skin.R} {skin.G} {skin.B}");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void TheClearColourIsTheCamerasBackground()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.BackgroundColor = EngineColor.FromHex("#3366CC");
-        using var harness = new RenderHarness(_runtime, 64, 64);
+        using var harness = new RenderHarness(_window, _runtime, 64, 64);
         harness.Frame();
         var c = harness.Pixel(5, 5);
         Assert.Equal((0x33, 0x66, 0xCC), (c.R, c.G, c.B));
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void AnObjectRightOfTheCameraAppearsOnTheRightAndAboveAppearsAtTheTop()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -62,7 +124,7 @@ public sealed class SceneRendererTests : IDisposable
         o.AddComponent<MeshFilter>().Mesh = GalleryMeshes.Sphere(0.5f);
         o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
 
-        using var harness = new RenderHarness(_runtime, 100, 100);
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
         harness.Frame();
 
         // screen points have their origin bottom-left; the picture's rows run from the top
@@ -72,7 +134,7 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(harness.Pixel(100 - (int)expected.X, (int)expected.Y).R < 20, "nothing bottom left");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void AMeshIsUploadedAgainOnlyWhenItsVersionChanges()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -83,7 +145,7 @@ public sealed class SceneRendererTests : IDisposable
         o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
 
-        using var harness = new RenderHarness(_runtime, 100, 100);
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
         harness.Frame();
         Assert.True(harness.Pixel(50, 50).R > 200);
 
@@ -96,7 +158,7 @@ public sealed class SceneRendererTests : IDisposable
         Assert.Equal(1, harness.Renderer.CachedMeshes);
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void ChangedTrianglesAreDrawnEvenWhenTheVerticesStayTheSame()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -118,7 +180,7 @@ public sealed class SceneRendererTests : IDisposable
         o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
 
-        using var harness = new RenderHarness(_runtime, 100, 100);
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
         harness.Frame();
         Assert.True(harness.Pixel(30, 50).R > 200 && harness.Pixel(70, 50).R < 20, "the left quad shows");
 
@@ -131,7 +193,7 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(harness.Pixel(70, 50).R > 200 && harness.Pixel(30, 50).R < 20, "still the right quad");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void ReleasingUnusedAssetsDropsWhatWasNotDrawnRecently()
     {
         new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -141,21 +203,21 @@ public sealed class SceneRendererTests : IDisposable
         var m = new Material("Lit") { MainTexture = GalleryTextures.HeartSticker(16) };
         o.AddComponent<MeshRenderer>().SharedMaterial = m;
 
-        using var harness = new RenderHarness(_runtime, 64, 64);
+        using var harness = new RenderHarness(_window, _runtime, 64, 64);
         harness.Frame();
         Assert.Equal(1, harness.Renderer.CachedMeshes);
         Assert.True(harness.Renderer.CachedTextures >= 1);
 
-        _runtime.ReleaseUnusedAssets();
+        harness.Run(_runtime.ReleaseUnusedAssets);
         Assert.Equal(1, harness.Renderer.CachedMeshes);
 
         o.SetActive(false);
         for (int i = 0; i < 70; i++) harness.Frame();
-        _runtime.ReleaseUnusedAssets();
+        harness.Run(_runtime.ReleaseUnusedAssets);
         Assert.Equal(0, harness.Renderer.CachedMeshes);
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void BlendShapeWeightsMoveTheSkinnedMesh()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -170,7 +232,7 @@ public sealed class SceneRendererTests : IDisposable
         skinned.SharedMesh = mesh;
         skinned.SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
 
-        using var harness = new RenderHarness(_runtime, 100, 100);
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
         harness.Frame();
         Assert.True(harness.Pixel(50, 50).R > 200, "at rest the drop is in the middle");
 
@@ -181,7 +243,7 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(harness.Pixel((int)slid.X, 100 - (int)slid.Y).R > 200, "it slid to the right");
     }
 
-    [DisplayFact]
+    [SkippableFact]
     public void TransparentMaterialsBlendWithWhatIsBehind()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -193,7 +255,7 @@ public sealed class SceneRendererTests : IDisposable
         outline.SetFloat("_Alpha", 0.5f);
         o.AddComponent<MeshRenderer>().SharedMaterial = outline;
 
-        using var harness = new RenderHarness(_runtime, 100, 100);
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
         harness.Frame();
         var c = harness.Pixel(50, 50);
         Assert.InRange(c.R, 110, 145);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Salon.Content.Gallery;
-using Salon.Desktop.Rendering;
-using Salon.Desktop.UI;
+using Salon.Desktop.Tests.Window;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
@@ -16,19 +15,21 @@ namespace Salon.Desktop.Tests.UI;
 /// A popup's dim lives on its own canvas above the hub's: it has to darken the hub's cards as much as
 /// everything else, over a frame the 3D view has just cleared and drawn into.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class CanvasDimTests : IDisposable
 {
     const int Width = 540, Height = 960;
     const float DimAlpha = 0.45f;
 
+    readonly TestWindow _window;
     readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
+
+    public CanvasDimTests(TestWindow window) => _window = window;
 
     public void Dispose()
     {
         _runtime.Dispose();
     }
-
-    static string OutputPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 
     /// <summary>A point of the 1080×1920 layout (from the top-left) in the 540×960 picture.</summary>
     static (int X, int Y) At(float x, float y) => ((int)(x / 2f), (int)(y / 2f));
@@ -79,17 +80,13 @@ public sealed class CanvasDimTests : IDisposable
         ball.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.FromHex("#7A3B8F") };
     }
 
-    Color[] Render(UiWindow window, string name)
+    /// <summary>One frame of the 3D view and the UI over it, saved under screenshots/.</summary>
+    RenderHarness Render(string name)
     {
-        using var scene = new SceneRenderer(_runtime);
-        using var ui = new UiRenderer(_runtime, null);
-        _runtime.RunFrame();
-        window.Draw((w, h) =>
-        {
-            scene.Draw(w, h);
-            ui.Draw(w, h);
-        }, new Color(0, 0, 0, 255));
-        return window.Save(OutputPath(name));
+        var harness = new RenderHarness(_window, _runtime, Width, Height, withUi: true);
+        harness.Frame();
+        harness.Save(name);
+        return harness;
     }
 
     static void AssertDimmedWhite(Color c, string what)
@@ -104,42 +101,36 @@ public sealed class CanvasDimTests : IDisposable
     [InlineData(true)]
     public void A_dim_on_a_higher_canvas_darkens_the_cards_below_it(bool dressed)
     {
-        Skip.IfNot(UiWindow.HasDisplay, UiWindow.NoDisplay);
-        _runtime.Input.SetScreenSize(Width, Height);
         Build3D();
         var hub = NewCanvas("HubUi", 0);
         Card(hub, 540, 700, dressed);   // over the sphere
         Card(hub, 540, 1600, dressed);  // over the cleared background
         Dim(NewCanvas("Popups", 50));
 
-        using var window = new UiWindow(Width, Height);
-        var px = Render(window, $"ui-dim-over-cards-{(dressed ? "dressed" : "plain")}.png");
+        using var harness = Render($"ui-dim-over-cards-{(dressed ? "dressed" : "plain")}");
 
         var (ax, ay) = At(540, 700);
-        AssertDimmedWhite(window.At(px, ax, ay), "card over the 3D object");
+        AssertDimmedWhite(harness.Pixel(ax, ay), "card over the 3D object");
         var (bx, by) = At(540, 1600);
-        AssertDimmedWhite(window.At(px, bx, by), "card over the background");
+        AssertDimmedWhite(harness.Pixel(bx, by), "card over the background");
         var (gx, gy) = At(60, 1200);
-        var ground = window.At(px, gx, gy);
+        var ground = harness.Pixel(gx, gy);
         Assert.True(Math.Abs(ground.R - 0xFC * (1f - DimAlpha)) < 8, $"background: {ground.R} {ground.G} {ground.B}");
     }
 
     [SkippableFact]
     public void A_card_canvas_sorted_above_the_dim_stays_white()
     {
-        Skip.IfNot(UiWindow.HasDisplay, UiWindow.NoDisplay);
-        _runtime.Input.SetScreenSize(Width, Height);
         Build3D();
         Card(NewCanvas("HubUi", 60), 540, 700, dressed: true);
         Dim(NewCanvas("Popups", 50));
 
-        using var window = new UiWindow(Width, Height);
-        var px = Render(window, "ui-cards-over-dim.png");
+        using var harness = Render("ui-cards-over-dim");
 
         var (ax, ay) = At(540, 700);
-        var c = window.At(px, ax, ay);
+        var c = harness.Pixel(ax, ay);
         Assert.True(c.R > 245 && c.G > 245 && c.B > 245, $"card: {c.R} {c.G} {c.B}");
         var (gx, gy) = At(60, 1600);
-        Assert.True(window.At(px, gx, gy).R < 0xFC - 80, "the background is still dimmed");
+        Assert.True(harness.Pixel(gx, gy).R < 0xFC - 80, "the background is still dimmed");
     }
 }

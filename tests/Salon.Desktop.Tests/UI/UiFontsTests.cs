@@ -1,14 +1,21 @@
+using Salon.Desktop.Tests.Window;
 using Salon.Desktop.UI;
 using Salon.Engine.Logging;
 
 namespace Salon.Desktop.Tests.UI;
 
 /// <summary>A font file that is not a font: the UI falls back to a system font, then the built-in one, at its normal size, and says so.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class UiFontsTests : IDisposable
 {
+    readonly TestWindow _window;
     readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-fonts-" + Guid.NewGuid().ToString("N"));
 
-    public UiFontsTests() => Directory.CreateDirectory(_folder);
+    public UiFontsTests(TestWindow window)
+    {
+        _window = window;
+        Directory.CreateDirectory(_folder);
+    }
 
     public void Dispose()
     {
@@ -88,18 +95,21 @@ public sealed class UiFontsTests : IDisposable
     [SkippableFact]
     public void A_font_the_loader_refuses_falls_back_at_the_normal_size()
     {
-        Skip.IfNot(UiWindow.HasDisplay, UiWindow.NoDisplay);
+        _window.RequireOpen();
         // A sound directory but no glyph outlines: the native loader refuses it without reading further.
         string path = FontFile("no-glyphs.ttf", Font(("cmap", 0, 64), ("head", 64, 64), ("hhea", 128, 64), ("hmtx", 192, 64), ("maxp", 256, 64)));
         using var log = Log.Capture();
-        using var window = new UiWindow(64, 64);
-        using var fonts = new UiFonts(path);
 
-        var face = fonts.Get(bold: false, pixelSize: 40);
+        // Fonts become GPU textures, so they load where the window's GL context is.
+        _window.Run(() =>
+        {
+            using var fonts = new UiFonts(path);
+            var face = fonts.Get(bold: false, pixelSize: 40);
 
-        Assert.Contains(log.Lines, l => l.StartsWith($"font {path} could not be loaded; ", StringComparison.Ordinal));
-        Assert.NotEqual(path, fonts.RegularPath);
-        if (face.Owned) Assert.Equal(40, face.Font.BaseSize); // a system font, loaded at the size asked for
-        else Assert.Equal(40f / face.Font.BaseSize, face.Scale); // the built-in font, scaled up to it
+            Assert.Contains(log.Lines, l => l.StartsWith($"font {path} could not be loaded; ", StringComparison.Ordinal));
+            Assert.NotEqual(path, fonts.RegularPath);
+            if (face.Owned) Assert.Equal(40, face.Font.BaseSize); // a system font, loaded at the size asked for
+            else Assert.Equal(40f / face.Font.BaseSize, face.Scale); // the built-in font, scaled up to it
+        });
     }
 }

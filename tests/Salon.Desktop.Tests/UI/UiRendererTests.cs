@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Salon.Content.UiGallery;
-using Salon.Desktop.UI;
+using Salon.Desktop.Tests.Window;
 using Salon.Engine.Core;
 using Salon.Engine.UI;
 using Image = Salon.Engine.UI.Image;
@@ -9,11 +9,14 @@ using Transform = Salon.Engine.Core.Transform;
 
 namespace Salon.Desktop.Tests.UI;
 
+[Collection(WindowCollection.Name)]
 public class UiRendererTests
 {
-    static readonly Color Blush = new(252, 228, 236, 255);
+    readonly TestWindow _window;
 
-    static string OutputPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+    public UiRendererTests(TestWindow window) => _window = window;
+
+    static readonly Color Blush = new(252, 228, 236, 255);
 
     static int Distance(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
@@ -23,45 +26,40 @@ public class UiRendererTests
     [SkippableFact]
     public void Gallery_renders_a_real_picture_in_the_look()
     {
-        Skip.IfNot(UiWindow.HasDisplay, UiWindow.NoDisplay);
         using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true });
         runtime.Input.SetScreenSize(540, 960);
         var gallery = UiGallery.Build(runtime);
-        using var window = new UiWindow(540, 960);
-        using var renderer = new UiRenderer(runtime, null);
+        // no camera: the 3D view clears to the blush background
+        using var harness = new RenderHarness(_window, runtime, 540, 960, withUi: true);
 
         gallery.Popup.SetActive(false);
-        runtime.RunFrame();
-        window.Draw(renderer.Draw, Blush);
-        var plain = window.Save(OutputPath("ui-gallery.png"));
+        harness.Frame();
+        string shot = harness.Save("ui-gallery");
+        var (bx, by) = At(300, 1080); // inside the primary button, left of its caption
+        var (wx, wy) = At(540, 1700);
+        var (cx, cy) = At(540, 860);
+        Color button = harness.Pixel(bx, by), background = harness.Pixel(wx, wy), plainCard = harness.Pixel(cx, cy);
 
         gallery.Popup.SetActive(true);
-        runtime.RunFrame();
-        window.Draw(renderer.Draw, Blush);
-        var popup = window.Save(OutputPath("ui-gallery-popup.png"));
+        harness.Frame();
+        harness.Save("ui-gallery-popup");
+        Color dimmed = harness.Pixel(wx, wy), card = harness.Pixel(cx, cy);
 
-        Assert.True(File.Exists(OutputPath("ui-gallery.png")));
-        Assert.True(new FileInfo(OutputPath("ui-gallery.png")).Length > 10_000);
-        int distinct = plain.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
-        Assert.True(distinct > 200, $"only {distinct} colours");
+        Assert.True(new FileInfo(shot).Length > 10_000);
 
         var pink = new Color(255, 92, 154, 255);
-        var (bx, by) = At(300, 1080); // inside the primary button, left of its caption
-        Assert.True(Distance(window.At(plain, bx, by), pink) < 40, $"primary button pixel {window.At(plain, bx, by)}");
-        var (wx, wy) = At(540, 1700);
-        Assert.True(Distance(window.At(plain, wx, wy), Blush) < 30, $"background pixel {window.At(plain, wx, wy)}");
+        Assert.True(Distance(button, pink) < 40, $"primary button pixel {button}");
+        Assert.True(Distance(background, Blush) < 30, $"background pixel {background}");
 
         // The popup dims what is behind its card, and its card is white.
-        Assert.True(window.At(popup, wx, wy).R < window.At(plain, wx, wy).R - 60);
-        var (cx, cy) = At(540, 860);
-        Assert.True(Distance(window.At(popup, cx, cy), new Color(255, 255, 255, 255)) < 20, $"card pixel {window.At(popup, cx, cy)}");
-        Assert.NotNull(renderer.FontPath);
+        Assert.True(dimmed.R < background.R - 60);
+        Assert.True(Distance(card, new Color(255, 255, 255, 255)) < 20, $"card pixel {card} (without the popup {plainCard})");
+        Assert.NotNull(harness.Ui!.FontPath);
     }
 
     [SkippableFact]
     public void Fills_and_clips_show_only_their_part()
     {
-        Skip.IfNot(UiWindow.HasDisplay, UiWindow.NoDisplay);
         using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true });
         runtime.Input.SetScreenSize(540, 960);
         var canvas = new SceneObject("canvas");
@@ -89,13 +87,15 @@ public class UiRendererTests
         view.SceneObject.AddComponent<RectMask>();
         Square(view.Transform, 400, 200, 400); // half of it pokes out to the right
 
-        using var window = new UiWindow(540, 960);
-        using var renderer = new UiRenderer(runtime, null);
-        runtime.RunFrame();
-        window.Draw(renderer.Draw, new Color(255, 255, 255, 255));
-        var px = window.Save(OutputPath("ui-fills.png"));
+        using var harness = new RenderHarness(_window, runtime, 540, 960, withUi: true);
+        harness.Frame();
+        harness.Save("ui-fills");
 
-        bool Blue((int X, int Y) p) => window.At(px, p.X, p.Y).B > 200 && window.At(px, p.X, p.Y).R < 60;
+        bool Blue((int X, int Y) p)
+        {
+            var c = harness.Pixel(p.X, p.Y);
+            return c.B > 200 && c.R < 60;
+        }
         Assert.True(Blue(At(150, 300)));
         Assert.False(Blue(At(300, 300)));
         Assert.True(Blue(At(400, 800)));

@@ -9,7 +9,7 @@ public sealed class ConfigTests
     [InlineData(typeof(PlayState), "PlayPhases,RewardPhases")]
     [InlineData(typeof(PlayPhase), "Polygel,Snapping,GlitterPolish,FrenchManicure,StamperSticker")]
     [InlineData(typeof(RewardPhase), "Celebration,Scoring,ItemUnlock,TipJar")]
-    [InlineData(typeof(PopupId), "Items,Confirmation")]
+    [InlineData(typeof(PopupId), "Items,Confirmation,Album")]
     [InlineData(typeof(ItemStatus), "Locked,Unlocked,Unclaimed")]
     [InlineData(typeof(NailShape), "ShapeA,ShapeB,ShapeC,ShapeD,ShapeE,ShapeF")]
     [InlineData(typeof(Glitter), "GlitterA,GlitterB,GlitterC,GlitterD,GlitterE,GlitterF,GlitterG,GlitterH,GlitterI,GlitterJ")]

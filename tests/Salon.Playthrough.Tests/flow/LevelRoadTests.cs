@@ -20,22 +20,12 @@ public sealed class LevelRoadTests : IDisposable
         _p.Tap(_p.Scene.Hub.Screen.TapToStartButton);
     }
 
-    void FinishActivities()
-    {
-        var control = _p.Scene.Level.Control;
-        for (int i = 0; i < 5 && control.GetCurrentPhaseState() != null; i++)
-        {
-            control._OnPhaseFinished();
-            _p.Frames(1);
-        }
-    }
-
     [Fact]
     public void Finishing_the_last_level_of_a_day_pays_through_every_reward_screen_and_the_next_customer_comes()
     {
         StartLevel();
         var first = _p.Scene.Customers.Handler.Transform.GetChild(0).SceneObject;
-        FinishActivities();
+        _p.FinishActivities();
         var rewards = _p.Scene.Rewards;
         Assert.True(rewards.CelebrationUi.ActiveInHierarchy, "the celebration shows");
         Assert.True(rewards.CelebrationStep.ActiveInHierarchy);
@@ -75,7 +65,7 @@ public sealed class LevelRoadTests : IDisposable
         StartLevel();
         _p.Scene.Sheet.TargetScore = 4;
         _p.Scene.Sheet.CurrentScore = 3;
-        FinishActivities();
+        _p.FinishActivities();
         _p.Scene.Rewards.Control._OnPhaseComplete();
         _p.Scene.Rewards.Control._OnPhaseComplete();
         _p.Frames(1);

@@ -1,0 +1,92 @@
+using Salon.Engine.Maths;
+using Salon.Engine.Rendering;
+using Salon.Game.Rewards;
+
+namespace Salon.Playthrough.Tests.rewards;
+
+/// <summary>Finished hands kept in the album and looked at from the hub.</summary>
+public sealed class AlbumTests : IDisposable
+{
+    readonly Player _p = Player.Start();
+
+    public void Dispose() => _p.Dispose();
+
+    /// <summary>A window's pictures, as the desktop host answers them: a small plain picture of the next frame.</summary>
+    sealed class FakePictures : IGameViewPictures
+    {
+        public int Requests;
+
+        public void Request(Action<Texture2D> taken)
+        {
+            Requests++;
+            var t = new Texture2D(9, 16, "view");
+            t.Fill(Color.FromHex("#FF5C9A"));
+            taken(t);
+        }
+    }
+
+    void FinishLevel()
+    {
+        _p.FinishActivities();
+        var r = _p.Scene.Rewards;
+        foreach (var button in new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue })
+        {
+            if (!r.RewardUi.ActiveInHierarchy) break;
+            if (!button.SceneObject.Transform.Parent!.SceneObject.ActiveInHierarchy) continue;
+            _p.WaitUntil(() => button.SceneObject.ActiveInHierarchy, button.SceneObject.Name, maxFrames: 900);
+            _p.Tap(button);
+        }
+        Assert.False(r.RewardUi.ActiveInHierarchy);
+    }
+
+    string AlbumFolder => Path.Combine(_p.DataFolder, AlbumStore.FOLDER);
+
+    [Fact]
+    public void A_headless_run_keeps_the_record_of_a_finished_hand_without_a_picture()
+    {
+        FinishLevel();
+
+        var file = Assert.Single(Directory.GetFiles(AlbumFolder));
+        Assert.EndsWith(".json", file);
+        var entry = Assert.Single(new AlbumStore(_p.DataFolder).Load());
+        Assert.Equal((1, 1, 3, (string?)null), (entry.level, entry.pass, entry.stars, entry.picture));
+    }
+
+    [Fact]
+    public void In_a_window_the_celebration_is_pictured_and_the_album_shows_it_from_the_hub_until_the_back_key()
+    {
+        var pictures = new FakePictures();
+        _p.Runtime.Services.Get<IGameViewPictures>(_ => pictures);
+        FinishLevel();
+        Assert.Equal(1, pictures.Requests);
+        Assert.Equal(2, Directory.GetFiles(AlbumFolder).Length);
+
+        _p.WaitUntil(() => _p.Scene.Hub.Screen.AlbumButton.SceneObject.ActiveInHierarchy, "the hub");
+        _p.Tap(_p.Scene.Hub.Screen.AlbumButton);
+
+        var album = _p.Scene.Popups.Album;
+        Assert.True(album.SceneObject.ActiveInHierarchy, "the album opens");
+        var page = Assert.Single(album.Pages);
+        Assert.Equal("Level 1 · Pass 1", page.Transform.Find("Title")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => page.Transform.Find("Stars")!.GetChild(i).SceneObject.ActiveSelf));
+        var picture = page.Transform.Find("Picture")!.SceneObject.GetComponent<Engine.UI.Image>()!;
+        Assert.True(picture.SceneObject.ActiveSelf);
+        Assert.Equal((9, 16), (picture.Sprite!.Texture.Width, picture.Sprite.Texture.Height));
+        Assert.False(_p.Scene.Popups.AlbumScreen.EmptyNote.ActiveSelf);
+
+        _p.Back();
+        Assert.False(album.SceneObject.ActiveInHierarchy, "the back key closes the album");
+        Assert.False(_p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "and asks nothing");
+    }
+
+    [Fact]
+    public void An_empty_album_says_how_to_fill_it_and_its_cross_closes_it()
+    {
+        using var p = Player.Start(StoredProgress.At(level: 2));
+        p.WaitUntil(() => p.Scene.Hub.Screen.AlbumButton.SceneObject.ActiveInHierarchy, "the hub");
+        p.Tap(p.Scene.Hub.Screen.AlbumButton);
+        Assert.True(p.Scene.Popups.AlbumScreen.EmptyNote.ActiveInHierarchy);
+        p.Tap(p.Scene.Popups.AlbumScreen.CloseButton);
+        Assert.False(p.Scene.Popups.Album.SceneObject.ActiveInHierarchy);
+    }
+}
