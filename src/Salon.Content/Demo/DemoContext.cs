@@ -77,6 +77,9 @@ public sealed class DemoContext
         Hold(SettleFrames);
     }
 
+    /// <summary>Ends the run once the gestures queued so far have played (a scene with no end of its own).</summary>
+    public void QuitAfterGesture() => _steps.Enqueue(_ => Runtime.Quit());
+
     /// <summary>Frames with nothing new reported.</summary>
     public void Hold(int frames)
     {

@@ -41,7 +41,7 @@ public static class MaterialGallery
         return root;
     }
 
-    static void AddLights(SceneObject root)
+    internal static void AddLights(SceneObject root)
     {
         var key = new SceneObject("Key Light", root.Transform);
         key.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(new Vector3(0.55f, -0.6f, 0.6f)));

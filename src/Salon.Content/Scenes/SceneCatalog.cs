@@ -1,4 +1,5 @@
 using Salon.Content.Prototype;
+using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Game.Prototype;
@@ -8,7 +9,10 @@ namespace Salon.Content.Scenes;
 /// <summary>Builds the scene a runtime was made for, by its name.</summary>
 public static class SceneCatalog
 {
-    public static readonly string[] Names = { SceneNames.Main, SceneNames.Prototype };
+    /// <summary>A small scene to try the drag tools and brushes with the mouse.</summary>
+    public const string Tools = "tools";
+
+    public static readonly string[] Names = { SceneNames.Main, SceneNames.Prototype, Tools };
 
     public static void Build(Runtime runtime, bool warmUpOnWorkers)
     {
@@ -19,6 +23,9 @@ public static class SceneCatalog
                 break;
             case SceneNames.Main:
                 MainScene.Build(runtime, warmUpOnWorkers);
+                break;
+            case Tools:
+                ToolGallery.Build(runtime);
                 break;
             default:
                 Log.Write($"unknown scene {runtime.SceneName}; starting the main scene");

@@ -133,4 +133,5 @@ public static class HostApp
         }
         return code;
     }
+
 }

@@ -35,4 +35,7 @@ public sealed record HostOptions
 
     /// <summary>TrueType font for the UI; none lets the UI renderer choose.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>Turn the development keys on; without it a key press never skips a step.</summary>
+    public bool Dev { get; init; }
 }

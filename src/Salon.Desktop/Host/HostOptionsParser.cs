@@ -46,10 +46,14 @@ public static class HostOptionsParser
         var scene = new Option<string>("--scene")
         {
             Description = "Which scene to start",
-            HelpName = "main|prototype",
+            HelpName = "main|prototype|tools",
             DefaultValueFactory = _ => "main",
         };
-        scene.AcceptOnlyFromAmong("main", "prototype");
+        scene.AcceptOnlyFromAmong("main", "prototype", "tools");
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Turn on the development keys (A ends the plastic form's slide; J and K make the customer react)",
+        };
         var stats = new Option<bool>("--stats")
         {
             Description = "At exit print frames and median / 99th percentile update and render milliseconds",
@@ -75,7 +79,7 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font, dev,
         };
         root.Validators.Add(r =>
         {
@@ -109,11 +113,17 @@ public static class HostOptionsParser
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
             ResetProgress = result.GetValue(resetProgress),
-            Scene = result.GetValue(scene) == "prototype" ? SceneName.Prototype : SceneName.Main,
+            Scene = result.GetValue(scene) switch
+            {
+                "prototype" => SceneName.Prototype,
+                "tools" => SceneName.Tools,
+                _ => SceneName.Main,
+            },
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
             FontPath = result.GetValue(font),
+            Dev = result.GetValue(dev),
         });
     }
 

@@ -5,4 +5,7 @@ public enum SceneName
 {
     Main,
     Prototype,
+
+    /// <summary>A small scene to try the drag tools and brushes with the mouse.</summary>
+    Tools,
 }

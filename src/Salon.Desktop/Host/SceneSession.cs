@@ -1,6 +1,8 @@
 using Salon.Content.Demo;
+using Salon.Content.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Game.Input;
 using Salon.Game.Prototype;
 
 namespace Salon.Desktop.Host;
@@ -22,7 +24,12 @@ public sealed class SceneSession : IDisposable
         _folder = folder;
         _env = env;
         Demo = options.Autoplay is int rounds ? new DemoPlayer(rounds) : null;
-        Current = Open(options.Scene == SceneName.Prototype ? SceneNames.Prototype : SceneNames.Main, null);
+        Current = Open(options.Scene switch
+        {
+            SceneName.Prototype => SceneNames.Prototype,
+            SceneName.Tools => SceneCatalog.Tools,
+            _ => SceneNames.Main,
+        }, null);
     }
 
     public Runtime Current { get; private set; }
@@ -62,6 +69,11 @@ public sealed class SceneSession : IDisposable
         _loads++;
         Log.Write($"scene {scene}");
         Log.Write($"seed {runtime.Seed}");
+        if (_options.Dev)
+        {
+            DevShortcuts.For(runtime).Enabled = true;
+            Log.Write("development keys on");
+        }
         // Cameras and UI need a screen before the first frame: the game view the window would show at this size.
         var view = Letterbox.Fit(_options.Size.Width, _options.Size.Height);
         runtime.Input.SetScreenSize(view.Width, view.Height);

@@ -35,11 +35,14 @@ public sealed class RuntimeServices
     }
 
     /// <summary>The service of type <typeparamref name="T"/> if it was made.</summary>
-    public bool TryGet<T>(out T service) where T : class
+    public bool TryGet<T>(out T service) where T : class => TryGet(typeof(T), out service);
+
+    /// <summary>The service under <paramref name="key"/> if it was made (none once the runtime is disposed).</summary>
+    public bool TryGet<T>(object key, out T service) where T : class
     {
         lock (_gate)
         {
-            if (_services.TryGetValue(typeof(T), out var found)) { service = (T)found; return true; }
+            if (_services.TryGetValue(key, out var found)) { service = (T)found; return true; }
         }
         service = null!;
         return false;

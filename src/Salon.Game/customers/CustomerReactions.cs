@@ -2,6 +2,7 @@ using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Scheduling;
+using Salon.Game.Input;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Customers;
@@ -52,10 +53,9 @@ public class CustomerReactions : Component
 
     protected override void OnUpdate()
     {
-        // Development shortcuts; a phone has no keyboard.
-        var input = Runtime.Input;
-        if (input.GetKeyDown(Key.J)) OnCustomerReaction(HAPPY);
-        if (input.GetKeyDown(Key.K)) OnCustomerReaction(SAD);
+        // Development shortcuts, only in a development start.
+        if (DevShortcuts.KeyDown(Runtime, Key.J)) OnCustomerReaction(HAPPY);
+        if (DevShortcuts.KeyDown(Runtime, Key.K)) OnCustomerReaction(SAD);
     }
 
     int DrawNotIn(List<int> taken)

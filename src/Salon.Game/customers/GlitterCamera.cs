@@ -1,12 +1,14 @@
 using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
+using Salon.Game.Nail;
 
 namespace Salon.Game.Customers;
 
 /// <summary>
 /// Leans a step camera a fraction of a degree towards the brush: up to ±0.5° about x from the bottom to the
 /// top of the tool's working rectangle and ±1° about y against its horizontal position, smoothed each frame.
+/// It follows the glitter brush and the polygel brush.
 /// </summary>
 public class GlitterCamera : Component
 {
@@ -23,6 +25,14 @@ public class GlitterCamera : Component
         _transformCached = Transform;
         _startingRotation = _transformCached.LocalEulerAngles;
         _targetRotation = Rotation.Euler(_startingRotation);
+        MoveTool.NormalizedPositionChanged += OnNormalizedPositionChanged;
+        MoveToolPolygel.NormalizedPositionChanged += OnNormalizedPositionChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        MoveTool.NormalizedPositionChanged -= OnNormalizedPositionChanged;
+        MoveToolPolygel.NormalizedPositionChanged -= OnNormalizedPositionChanged;
     }
 
     /// <summary>The tool's position in its working rectangle, each axis 0..1; the middle gives the starting rotation.</summary>

@@ -61,6 +61,21 @@ public sealed class DemoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void On_the_tools_scene_it_strokes_the_nail_once_a_round_and_then_ends_the_run()
+    {
+        using var runtime = Open(SceneCatalog.Tools, 3);
+        var nail = runtime.Scene.Roots[0].Find("Finger/Nail")!.GetComponent<Salon.Engine.Painting.PaintableTexture>()!;
+        var demo = new DemoPlayer(3);
+        demo.Attach(runtime);
+        RunUntilStopped(runtime, 30);
+
+        Assert.True(runtime.QuitRequested);
+        Assert.Equal(3, demo.RoundsDone);
+        Assert.Null(demo.StuckMessage);
+        Assert.True(nail.GetCoverage(0.05f) > 0.02f, "the strokes painted the nail");
+    }
+
+    [Fact]
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_folder);

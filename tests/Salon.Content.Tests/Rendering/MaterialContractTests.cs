@@ -3,6 +3,7 @@ using System.Reflection;
 using Salon.Content.Gallery;
 using Salon.Content.Scenes;
 using Salon.Content.Tests.Scenes;
+using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public sealed class MaterialContractTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    public static TheoryData<string> Builders => new() { "main scene", "material gallery" };
+    public static TheoryData<string> Builders => new() { "main scene", "material gallery", "tools scene" };
 
     [Theory]
     [MemberData(nameof(Builders))]
@@ -28,6 +29,7 @@ public sealed class MaterialContractTests : IDisposable
     {
         _runtime.Input.SetScreenSize(1080, 1920);
         if (builder == "main scene") MainScene.Build(_runtime, warmUpOnWorkers: false);
+        else if (builder == "tools scene") ToolGallery.Build(_runtime);
         else MaterialGallery.Build(_runtime);
         _runtime.RunFrame();
         foreach (var o in WiringScan.Objects(_runtime))

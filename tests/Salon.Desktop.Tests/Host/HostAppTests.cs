@@ -55,6 +55,20 @@ public sealed class HostAppTests : IDisposable
         Assert.Contains("seed 4242", File.ReadAllLines(_data.File(HostApp.LogFileName)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Development_keys_are_on_only_with_the_dev_option(bool dev)
+    {
+        bool on = !dev;
+        var args = new List<string> { "--headless", "--frames", "1", "--data-dir", _data.Path };
+        if (dev) args.Add("--dev");
+        Run(r => on = Salon.Game.Input.DevShortcuts.For(r).Enabled, args.ToArray());
+
+        Assert.Equal(dev, on);
+        Assert.Equal(dev, File.ReadAllLines(_data.File(HostApp.LogFileName)).Contains("development keys on"));
+    }
+
     [Fact]
     public void Without_a_seed_the_log_names_the_one_taken_from_the_clock()
     {

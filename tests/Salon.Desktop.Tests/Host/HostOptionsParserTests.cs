@@ -25,7 +25,7 @@ public class HostOptionsParserTests
             var outcome = HostOptionsParser.Parse(
             [
                 "--data-dir", "/tmp/salon-d", "--frames", "120", "--size", "720X1280", "--fullscreen",
-                "--screenshot", "shot.png", "--reset-progress", "--scene", "main", "--stats", "--font", font,
+                "--screenshot", "shot.png", "--reset-progress", "--scene", "main", "--stats", "--font", font, "--dev",
             ]);
 
             Assert.Equal(new HostOptions
@@ -39,6 +39,7 @@ public class HostOptionsParserTests
                 Scene = SceneName.Main,
                 Stats = true,
                 FontPath = font,
+                Dev = true,
             }, outcome.Options);
         }
         finally
@@ -74,6 +75,7 @@ public class HostOptionsParserTests
     [Theory]
     [InlineData("--scene", "prototype", SceneName.Prototype)]
     [InlineData("--scene", "main", SceneName.Main)]
+    [InlineData("--scene", "tools", SceneName.Tools)]
     public void Scene_choice(string option, string value, SceneName expected)
     {
         Assert.Equal(expected, HostOptionsParser.Parse([option, value]).Options!.Scene);

@@ -3,6 +3,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Maths;
 using Salon.Game.Customers;
+using Salon.Game.Input;
 using Salon.Game.Tests.Flow;
 
 namespace Salon.Game.Tests.Customers;
@@ -161,10 +162,13 @@ public sealed class CustomerReactionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.J, 3, 0)]
-    [InlineData(Key.K, 0, 3)]
-    public void Development_keys_start_bursts(Key key, int happy, int sad)
+    [InlineData(Key.J, true, 3, 0)]
+    [InlineData(Key.K, true, 0, 3)]
+    [InlineData(Key.J, false, 0, 0)]
+    [InlineData(Key.K, false, 0, 0)]
+    public void Development_keys_start_bursts_only_in_a_development_start(Key key, bool devKeys, int happy, int sad)
     {
+        DevShortcuts.For(_scene.Runtime).Enabled = devKeys;
         _scene.TapKey(key);
         RunUntil(0.8);
         Assert.Equal(happy, Shown(_reactions.happy_reaction));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Game.Customers;
+using Salon.Game.Nail;
 using Salon.Game.Tests.Flow;
 
 namespace Salon.Game.Tests.Customers;
@@ -65,5 +66,37 @@ public sealed class GlitterCameraTests : IDisposable
     {
         _scene.RunFrames(120);
         Assert.True(DegreesFrom(Start) < 0.001f);
+    }
+
+    [Fact]
+    public void It_leans_with_the_glitter_brush_and_the_polygel_brush()
+    {
+        _scene.RunFrames();
+        var brush = BrushAt<MoveTool>(new Vector3(2f, 0f, 0f));
+        _scene.RunFrames(300);
+        Assert.True(DegreesFrom(Start + new Vector3(-0.5f, -1f, 0)) < 0.001f);
+
+        brush.SceneObject.SetActive(false);
+        BrushAt<MoveToolPolygel>(new Vector3(0f, 0f, 2f));
+        _scene.RunFrames(300);
+        Assert.True(DegreesFrom(Start + new Vector3(0.5f, 1f, 0)) < 0.001f);
+    }
+
+    // A brush in the corner of a 2 × 2 working rectangle given by its local position.
+    T BrushAt<T>(Vector3 localPosition) where T : Component
+    {
+        using (_scene.Runtime.SuspendHooks())
+        {
+            var o = new SceneObject(typeof(T).Name);
+            o.Transform.LocalPosition = localPosition;
+            var tool = o.AddComponent<T>();
+            var bounds = new Vector2(0f, 2f);
+            switch (tool)
+            {
+                case MoveTool m: m._horizontalBounds = m._verticalBounds = bounds; break;
+                case MoveToolPolygel p: p._horizontalBounds = p._verticalBounds = bounds; break;
+            }
+            return tool;
+        }
     }
 }

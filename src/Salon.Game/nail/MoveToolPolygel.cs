@@ -1,0 +1,165 @@
+using System.Numerics;
+using Salon.Engine.Animation;
+using Salon.Engine.Audio;
+using Salon.Engine.Core;
+using Salon.Engine.Painting;
+using Salon.Game.Activities.Polygel;
+using Salon.Game.Input;
+
+namespace Salon.Game.Nail;
+
+/// <summary>
+/// The polygel sculpting brush. Its two gesture components carry it with the finger once the show/hide
+/// mover has brought it in; this component switches them with the mover, reports the position it had when
+/// enabled normalised to its working rectangle, and switches the emitters and idle animation with strokes.
+/// </summary>
+public class MoveToolPolygel : Component
+{
+    static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
+
+    /// <summary>The brush's place in its working rectangle, each axis 0..1; raised every frame the tool works.</summary>
+    public static event Action<Vector2> NormalizedPositionChanged
+    {
+        add => _normalizedPositionChanged.Add(value);
+        remove => _normalizedPositionChanged.Remove(value);
+    }
+
+    Transform? _transformCached;
+    Vector3 _currentPosition;
+    Vector3 _startPostion;
+
+    /// <summary>The looping drag hint, faded out when a stroke starts (editor).</summary>
+    public SceneObject? tutorialLoop;
+
+    /// <summary>(min, max) of local x and of local z (editor).</summary>
+    public Vector2 _horizontalBounds;
+    public Vector2 _verticalBounds;
+
+    const float _overshootAmount = 0.3f;
+    const float _dumpedSpeed = 3.0f;
+
+    public float _sensitivity = 30f;
+
+    /// <summary>While set the tool does no per-frame work and ignores strokes.</summary>
+    public bool _finished;
+
+    public float _moveDownAmount = 2.5f;
+    public float _baseHeight = 22.5f;
+
+    /// <summary>The tool is a brush whose idle animation and paint emitters follow the strokes (editor).</summary>
+    public bool blendBrush;
+
+    /// <summary>The brush's idle animation (editor).</summary>
+    public Animator? brush_anim;
+
+    float tempBaseHeight;
+
+    /// <summary>The emitters that paint under the brush (editor).</summary>
+    public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
+
+    /// <summary>The two touch-gesture components that carry the brush with the finger (editor).</summary>
+    public Component[] gestureControllers = Array.Empty<Component>();
+
+    public bool isGlitterStep;
+
+    public AudioSource? brushAudio;
+
+    internal Vector3 CurrentPosition => _currentPosition;
+
+    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
+    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+
+    protected override void OnCreated()
+    {
+        _transformCached = Transform;
+        tempBaseHeight = _baseHeight;
+    }
+
+    protected override void OnEnabled()
+    {
+        Drag.Subscribe();
+        ManipulateNailBlob.Spawned += OnPowderingStarted;
+        ManipulateNailBlob.Finished += OnPowderingFinished;
+        _startPostion = Transform.LocalPosition;
+        _currentPosition = _startPostion;
+        DisablePaint();
+    }
+
+    protected override void OnDisabled()
+    {
+        Drag.Unsubscribe();
+        ManipulateNailBlob.Spawned -= OnPowderingStarted;
+        ManipulateNailBlob.Finished -= OnPowderingFinished;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_finished) return;
+        // The gestures move the object, not the working copy: the report stays where the brush was enabled.
+        HandleMoveDown();
+        HandleMovement();
+    }
+
+    public void DisablePaint()
+    {
+        BrushStroke.SetEmitters(paintEmitters, false);
+    }
+
+    public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
+
+    public void OnStartShowPos() { }
+
+    public void OnReachedShowPos()
+    {
+        SetGesture(0, true);
+        SetGesture(1, true);
+        _finished = false;
+    }
+
+    public void OnStartHidePos()
+    {
+        SetGesture(1, false);
+        SetGesture(0, false);
+        _finished = true;
+    }
+
+    public void OnReachedHidePos() => (_transformCached ?? Transform).LocalPosition = _startPostion;
+
+    void SetGesture(int index, bool on)
+    {
+        if (index < gestureControllers.Length && gestureControllers[index] is { } gesture) gesture.Enabled = on;
+    }
+
+    void OnDragStarted(Vector2 pointerPosition)
+    {
+        if (_finished) return;
+        if (blendBrush)
+        {
+            BrushStroke.SetEmitters(paintEmitters, true);
+            BrushStroke.StopIdle(brush_anim);
+            _baseHeight = tempBaseHeight;
+        }
+        FadeoutTutorialLoop();
+    }
+
+    void OnDraged(Vector2 delta) { }
+
+    void OnDragEnded(Vector2 pointerPosition)
+    {
+        if (blendBrush) BrushStroke.ResumeIdle(brush_anim);
+    }
+
+    void OnPowderingStarted(ManipulateNailBlob blob) => _finished = false;
+
+    void OnPowderingFinished(ManipulateNailBlob blob)
+    {
+        _finished = true;
+        brushAudio?.Stop();
+    }
+
+    void HandleMoveDown() =>
+        _currentPosition.Y = DragToolMath.Height(_baseHeight, _moveDownAmount, _verticalBounds, _currentPosition.Z);
+
+    void HandleMovement() =>
+        _normalizedPositionChanged.Raise(Runtime, DragToolMath.Normalized(_currentPosition, _horizontalBounds, _verticalBounds));
+}
