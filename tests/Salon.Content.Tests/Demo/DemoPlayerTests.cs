@@ -63,7 +63,7 @@ public sealed class DemoPlayerTests : IDisposable
     [Fact]
     public void On_the_tools_scene_it_strokes_the_nail_once_a_round_and_then_ends_the_run()
     {
-        using var runtime = Open(SceneCatalog.Tools, 3);
+        using var runtime = Open(SceneNames.Tools, 3);
         var nail = runtime.Scene.Roots[0].Find("Finger/Nail")!.GetComponent<Salon.Engine.Painting.PaintableTexture>()!;
         var demo = new DemoPlayer(3);
         demo.Attach(runtime);
