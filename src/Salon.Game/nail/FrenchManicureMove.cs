@@ -8,7 +8,7 @@ namespace Salon.Game.Nail;
 /// The French-tip tool. It is placed once when enabled (kept inside its bounds, lowered for its place on
 /// the vertical range, reported); drags only change its working copy, which nothing places.
 /// </summary>
-public class FrenchManicureMove : Component
+public class FrenchManicureMove : DragTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -19,46 +19,13 @@ public class FrenchManicureMove : Component
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    Transform? _transformCached;
-    Vector3 _currentPosition;
+    public FrenchManicureMove() : base(baseHeight: 18.5f, listensWhileDisabled: true) { }
 
-    /// <summary>(min, max) of local x (editor).</summary>
-    public Vector2 _horizontalBounds;
-
-    /// <summary>(min, max) of local z (editor).</summary>
-    public Vector2 _verticalBounds;
-
-    const float _overshootAmount = 0.3f;
-    const float _dumpedSpeed = 3.0f;
-
-    public float _sensitivity = 30f;
-    public float _moveDownAmount = 2.5f;
-    public float _baseHeight = 18.5f;
-
-    float tempBaseHeight;
-
-    const float ROTATION = 15f;
-
-    internal Vector3 CurrentPosition => _currentPosition;
-
-    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
-    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
-
-    protected override void OnCreated()
-    {
-        _transformCached = Transform;
-        tempBaseHeight = _baseHeight;
-        Drag.Subscribe();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Drag.Unsubscribe();
-    }
+    protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
-        _currentPosition = Transform.LocalPosition;
+        base.OnEnabled();
         Move();
     }
 
@@ -70,27 +37,6 @@ public class FrenchManicureMove : Component
         HandleMovement();
     }
 
-    void OnDragStarted(Vector2 pointerPosition) { }
-
-    void OnDraged(Vector2 delta) => Move(delta);
-
-    void OnDragEnded(Vector2 pointerPosition) { }
-
-    void Move(Vector2 delta)
-    {
-        var r = DragToolMath.Rotate(delta, ROTATION);
-        _currentPosition += new Vector3(0f, 0f, r.Y) * _sensitivity * (float)Runtime.DeltaTime;
-    }
-
-    void HandlePositionClamp() =>
-        _currentPosition = DragToolMath.Clamp(_currentPosition, _horizontalBounds, _verticalBounds, _overshootAmount, _dumpedSpeed, (float)Runtime.DeltaTime);
-
-    void HandleMoveDown() =>
-        _currentPosition.Y = DragToolMath.Height(_baseHeight, _moveDownAmount, _verticalBounds, _currentPosition.Z);
-
-    void HandleMovement()
-    {
-        _normalizedPositionChanged.Raise(Runtime, DragToolMath.Normalized(_currentPosition, _horizontalBounds, _verticalBounds));
-        (_transformCached ?? Transform).LocalPosition = _currentPosition;
-    }
+    protected override void OnDraged(Vector2 delta) =>
+        MoveAlong(delta, horizontal: false, vertical: true, (float)Runtime.DeltaTime);
 }

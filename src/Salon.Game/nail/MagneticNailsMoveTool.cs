@@ -12,7 +12,7 @@ namespace Salon.Game.Nail;
 /// creation to destruction, so drags reach it while disabled too), it sinks as it advances, places itself,
 /// reports its normalised position and bends its bristles a half step per drag.
 /// </summary>
-public class MagneticNailsMoveTool : Component
+public class MagneticNailsMoveTool : DragTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -23,32 +23,15 @@ public class MagneticNailsMoveTool : Component
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    Transform? _transformCached;
-    Vector3 _currentPosition;
-
     /// <summary>Kept for symmetry with the other brushes; this brush shows no drag hint.</summary>
     public SceneObject? tutorialLoop;
-
-    /// <summary>(min, max) of local x and of local z (editor).</summary>
-    public Vector2 _horizontalBounds;
-    public Vector2 _verticalBounds;
-
-    const float _overshootAmount = 0.3f;
-    const float _dumpedSpeed = 3.0f;
-
-    public float _sensitivity = 30f;
 
     /// <summary>While set the tool does no per-frame work.</summary>
     public bool _finished;
 
-    public float _moveDownAmount = 2.5f;
-    public float _baseHeight = 22.5f;
-
     public bool blendBrush;
     public SkinnedMeshRenderer? skinnedMesh;
     public Animator? brush_anim;
-
-    float tempBaseHeight;
 
     public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
 
@@ -57,29 +40,16 @@ public class MagneticNailsMoveTool : Component
     public bool isGlitterStep;
 
     const float BEND_STEP = 0.5f;
-    const float ROTATION = 15f;
 
-    internal Vector3 CurrentPosition => _currentPosition;
     internal float BlendAmount => blendAmt;
 
-    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
-    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+    public MagneticNailsMoveTool() : base(baseHeight: 22.5f, listensWhileDisabled: true) { }
 
-    protected override void OnCreated()
-    {
-        _transformCached = Transform;
-        tempBaseHeight = _baseHeight;
-        Drag.Subscribe();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Drag.Unsubscribe();
-    }
+    protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
-        _currentPosition = Transform.LocalPosition;
+        base.OnEnabled();
         DisablePaint();
     }
 
@@ -98,7 +68,7 @@ public class MagneticNailsMoveTool : Component
     /// <summary>Does nothing: this brush has no drag hint to fade.</summary>
     public void FadeoutTutorialLoop() { }
 
-    void OnDragStarted(Vector2 pointerPosition)
+    protected override void OnDragStarted(Vector2 pointerPosition)
     {
         if (!blendBrush) return;
         BrushStroke.SetEmitters(paintEmitters, true);
@@ -106,32 +76,17 @@ public class MagneticNailsMoveTool : Component
         _baseHeight = tempBaseHeight;
     }
 
-    void OnDraged(Vector2 delta)
+    protected override void OnDraged(Vector2 delta)
     {
         blendAmt = DragToolMath.Bend(blendAmt, delta, BEND_STEP);
         if (isGlitterStep) skinnedMesh?.SetBlendShapeWeight(0, blendAmt);
-        Move(delta);
+        MoveAlong(delta, horizontal: true, vertical: true);
     }
 
-    void OnDragEnded(Vector2 pointerPosition)
+    protected override void OnDragEnded(Vector2 pointerPosition)
     {
         if (!blendBrush) return;
         if (isGlitterStep) skinnedMesh?.SetBlendShapeWeight(0, 0f);
         BrushStroke.ResumeIdle(brush_anim);
-    }
-
-    void Move(Vector2 delta)
-    {
-        var r = DragToolMath.Rotate(delta, ROTATION);
-        _currentPosition += new Vector3(r.X, 0f, r.Y) * _sensitivity;
-    }
-
-    void HandleMoveDown() =>
-        _currentPosition.Y = DragToolMath.Height(_baseHeight, _moveDownAmount, _verticalBounds, _currentPosition.Z);
-
-    void HandleMovement()
-    {
-        _normalizedPositionChanged.Raise(Runtime, DragToolMath.Normalized(_currentPosition, _horizontalBounds, _verticalBounds));
-        (_transformCached ?? Transform).LocalPosition = _currentPosition;
     }
 }

@@ -14,7 +14,7 @@ namespace Salon.Game.Nail;
 /// reads where it is each frame and reports it normalised to its working rectangle, bends the bristles with
 /// the stroke, and switches the paint emitters, the brush sound and the paint marker with strokes.
 /// </summary>
-public class MoveTool : Component
+public class MoveTool : DragTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -25,27 +25,11 @@ public class MoveTool : Component
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    Transform? _transformCached;
-    Vector3 _currentPosition;
-
     /// <summary>The looping drag hint, faded out when a stroke starts (editor).</summary>
     public SceneObject? tutorialLoop;
 
-    /// <summary>(min, max) of local x and of local z (editor).</summary>
-    public Vector2 _horizontalBounds;
-    public Vector2 _verticalBounds;
-
-    const float _overshootAmount = 0.3f;
-    const float _dumpedSpeed = 3.0f;
-
-    /// <summary>Local units per unit of drag delta (one screen height).</summary>
-    public float _sensitivity = 30f;
-
     /// <summary>While set the tool does no per-frame work.</summary>
     public bool _finished;
-
-    public float _moveDownAmount = 2.5f;
-    public float _baseHeight = 22.5f;
 
     /// <summary>The tool is a brush whose idle animation and paint emitters follow the strokes (editor).</summary>
     public bool blendBrush;
@@ -55,8 +39,6 @@ public class MoveTool : Component
 
     /// <summary>The brush's idle animation (editor).</summary>
     public Animator? brush_anim;
-
-    float tempBaseHeight;
 
     /// <summary>The emitters that paint the nail under the brush (editor).</summary>
     public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
@@ -74,35 +56,27 @@ public class MoveTool : Component
     bool movementStarted;
 
     const float BEND_STEP = 60f;
-    const float ROTATION = 15f;
 
-    internal Vector3 CurrentPosition => _currentPosition;
     internal float BlendAmount => blendAmt;
     internal bool MovementStarted => movementStarted;
 
-    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
-    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
+    public MoveTool() : base(baseHeight: 22.5f, listensWhileDisabled: false) { }
 
-    protected override void OnCreated()
-    {
-        _transformCached = Transform;
-        tempBaseHeight = _baseHeight;
-    }
+    protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
-        Drag.Subscribe();
+        base.OnEnabled();
         ManipulateNailBlob.Spawned += OnPowderingStarted;
         ManipulateNailBlob.Finished += OnPowderingFinished;
         _finished = false;
-        _currentPosition = Transform.LocalPosition;
         if (isGlitterStep) painthit?.SetActive(false);
         DisablePaint();
     }
 
     protected override void OnDisabled()
     {
-        Drag.Unsubscribe();
+        base.OnDisabled();
         ManipulateNailBlob.Spawned -= OnPowderingStarted;
         ManipulateNailBlob.Finished -= OnPowderingFinished;
     }
@@ -111,8 +85,8 @@ public class MoveTool : Component
     {
         if (_finished) return;
         // The carrier moved the object; the drag step's own change of the working copy is dropped here.
-        _currentPosition = (_transformCached ?? Transform).LocalPosition;
-        HandleMovement();
+        _currentPosition = CachedTransform.LocalPosition;
+        ReportPosition();
     }
 
     public void DisablePaint()
@@ -122,7 +96,7 @@ public class MoveTool : Component
 
     public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
 
-    void OnDragStarted(Vector2 pointerPosition)
+    protected override void OnDragStarted(Vector2 pointerPosition)
     {
         if (_finished && !isGlitterStep) return;
         if (blendBrush)
@@ -137,15 +111,15 @@ public class MoveTool : Component
         movementStarted = true;
     }
 
-    void OnDraged(Vector2 delta)
+    protected override void OnDraged(Vector2 delta)
     {
         if (!movementStarted) return;
         blendAmt = DragToolMath.Bend(blendAmt, delta, BEND_STEP);
         if (isGlitterStep) skinnedMesh?.SetBlendShapeWeight(0, blendAmt);
-        Move(delta);
+        MoveAlong(delta, horizontal: true, vertical: true);
     }
 
-    void OnDragEnded(Vector2 pointerPosition)
+    protected override void OnDragEnded(Vector2 pointerPosition)
     {
         if (blendBrush)
         {
@@ -164,13 +138,4 @@ public class MoveTool : Component
         _finished = true;
         brushAudio?.Stop();
     }
-
-    void Move(Vector2 delta)
-    {
-        var r = DragToolMath.Rotate(delta, ROTATION);
-        _currentPosition += new Vector3(r.X, 0f, r.Y) * _sensitivity;
-    }
-
-    void HandleMovement() =>
-        _normalizedPositionChanged.Raise(Runtime, DragToolMath.Normalized(_currentPosition, _horizontalBounds, _verticalBounds));
 }

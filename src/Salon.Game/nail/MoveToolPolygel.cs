@@ -13,7 +13,7 @@ namespace Salon.Game.Nail;
 /// mover has brought it in; this component switches them with the mover, reports the position it had when
 /// enabled normalised to its working rectangle, and switches the emitters and idle animation with strokes.
 /// </summary>
-public class MoveToolPolygel : Component
+public class MoveToolPolygel : DragTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -24,35 +24,19 @@ public class MoveToolPolygel : Component
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    Transform? _transformCached;
-    Vector3 _currentPosition;
     Vector3 _startPostion;
 
     /// <summary>The looping drag hint, faded out when a stroke starts (editor).</summary>
     public SceneObject? tutorialLoop;
 
-    /// <summary>(min, max) of local x and of local z (editor).</summary>
-    public Vector2 _horizontalBounds;
-    public Vector2 _verticalBounds;
-
-    const float _overshootAmount = 0.3f;
-    const float _dumpedSpeed = 3.0f;
-
-    public float _sensitivity = 30f;
-
     /// <summary>While set the tool does no per-frame work and ignores strokes.</summary>
     public bool _finished;
-
-    public float _moveDownAmount = 2.5f;
-    public float _baseHeight = 22.5f;
 
     /// <summary>The tool is a brush whose idle animation and paint emitters follow the strokes (editor).</summary>
     public bool blendBrush;
 
     /// <summary>The brush's idle animation (editor).</summary>
     public Animator? brush_anim;
-
-    float tempBaseHeight;
 
     /// <summary>The emitters that paint under the brush (editor).</summary>
     public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
@@ -64,30 +48,22 @@ public class MoveToolPolygel : Component
 
     public AudioSource? brushAudio;
 
-    internal Vector3 CurrentPosition => _currentPosition;
+    public MoveToolPolygel() : base(baseHeight: 22.5f, listensWhileDisabled: false) { }
 
-    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
-    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
-
-    protected override void OnCreated()
-    {
-        _transformCached = Transform;
-        tempBaseHeight = _baseHeight;
-    }
+    protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
-        Drag.Subscribe();
+        base.OnEnabled();
         ManipulateNailBlob.Spawned += OnPowderingStarted;
         ManipulateNailBlob.Finished += OnPowderingFinished;
-        _startPostion = Transform.LocalPosition;
-        _currentPosition = _startPostion;
+        _startPostion = _currentPosition;
         DisablePaint();
     }
 
     protected override void OnDisabled()
     {
-        Drag.Unsubscribe();
+        base.OnDisabled();
         ManipulateNailBlob.Spawned -= OnPowderingStarted;
         ManipulateNailBlob.Finished -= OnPowderingFinished;
     }
@@ -97,7 +73,7 @@ public class MoveToolPolygel : Component
         if (_finished) return;
         // The gestures move the object, not the working copy: the report stays where the brush was enabled.
         HandleMoveDown();
-        HandleMovement();
+        ReportPosition();
     }
 
     public void DisablePaint()
@@ -123,14 +99,14 @@ public class MoveToolPolygel : Component
         _finished = true;
     }
 
-    public void OnReachedHidePos() => (_transformCached ?? Transform).LocalPosition = _startPostion;
+    public void OnReachedHidePos() => CachedTransform.LocalPosition = _startPostion;
 
     void SetGesture(int index, bool on)
     {
         if (index < gestureControllers.Length && gestureControllers[index] is { } gesture) gesture.Enabled = on;
     }
 
-    void OnDragStarted(Vector2 pointerPosition)
+    protected override void OnDragStarted(Vector2 pointerPosition)
     {
         if (_finished) return;
         if (blendBrush)
@@ -142,9 +118,7 @@ public class MoveToolPolygel : Component
         FadeoutTutorialLoop();
     }
 
-    void OnDraged(Vector2 delta) { }
-
-    void OnDragEnded(Vector2 pointerPosition)
+    protected override void OnDragEnded(Vector2 pointerPosition)
     {
         if (blendBrush) BrushStroke.ResumeIdle(brush_anim);
     }
@@ -156,10 +130,4 @@ public class MoveToolPolygel : Component
         _finished = true;
         brushAudio?.Stop();
     }
-
-    void HandleMoveDown() =>
-        _currentPosition.Y = DragToolMath.Height(_baseHeight, _moveDownAmount, _verticalBounds, _currentPosition.Z);
-
-    void HandleMovement() =>
-        _normalizedPositionChanged.Raise(Runtime, DragToolMath.Normalized(_currentPosition, _horizontalBounds, _verticalBounds));
 }

@@ -12,7 +12,7 @@ namespace Salon.Game.Nail;
 /// it slides off (left, along local x); past its trigger point it asks the spreading step to swipe down
 /// and then drifts slowly to its end on its own. Its pointer handlers do nothing.
 /// </summary>
-public class PlasticNailMove : Component
+public class PlasticNailMove : DragTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -22,21 +22,6 @@ public class PlasticNailMove : Component
         add => _normalizedPositionChanged.Add(value);
         remove => _normalizedPositionChanged.Remove(value);
     }
-
-    Transform? _transformCached;
-    Vector3 _currentPosition;
-
-    public Vector2 _horizontalBounds;
-    public Vector2 _verticalBounds;
-
-    const float _overshootAmount = 0.3f;
-    const float _dumpedSpeed = 3.0f;
-
-    public float _sensitivity = 30f;
-    public float _moveDownAmount = 2.5f;
-    public float _baseHeight = 18.5f;
-
-    float tempBaseHeight;
 
     /// <summary>The form still waits to pass its trigger point.</summary>
     public bool AutoComplete;
@@ -50,26 +35,13 @@ public class PlasticNailMove : Component
     const float SLIDE_SPEED = 7f;
     const float DRIFT_SPEED = 0.3f;
 
-    internal Vector3 CurrentPosition => _currentPosition;
+    public PlasticNailMove() : base(baseHeight: 18.5f, listensWhileDisabled: true) { }
 
-    // Made afresh each time rather than kept, so a copy made from a template subscribes its own handlers.
-    DragHandlers Drag => new(OnDragStarted, OnDraged, OnDragEnded);
-
-    protected override void OnCreated()
-    {
-        _transformCached = Transform;
-        tempBaseHeight = _baseHeight;
-        Drag.Subscribe();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Drag.Unsubscribe();
-    }
+    protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
-        _currentPosition = Transform.LocalPosition;
+        base.OnEnabled();
         AutoComplete = true;
     }
 
@@ -101,12 +73,6 @@ public class PlasticNailMove : Component
     void SlideTowards(float x, float maxStep)
     {
         _currentPosition = MathUtil.MoveTowards(_currentPosition, new Vector3(x, _currentPosition.Y, _currentPosition.Z), maxStep);
-        (_transformCached ?? Transform).LocalPosition = _currentPosition;
+        CachedTransform.LocalPosition = _currentPosition;
     }
-
-    void OnDragStarted(Vector2 pointerPosition) { }
-
-    void OnDraged(Vector2 delta) { }
-
-    void OnDragEnded(Vector2 pointerPosition) { }
 }
