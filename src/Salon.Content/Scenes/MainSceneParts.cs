@@ -28,4 +28,5 @@ public sealed class MainSceneParts
     public SceneWarmUp WarmUp { get; init; } = null!;
 
     public Game.Screens.RandomDress DressForm { get; init; } = null!;
+    public Polish.GlitterStep Glitter { get; init; } = null!;
 }
