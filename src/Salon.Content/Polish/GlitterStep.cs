@@ -4,6 +4,8 @@ using Salon.Content.Screens;
 using Salon.Content.Style;
 using Salon.Content.Tools;
 using Salon.Engine.Animation;
+using Salon.Engine.Assets;
+using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Gestures;
 using Salon.Engine.Maths;
@@ -75,6 +77,7 @@ public sealed class GlitterStep
         ray.glitterController = controller;
 
         var (panel, swatches, finish, tutorialLoop) = BuildUi(ui, controller);
+        brush.tutorialLoop = SwipeHint(ui);
 
         controller.EvenNailContainer = evenNailContainer;
         controller.glitter_panle = swatches.Panel;
@@ -142,6 +145,16 @@ public sealed class GlitterStep
         soft.SetActive(false);
         var emitter = carrier.AddComponent<PaintEmitter>();
 
+        // A bright bead under the bristles while a stroke lasts.
+        var mark = new SceneObject("PaintHit", carrier.Transform);
+        mark.Transform.LocalPosition = new Vector3(0f, -TipDrop + 0.05f, 0f);
+        mark.AddComponent<MeshFilter>().Mesh = Meshes.Primitives.Sphere(0.12f, 12, 8, "paint hit");
+        mark.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Glow("paint hit", Color.FromHex("#FFF6D8"));
+        mark.SetActive(false);
+        var audio = carrier.AddComponent<AudioSource>();
+        audio.Clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Brush);
+        audio.Loop = true;
+
         var view = carrier.AddComponent<BrushTipView2>();
         view.tipTransforms.Add(parts.TipPivot);
 
@@ -153,7 +166,30 @@ public sealed class GlitterStep
         tool.skinnedMesh = parts.Bristles;
         tool.brush_anim = animator;
         tool.paintEmitters = new[] { emitter };
+        tool.painthit = mark;
+        tool.brushAudio = audio;
         return tool;
+    }
+
+    public const string FadeOut = "fadeOut";
+
+    /// <summary>"Swipe to paint" over the nail, pulsing until the first stroke fades it out.</summary>
+    static SceneObject SwipeHint(SceneObject ui)
+    {
+        var hint = Label(ui.Transform, "SwipeHint", 540, 760, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.White, bold: true).SceneObject;
+        var animator = hint.AddComponent<Animator>();
+        var c = new AnimatorController("swipe hint");
+        c.AddParameter(FadeOut, AnimatorParameterType.Bool);
+        var pulse = new AnimationClip("swipe pulse", 1.2f, loop: true)
+            .SetUniformScale("", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 1.08f), new Keyframe(1.2f, 1f)));
+        var gone = new AnimationClip("swipe gone", 0.3f)
+            .SetUniformScale("", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.3f, 0f)));
+        c.DefaultState = c.AddState("pulse", pulse);
+        c.States[0].Loop = true;
+        c.AddState("gone", gone);
+        c.AddAnyStateTransition("gone").When(ConditionMode.If, FadeOut).Over(0.05f);
+        animator.Controller = c;
+        return hint;
     }
 
     static (GlitterPolishUi, SwatchRowPanel, Button, SceneObject) BuildUi(SceneObject ui, GlitterController controller)
