@@ -100,22 +100,9 @@ public sealed class GlitterStep
     // The carrier follows the finger inside the area; the bristle tip (and the paint under it) sits TipDrop below.
     static MoveTool BuildBrush(Transform parent, out BrushParts parts, out PaintSphere sphere1, out PaintSphere sphere2, out SceneObject tip)
     {
-        float hover = NailTop + TipDrop;
-        var carrier = new SceneObject("GlitterBrush", parent);
-        carrier.Transform.LocalPosition = BrushRest with { Y = hover };
-        var gesture = carrier.AddComponent<DragGesture>();
-        var mover = carrier.AddComponent<DragMover>();
-        mover.Gesture = gesture;
-        mover.LimitLocalPosition = true;
-        mover.LocalMin = new Vector3(HorizontalBounds.X, hover, VerticalBounds.X);
-        mover.LocalMax = new Vector3(HorizontalBounds.Y, hover, VerticalBounds.Y);
-
-        var idle = new SceneObject("Idle", carrier.Transform);
-        idle.Transform.LocalScale = new Vector3(BrushScale);
-        var animator = idle.AddComponent<Animator>();
-        animator.Controller = BrushAnimations.Idle();
-        parts = BrushModel.Build("Brush", Color.White, idle.Transform);
-        parts.Root.Transform.LocalRotation = Rotation.Euler(25f, 0f, -30f);
+        var brush = GlitterBrushRig.Build(parent, BrushRest with { Y = NailTop + TipDrop }, HorizontalBounds, VerticalBounds, Color.White, BrushScale);
+        var carrier = brush.Carrier;
+        parts = brush.Parts;
         parts.Bristles.Material!.SetColor(ShaderProperty.BasesColor, Color.White);
 
         tip = new SceneObject("PaintTip", carrier.Transform);
@@ -123,27 +110,14 @@ public sealed class GlitterStep
         tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var scale = parent.LossyScale.X;
         // The glitter itself into the colour layer, and its fleck mask into the glitter layer.
-        sphere1 = tip.AddComponent<PaintSphere>();
-        sphere1.Group = Nails.NailRecord.ColorGroup;
-        sphere1.Radius = 0.32f * scale;
-        sphere1.Hardness = 4f;
-        sphere1.BlendMode = PaintBlendMode.Stamp(null, Color.White);
-        var flecks = tip.AddComponent<PaintSphere>();
-        flecks.Group = Nails.NailRecord.GlitterGroup;
-        flecks.Radius = 0.32f * scale;
-        flecks.Hardness = 4f;
-        flecks.BlendMode = PaintBlendMode.AlphaBlend(Color.White);
+        sphere1 = Sphere(tip, Nails.NailRecord.ColorGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.Stamp(null, Color.White));
+        Sphere(tip, Nails.NailRecord.GlitterGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.AlphaBlend(Color.White));
         var soft = new SceneObject("PaintTipSoft", carrier.Transform);
         soft.Transform.LocalPosition = new Vector3(0f, -TipDrop, 0f);
-        sphere2 = soft.AddComponent<PaintSphere>();
-        sphere2.Group = Nails.NailRecord.ColorGroup;
-        sphere2.Radius = 0.45f * scale;
-        sphere2.Hardness = 1.5f;
-        sphere2.Opacity = 0.5f;
-        sphere2.BlendMode = PaintBlendMode.Stamp(null, Color.White);
+        // A wider, fainter halo so a stroke's edge blends into the polish.
+        sphere2 = Sphere(soft, Nails.NailRecord.ColorGroup, 0.45f * scale, 1.5f, 0.5f, PaintBlendMode.Stamp(null, Color.White));
         tip.SetActive(false);
         soft.SetActive(false);
-        var emitter = carrier.AddComponent<PaintEmitter>();
 
         // A bright bead under the bristles while a stroke lasts.
         var mark = new SceneObject("PaintHit", carrier.Transform);
@@ -155,20 +129,21 @@ public sealed class GlitterStep
         audio.Clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Brush);
         audio.Loop = true;
 
-        var view = carrier.AddComponent<BrushTipView2>();
-        view.tipTransforms.Add(parts.TipPivot);
-
-        var tool = carrier.AddComponent<MoveTool>();
-        tool._horizontalBounds = HorizontalBounds;
-        tool._verticalBounds = VerticalBounds;
-        tool.blendBrush = true;
-        tool.isGlitterStep = true;
-        tool.skinnedMesh = parts.Bristles;
-        tool.brush_anim = animator;
-        tool.paintEmitters = new[] { emitter };
+        var tool = brush.Tool;
         tool.painthit = mark;
         tool.brushAudio = audio;
         return tool;
+    }
+
+    static PaintSphere Sphere(SceneObject o, int group, float radius, float hardness, float opacity, PaintBlendMode blend)
+    {
+        var sphere = o.AddComponent<PaintSphere>();
+        sphere.Group = group;
+        sphere.Radius = radius;
+        sphere.Hardness = hardness;
+        sphere.Opacity = opacity;
+        sphere.BlendMode = blend;
+        return sphere;
     }
 
     public const string FadeOut = "fadeOut";
