@@ -69,11 +69,11 @@ public sealed class GlitterMoves : IDemoMoves
 
     static Engine.UI.Button? Swatch(DemoContext demo, int position) => demo.ShownButton(SwatchRow.NamePrefix + position);
 
-    // From where the brush is, over the nail's middle, along it and back.
+    // From where the brush paints, over the nail's middle, along it and back.
     static bool Stroke(DemoContext demo, GlitterController step)
     {
-        if (step.moveTool is null || step.EvenNailContainer is null) return false;
-        if (demo.ScreenPoint(step.moveTool.Transform.Position) is not { } from) return false;
+        if (step.paintSphere1 is null || step.EvenNailContainer is null) return false;
+        if (demo.ScreenPoint(step.paintSphere1.Transform.Position) is not { } from) return false;
         var nail = step.EvenNailContainer.Transform;
         if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 0.4f))) is not { } near) return false;
         if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.9f))) is not { } far) return false;

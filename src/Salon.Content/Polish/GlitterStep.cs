@@ -105,15 +105,18 @@ public sealed class GlitterStep
         parts = brush.Parts;
         parts.Bristles.Material!.SetColor(ShaderProperty.BasesColor, Color.White);
 
+        // Paint right under the bristle tip as it is drawn, at the nail's height.
+        var drawnTip = carrier.Transform.InverseTransformPoint(parts.TipPivot.TransformPoint(new Vector3(0f, -BrushModel.BristleLength * 0.85f, 0f)));
+        var under = new Vector3(drawnTip.X, -TipDrop, drawnTip.Z);
         tip = new SceneObject("PaintTip", carrier.Transform);
-        tip.Transform.LocalPosition = new Vector3(0f, -TipDrop, 0f);
+        tip.Transform.LocalPosition = under;
         tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var scale = parent.LossyScale.X;
         // The glitter itself into the colour layer, and its fleck mask into the glitter layer.
         sphere1 = Sphere(tip, Nails.NailRecord.ColorGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.Stamp(null, Color.White));
         Sphere(tip, Nails.NailRecord.GlitterGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.AlphaBlend(Color.White));
         var soft = new SceneObject("PaintTipSoft", carrier.Transform);
-        soft.Transform.LocalPosition = new Vector3(0f, -TipDrop, 0f);
+        soft.Transform.LocalPosition = under;
         // A wider, fainter halo so a stroke's edge blends into the polish.
         sphere2 = Sphere(soft, Nails.NailRecord.ColorGroup, 0.45f * scale, 1.5f, 0.5f, PaintBlendMode.Stamp(null, Color.White));
         tip.SetActive(false);
@@ -121,7 +124,7 @@ public sealed class GlitterStep
 
         // A bright bead under the bristles while a stroke lasts.
         var mark = new SceneObject("PaintHit", carrier.Transform);
-        mark.Transform.LocalPosition = new Vector3(0f, -TipDrop + 0.05f, 0f);
+        mark.Transform.LocalPosition = under + new Vector3(0f, 0.05f, 0f);
         mark.AddComponent<MeshFilter>().Mesh = Meshes.Primitives.Sphere(0.12f, 12, 8, "paint hit");
         mark.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Glow("paint hit", Color.FromHex("#FFF6D8"));
         mark.SetActive(false);
@@ -151,7 +154,7 @@ public sealed class GlitterStep
     /// <summary>"Swipe to paint" over the nail, pulsing until the first stroke fades it out.</summary>
     static SceneObject SwipeHint(SceneObject ui)
     {
-        var hint = Label(ui.Transform, "SwipeHint", 540, 760, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.White, bold: true).SceneObject;
+        var hint = Label(ui.Transform, "SwipeHint", 540, 1120, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
         var animator = hint.AddComponent<Animator>();
         var c = new AnimatorController("swipe hint");
         c.AddParameter(FadeOut, AnimatorParameterType.Bool);
@@ -182,8 +185,7 @@ public sealed class GlitterStep
         var loopHand = Label(ui.Transform, "loopHand", 540, 1100, 400, 80, "", 40, SalonPalette.Pink).SceneObject;
         loopHand.SetActive(false);
 
-        var ends = new SceneObject("EndMessages", ui.Transform);
-        ends.AddComponent<RectTransform>();
+        var ends = UiBuilder.Fill(ui.Transform, "EndMessages").SceneObject;
         string[] texts = { "GORGEOUS!", "SO SPARKLY!", "PURE MAGIC!" };
         foreach (var text in texts)
         {

@@ -15,10 +15,10 @@ public sealed class GlitterLevelTests : IDisposable
 
     public void Dispose() => _p.Dispose();
 
-    Vector2 BrushOnScreen()
+    Vector2 PaintTipOnScreen()
     {
         var camera = _p.Scene.MainCamera;
-        var w = camera.WorldToScreenPoint(_p.Scene.Glitter.Brush.Transform.Position);
+        var w = camera.WorldToScreenPoint(_p.Scene.Glitter.Controller.paintSphere1!.Transform.Position);
         return new Vector2(w.X, w.Y);
     }
 
@@ -39,7 +39,7 @@ public sealed class GlitterLevelTests : IDisposable
 
     void StrokeOverNail()
     {
-        var from = BrushOnScreen();
+        var from = PaintTipOnScreen();
         var over = NailOnScreen();
         _p.Input.Press(from).DragTo(over, 20).DragTo(over + new Vector2(0f, 40f), 15).DragTo(over - new Vector2(10f, 30f), 15).Release();
         while (_p.Input.PendingFrames > 0) _p.Frames(1);
