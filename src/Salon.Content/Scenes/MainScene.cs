@@ -3,6 +3,7 @@ using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
 using Salon.Content.Screens;
+using Salon.Content.Stickers;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -38,6 +39,8 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
+        var stickerState = level.Control.GetComponent<StickerStampState>()!;
+        var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
@@ -90,6 +93,7 @@ public static class MainScene
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,
+            Stickers = stickers,
         };
     }
 
