@@ -18,7 +18,8 @@ public static class StamperAnimations
     public static readonly Vector3 RestPosition = new(0.045f, 0.085f, 0.015f);
     public static readonly Vector3 PressedPosition = new(0f, 0.006f, 0f);
     public static readonly Vector3 AwayPosition = new(0.11f, 0.16f, 0.05f);
-    public const float RestTilt = -118f, RestRoll = 18f;
+    // Tipped over so its face looks up at the camera, the handle behind it.
+    public const float RestTilt = 127f, RestRoll = 12f;
 
     public static AnimatorController Create()
     {

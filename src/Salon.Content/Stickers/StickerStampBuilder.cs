@@ -80,12 +80,15 @@ public sealed class StickerStampBuilder
         rig.Transform.Position = nailPoint;
         var stamper = new SceneObject("Stamper", rig.Transform);
         stamper.Transform.LocalPosition = StamperAnimations.RestPosition;
+        // The parts sit in a body of their own, so the clips' squash and wobble scale the stamper as a whole.
+        var body = new SceneObject("Body", stamper.Transform);
+        body.Transform.LocalScale = new Vector3(0.75f);
 
-        Part(stamper, "Pad", Primitives.Cylinder(0.026f, 0.012f, capRadius: 0.004f), new Vector3(0f, 0.006f, 0f), SalonMaterials.Lit("stamper pad", SalonPalette.White, 0.5f, 0.3f));
-        Part(stamper, "Collar", Primitives.Cylinder(0.02f, 0.01f, capRadius: 0.003f), new Vector3(0f, 0.017f, 0f), SalonMaterials.Lacquer("stamper collar", SalonPalette.Gold));
-        Part(stamper, "Handle", Primitives.Cylinder(0.012f, 0.05f, capRadius: 0.01f), new Vector3(0f, 0.045f, 0f), SalonMaterials.Lacquer("stamper handle", SalonPalette.Pink));
+        Part(body, "Pad", Primitives.Cylinder(0.026f, 0.012f, capRadius: 0.004f), new Vector3(0f, 0.006f, 0f), SalonMaterials.Lit("stamper pad", SalonPalette.White, 0.5f, 0.3f));
+        Part(body, "Collar", Primitives.Cylinder(0.02f, 0.01f, capRadius: 0.003f), new Vector3(0f, 0.017f, 0f), SalonMaterials.Lacquer("stamper collar", SalonPalette.Gold));
+        Part(body, "Handle", Primitives.Cylinder(0.012f, 0.05f, capRadius: 0.01f), new Vector3(0f, 0.045f, 0f), SalonMaterials.Lacquer("stamper handle", SalonPalette.Pink));
 
-        var face = Part(stamper, "Face", Primitives.Plane(0.044f, 0.044f), new Vector3(0f, -0.0005f, 0f),
+        var face = Part(body, "Face", Primitives.Plane(0.044f, 0.044f), new Vector3(0f, -0.0005f, 0f),
             new Material("Transparent", "stamper face") { RenderQueue = 3000 });
         face.Transform.LocalRotation = Rotation.Euler(180f, 0f, 0f);
 
