@@ -16,7 +16,7 @@ public sealed class StickerStampTests : IDisposable
 
     void EnterStickerPhase()
     {
-        _p.WaitUntil(() => _p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        _p.WaitUntilSeated();
         _p.Tap(_p.Scene.Hub.Screen.TapToStartButton);
         var control = _p.Scene.Level.Control;
         _p.WaitUntil(() => control.GetCurrentPhaseState() != null, "the level to start");
