@@ -3,6 +3,7 @@ using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
 using Salon.Content.Screens;
+using Salon.Content.Stickers;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -41,6 +42,8 @@ public static class MainScene
         var level = LevelSetup.Build(stage, popups);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
+        var stickerState = level.Control.GetComponent<StickerStampState>()!;
+        var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
@@ -94,6 +97,7 @@ public static class MainScene
             WarmUp = warmUp,
             DressForm = dressForm,
             Glitter = glitter,
+            Stickers = stickers,
         };
     }
 
