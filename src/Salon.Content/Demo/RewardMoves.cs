@@ -20,6 +20,11 @@ public sealed class RewardMoves : IDemoMoves
         {
             _inRewards = false;
             demo.Player.RoundFinished();
+            if (demo.Player.Finished)
+            {
+                demo.QuitAfterGesture();
+                return true;
+            }
         }
         if (!running) return false;
         _inRewards = true;
