@@ -6,7 +6,7 @@ public static class DemoMovesCatalog
     public static IReadOnlyList<IDemoMoves> For(string sceneName) => sceneName switch
     {
         Game.Prototype.SceneNames.Prototype => new IDemoMoves[] { new PrototypeMoves() },
-        Game.Prototype.SceneNames.Main => new IDemoMoves[] { new RewardMoves(), new HubMoves() },
+        Game.Prototype.SceneNames.Main => new IDemoMoves[] { new RewardMoves(), new FrenchMoves(), new HubMoves() },
         Scenes.SceneCatalog.Tools => new IDemoMoves[] { new ToolMoves() },
         _ => Array.Empty<IDemoMoves>(),
     };

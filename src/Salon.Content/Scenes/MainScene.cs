@@ -1,4 +1,5 @@
 using Salon.Content.Audio;
+using Salon.Content.French;
 using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
@@ -26,6 +27,7 @@ public static class MainScene
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
+        ManicureColorIcons.Register(runtime.Assets);
         NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
@@ -38,6 +40,8 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
+        var french = level.Phases[LevelSetup.FrenchPhase];
+        FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
