@@ -103,6 +103,10 @@ public sealed class Player : IDisposable
         Assert.Fail($"gave up waiting for {what} after {maxFrames} frames");
     }
 
+    /// <summary>Runs frames until the hub's customer sits in the chair and the hub offers to start her level.</summary>
+    public void WaitUntilSeated(string what = "the customer to sit down", int maxFrames = 600) =>
+        WaitUntil(() => Scene.Hub.Screen.TapToStart.ActiveInHierarchy, what, maxFrames);
+
     /// <summary>Taps the middle of a button as it is laid out on the screen; it must be shown.</summary>
     public void Tap(Button button)
     {

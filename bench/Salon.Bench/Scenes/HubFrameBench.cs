@@ -9,16 +9,15 @@ namespace Salon.Bench.Scenes;
 public class HubFrameBench
 {
     Runtime _runtime = null!;
-    string _folder = "";
+    BenchFolder _folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "salon-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
+        _folder = new BenchFolder();
         // Level 2 keeps the game on the hub (level 1 of a fresh game starts at once).
-        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\"progress\":\"{\\\"currentLevel\\\":2}\"}");
-        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder });
+        File.WriteAllText(_folder.File("settings.json"), "{\"progress\":\"{\\\"currentLevel\\\":2}\"}");
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path });
         MainScene.Build(_runtime, warmUpOnWorkers: false);
         for (int i = 0; i < 30; i++) _runtime.RunFrame(render: false);
     }
@@ -27,7 +26,7 @@ public class HubFrameBench
     public void Cleanup()
     {
         _runtime.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _folder.Dispose();
     }
 
     [Benchmark(Description = "hub frame update")]

@@ -13,15 +13,14 @@ public class RewardFrameBench
 {
     Runtime _runtime = null!;
     MainSceneParts _scene = null!;
-    string _folder = "";
+    BenchFolder _folder = null!;
     int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "salon-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder });
+        _folder = new BenchFolder();
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path });
         _scene = MainScene.BuildParts(_runtime);
         // A fresh game starts level 1 at once; its activities end as their finishing steps would end them.
         _runtime.RunFrame(render: false);
@@ -39,7 +38,7 @@ public class RewardFrameBench
     public void Cleanup()
     {
         _runtime.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _folder.Dispose();
     }
 
     [Benchmark(Description = "scoring frame update with coin shower and confetti")]

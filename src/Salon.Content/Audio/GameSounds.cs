@@ -39,7 +39,7 @@ public static class GameSounds
         {
             float at = i * 0.05f;
             AddBell(b, at, Note(run[i]), 0.2f, 0.8f + 0.05f * i);
-            var tick = Noise.Burst(Samples(0.003f), 17u + (uint)i);
+            var tick = WhiteNoise.Burst(Samples(0.003f), 17u + (uint)i);
             Filters.HighPass(tick, 5000f, SampleRate);
             Mix(b, tick, at, 0.35f);
         }
@@ -50,7 +50,7 @@ public static class GameSounds
     public static AudioClip Squish()
     {
         float seconds = 0.38f;
-        var b = Noise.Burst(Samples(seconds), 4242u);
+        var b = WhiteNoise.Burst(Samples(seconds), 4242u);
         int n = b.Length;
         // Two resonant passes sweeping down make it wet rather than hissy.
         Func<int, float> sweep = i => 1700f * MathF.Pow(300f / 1700f, i / (float)n);
@@ -75,7 +75,7 @@ public static class GameSounds
         var b = Buffer(0.15f);
         for (int k = 0; k < 2; k++)
         {
-            var click = Noise.Burst(Samples(0.008f), 99u + (uint)k);
+            var click = WhiteNoise.Burst(Samples(0.008f), 99u + (uint)k);
             Filters.HighPass(click, 3000f, SampleRate);
             Shape(click, Envelope.Struck(0.007f, 0.0003f), 0.0073f);
             Mix(b, click, k * 0.032f, k == 0 ? 0.6f : 1f);
@@ -89,7 +89,7 @@ public static class GameSounds
     public static AudioClip Brush()
     {
         float seconds = 2f;
-        var air = Noise.Burst(Samples(seconds), 777u);
+        var air = WhiteNoise.Burst(Samples(seconds), 777u);
         var body = (float[])air.Clone();
         Filters.BandPass(air, 2600f, 0.6f, SampleRate, circular: true);
         Filters.LowPass(body, 700f, SampleRate, circular: true);
@@ -112,7 +112,7 @@ public static class GameSounds
         var b = Buffer(0.45f);
         AddTone(b, 0f, Waveform.Sine, 120f, 0.36f, Envelope.Struck(0.36f, 0.003f), 1f, glideTo: 45f);
         AddTone(b, 0f, Waveform.Sine, 240f, 0.15f, Envelope.Struck(0.15f, 0.003f), 0.25f, glideTo: 90f);
-        var thud = Noise.Burst(Samples(0.1f), 5u);
+        var thud = WhiteNoise.Burst(Samples(0.1f), 5u);
         Filters.LowPass(thud, 450f, SampleRate);
         Shape(thud, Envelope.Struck(0.09f, 0.001f), 0.091f);
         Normalize(thud, 1f);

@@ -7,7 +7,7 @@ public static class DemoMovesCatalog
     {
         Game.Prototype.SceneNames.Prototype => new IDemoMoves[] { new PrototypeMoves() },
         Game.Prototype.SceneNames.Main => new IDemoMoves[] { new RewardMoves(), new FrenchMoves(), new HubMoves() },
-        Scenes.SceneCatalog.Tools => new IDemoMoves[] { new ToolMoves() },
+        Game.Prototype.SceneNames.Tools => new IDemoMoves[] { new ToolMoves() },
         _ => Array.Empty<IDemoMoves>(),
     };
 }

@@ -20,6 +20,8 @@ public sealed class RewardMoves : IDemoMoves
         {
             _inRewards = false;
             demo.Player.RoundFinished();
+            // The asked-for levels are played: the run ends here rather than at the hub.
+            if (demo.Player.Finished) demo.QuitAfterGesture();
         }
         if (!running) return false;
         _inRewards = true;

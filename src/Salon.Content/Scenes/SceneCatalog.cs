@@ -9,10 +9,7 @@ namespace Salon.Content.Scenes;
 /// <summary>Builds the scene a runtime was made for, by its name.</summary>
 public static class SceneCatalog
 {
-    /// <summary>A small scene to try the drag tools and brushes with the mouse.</summary>
-    public const string Tools = "tools";
-
-    public static readonly string[] Names = { SceneNames.Main, SceneNames.Prototype, Tools };
+    public static readonly string[] Names = { SceneNames.Main, SceneNames.Prototype, SceneNames.Tools };
 
     public static void Build(Runtime runtime, bool warmUpOnWorkers)
     {
@@ -24,7 +21,7 @@ public static class SceneCatalog
             case SceneNames.Main:
                 MainScene.Build(runtime, warmUpOnWorkers);
                 break;
-            case Tools:
+            case SceneNames.Tools:
                 ToolGallery.Build(runtime);
                 break;
             default:

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Salon.Content.Scenes;
+using Salon.Game.Prototype;
 
 namespace Salon.Desktop.Host;
 
@@ -46,10 +48,10 @@ public static class HostOptionsParser
         var scene = new Option<string>("--scene")
         {
             Description = "Which scene to start",
-            HelpName = "main|prototype|tools",
-            DefaultValueFactory = _ => "main",
+            HelpName = string.Join("|", SceneCatalog.Names),
+            DefaultValueFactory = _ => SceneNames.Main,
         };
-        scene.AcceptOnlyFromAmong("main", "prototype", "tools");
+        scene.AcceptOnlyFromAmong(SceneCatalog.Names);
         var dev = new Option<bool>("--dev")
         {
             Description = "Turn on the development keys (A ends the plastic form's slide; J and K make the customer react)",
@@ -115,8 +117,8 @@ public static class HostOptionsParser
             ResetProgress = result.GetValue(resetProgress),
             Scene = result.GetValue(scene) switch
             {
-                "prototype" => SceneName.Prototype,
-                "tools" => SceneName.Tools,
+                SceneNames.Prototype => SceneName.Prototype,
+                SceneNames.Tools => SceneName.Tools,
                 _ => SceneName.Main,
             },
             Stats = result.GetValue(stats),

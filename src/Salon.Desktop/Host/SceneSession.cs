@@ -27,7 +27,7 @@ public sealed class SceneSession : IDisposable
         Current = Open(options.Scene switch
         {
             SceneName.Prototype => SceneNames.Prototype,
-            SceneName.Tools => SceneCatalog.Tools,
+            SceneName.Tools => SceneNames.Tools,
             _ => SceneNames.Main,
         }, null);
     }

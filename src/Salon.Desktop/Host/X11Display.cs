@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Salon.Desktop.Host;
 
-/// <summary>Asks the X11 client library whether a display answers, the same way the window library will.</summary>
+/// <summary>
+/// Asks the X11 client library whether a display answers, the same way the window library will. It is
+/// the host's quick check before a player's window: it cannot tell whether OpenGL works on that display
+/// (the window tests find that out by opening a real window in a child process).
+/// </summary>
 public static unsafe class X11Display
 {
     public static bool CanOpen(string display)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Salon.Engine.Logging;
@@ -63,13 +64,30 @@ public static class JsonRecord
         {
             return JsonRecordReading.NotARecord(e.Message);
         }
-        // The record itself is the object the reader fills.
-        var into = OptionsWith(JsonRecordShape.Apply, info => { if (info.Type == record.GetType()) info.CreateObject = () => record; });
-        JsonSerializer.Deserialize(fitting, record.GetType(), into);
+        // The record itself is the object the reader fills; the options are made once per record type.
+        var into = IntoOptions.GetOrAdd(record.GetType(), IntoOptionsFor);
+        var outer = t_into;
+        t_into = record;
+        try
+        {
+            JsonSerializer.Deserialize(fitting, record.GetType(), into);
+        }
+        finally
+        {
+            t_into = outer;
+        }
         return new JsonRecordReading("", unfit, unknown);
     }
 
     const string NotAnObject = "not a JSON object";
+
+    static readonly ConcurrentDictionary<Type, JsonSerializerOptions> IntoOptions = new();
+
+    // The record being read into on this thread, for the cached options' object factory.
+    [ThreadStatic] static object? t_into;
+
+    static JsonSerializerOptions IntoOptionsFor(Type type) =>
+        OptionsWith(JsonRecordShape.Apply, info => { if (info.Type == type) info.CreateObject = () => t_into!; });
 
     static JsonSerializerOptions OptionsWith(params Action<JsonTypeInfo>[] modifiers)
     {

@@ -158,8 +158,8 @@ public sealed class GameSoundsTests
     [Fact]
     public void Noise_is_repeatable_from_its_seed_and_differs_between_seeds()
     {
-        Assert.Equal(Noise.Burst(64, 3), Noise.Burst(64, 3));
-        Assert.NotEqual(Noise.Burst(64, 3), Noise.Burst(64, 4));
+        Assert.Equal(WhiteNoise.Burst(64, 3), WhiteNoise.Burst(64, 3));
+        Assert.NotEqual(WhiteNoise.Burst(64, 3), WhiteNoise.Burst(64, 4));
     }
 
     static double Rms(ReadOnlySpan<float> s)

@@ -13,20 +13,19 @@ namespace Salon.Content.Tests.Demo;
 /// <summary>The demo player on the real scenes, headless: it acts only through the pointer.</summary>
 public sealed class DemoPlayerTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-demo-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
     readonly LogCapture _log = Log.Capture();
 
-    public DemoPlayerTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _data.Dispose();
     }
 
     Runtime Open(string scene, int seed)
     {
-        var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _folder, SceneName = scene, Seed = seed });
+        var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = scene, Seed = seed });
         runtime.Input.SetScreenSize(540, 960);
         SceneCatalog.Build(runtime, warmUpOnWorkers: false);
         return runtime;
@@ -55,7 +54,7 @@ public sealed class DemoPlayerTests : IDisposable
 
         Assert.True(demo.Finished);
         Assert.Null(demo.StuckMessage);
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         Assert.Equal(3, store.GetInt(NewNailManager.LevelNoKey));
         Assert.Equal(2, store.GetInt(NewNailManager.LevelKey));
     }
@@ -63,7 +62,7 @@ public sealed class DemoPlayerTests : IDisposable
     [Fact]
     public void On_the_tools_scene_it_strokes_the_nail_once_a_round_and_then_ends_the_run()
     {
-        using var runtime = Open(SceneCatalog.Tools, 3);
+        using var runtime = Open(SceneNames.Tools, 3);
         var nail = runtime.Scene.Roots[0].Find("Finger/Nail")!.GetComponent<Salon.Engine.Painting.PaintableTexture>()!;
         var demo = new DemoPlayer(3);
         demo.Attach(runtime);
@@ -78,7 +77,7 @@ public sealed class DemoPlayerTests : IDisposable
     [Fact]
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
         using var runtime = Open(SceneNames.Main, 1);

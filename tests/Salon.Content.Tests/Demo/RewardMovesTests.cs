@@ -13,24 +13,23 @@ namespace Salon.Content.Tests.Demo;
 /// <summary>The demo player through the reward screens of the main scene, by the pointer alone.</summary>
 public sealed class RewardMovesTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-demo-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
     readonly LogCapture _log = Log.Capture();
 
-    public RewardMovesTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]
     public void It_taps_through_every_reward_screen_of_a_day_end_and_counts_the_level_as_a_round()
     {
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         store.SetString("progress", "{\"currency\":0,\"currentLevel\":3,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _folder, SceneName = SceneNames.Main, Seed = 1 });
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Main, Seed = 1 });
         runtime.Input.SetScreenSize(540, 960);
         var scene = MainScene.BuildParts(runtime);
         var demo = new DemoPlayer(1);

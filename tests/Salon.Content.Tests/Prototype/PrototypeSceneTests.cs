@@ -12,20 +12,19 @@ namespace Salon.Content.Tests.Prototype;
 /// <summary>The assembled manicure scene, headless, played through pointer taps at the buttons' places on the screen.</summary>
 public sealed class PrototypeSceneTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-proto-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
     Runtime _runtime = null!;
     ScriptedInput _input = null!;
     PrototypeSceneParts _scene = null!;
 
     public PrototypeSceneTests()
     {
-        Directory.CreateDirectory(_folder);
         Open();
     }
 
     void Open()
     {
-        _runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _folder, SceneName = SceneNames.Prototype, Seed = 1 });
+        _runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Prototype, Seed = 1 });
         _input = new ScriptedInput(_runtime, new Vector2(540, 960));
         _scene = PrototypeScene.BuildParts(_runtime);
         _runtime.RunFrame(render: false);
@@ -34,7 +33,7 @@ public sealed class PrototypeSceneTests : IDisposable
     public void Dispose()
     {
         _runtime.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _data.Dispose();
     }
 
     void Frames(int n)
@@ -84,7 +83,7 @@ public sealed class PrototypeSceneTests : IDisposable
         Assert.True(_scene.Props.Confetti.ActiveSelf);
         Assert.Equal(SceneNames.Prototype, _runtime.RequestedScene);
         _runtime.Dispose();
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         Assert.Equal(2, store.GetInt(NewNailManager.LevelNoKey));
         Assert.Equal(1, store.GetInt(NewNailManager.LevelKey));
         Assert.False(store.HasKey("progress"));
@@ -99,7 +98,7 @@ public sealed class PrototypeSceneTests : IDisposable
     public void Escape_quits_when_started_alone_and_returns_to_the_opener_otherwise(string? opener, bool returns)
     {
         _runtime.Dispose();
-        _runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _folder, SceneName = SceneNames.Prototype, OpenedFrom = opener });
+        _runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Prototype, OpenedFrom = opener });
         _input = new ScriptedInput(_runtime, new Vector2(540, 960));
         PrototypeScene.BuildParts(_runtime);
         _input.Wait(2).PressKey(Key.Escape);

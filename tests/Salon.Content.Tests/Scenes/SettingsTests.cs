@@ -148,30 +148,24 @@ public sealed class SettingsRestartTests
     [Fact]
     public void A_switch_turned_off_stays_off_after_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "salon-settings-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        string folder = data.Path;
+        using (var first = new ScreenRig(folder))
         {
-            using (var first = new ScreenRig(folder))
-            {
-                Progress.Instance.CurrentLevel = 3;
-                first.Start();
-                first.Events.SettingsClicked();
-                first.SettingsUi.SoundToggle();
-                first.RunFrames();
-            }
-            using (var rig = new ScreenRig(folder))
-            {
-                rig.Start();
-                rig.Events.SettingsClicked();
-
-                Assert.False(Progress.Instance.SoundStatus);
-                Assert.False(rig.SoundOn.ActiveSelf);
-                Assert.True(rig.SfxOn.ActiveSelf);
-            }
+            Progress.Instance.CurrentLevel = 3;
+            first.Start();
+            first.Events.SettingsClicked();
+            first.SettingsUi.SoundToggle();
+            first.RunFrames();
         }
-        finally
+        using (var rig = new ScreenRig(folder))
         {
-            Directory.Delete(folder, recursive: true);
+            rig.Start();
+            rig.Events.SettingsClicked();
+
+            Assert.False(Progress.Instance.SoundStatus);
+            Assert.False(rig.SoundOn.ActiveSelf);
+            Assert.True(rig.SfxOn.ActiveSelf);
         }
     }
 }

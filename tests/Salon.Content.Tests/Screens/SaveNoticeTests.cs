@@ -7,23 +7,22 @@ namespace Salon.Content.Tests.Screens;
 /// <summary>The pill that tells the player progress cannot be saved, driven by the real store on a real folder.</summary>
 public sealed class SaveNoticeTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-notice-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
     readonly Runtime _runtime;
     readonly SaveNotice _notice;
 
     public SaveNoticeTests()
     {
-        Directory.CreateDirectory(_folder);
-        _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder, RethrowExceptions = true });
+        _runtime = new Runtime(new RuntimeOptions { DataFolder = _data.Path, RethrowExceptions = true });
         _notice = SaveNotice.Build();
     }
 
-    string SettingsFile => Path.Combine(_folder, SettingsStore.FileName);
+    string SettingsFile => Path.Combine(_data.Path, SettingsStore.FileName);
 
     public void Dispose()
     {
         _runtime.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _data.Dispose();
     }
 
     void Frames(int n)

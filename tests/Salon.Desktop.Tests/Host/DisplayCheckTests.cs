@@ -25,23 +25,16 @@ public class DisplayCheckTests
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_and_exits_1_before_touching_the_data_folder()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "salon-nodisplay-" + Guid.NewGuid().ToString("N"));
-        var error = new StringWriter();
-        var env = new HostEnvironment
-        {
-            Output = new StringWriter(),
-            Error = error,
-            GetVariable = _ => null,
-            IsLinux = true,
-            BuildScene = (_, _) => throw new InvalidOperationException("no scene may be built without a display"),
-        };
+        using var temp = new TempFolder();
+        string folder = temp.File("data");
+        var host = new HostRun();
 
-        int code = HostApp.Run(["--data-dir", folder, "--frames", "5"], env);
+        int code = host.Run(_ => throw new InvalidOperationException("no scene may be built without a display"), "--data-dir", folder, "--frames", "5");
 
         Assert.Equal(ExitCodes.CannotStart, code);
-        Assert.Contains("no display", error.ToString());
-        Assert.Contains("--headless", error.ToString());
-        Assert.Contains("xvfb-run -a", error.ToString());
+        Assert.Contains("no display", host.Error.ToString());
+        Assert.Contains("--headless", host.Error.ToString());
+        Assert.Contains("xvfb-run -a", host.Error.ToString());
         Assert.False(Directory.Exists(folder));
     }
 

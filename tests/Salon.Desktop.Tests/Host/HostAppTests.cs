@@ -9,27 +9,11 @@ namespace Salon.Desktop.Tests.Host;
 public sealed class HostAppTests : IDisposable
 {
     readonly TempFolder _data = new();
-    readonly StringWriter _out = new(), _err = new();
-    Runtime? _ran;
+    readonly HostRun _host = new();
 
     public void Dispose() => _data.Dispose();
 
-    int Run(Action<Runtime>? scene, params string[] args)
-    {
-        var env = new HostEnvironment
-        {
-            Output = _out,
-            Error = _err,
-            GetVariable = _ => null,
-            IsLinux = true,
-            BuildScene = (r, _) =>
-            {
-                _ran = r;
-                scene?.Invoke(r);
-            },
-        };
-        return HostApp.Run(args, env);
-    }
+    int Run(Action<Runtime>? scene, params string[] args) => _host.Run(scene, args);
 
     string LogText => File.ReadAllText(_data.File(HostApp.LogFileName));
 
@@ -39,8 +23,8 @@ public sealed class HostAppTests : IDisposable
         int code = Run(null, "--headless", "--frames", "30", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Equal(30, _ran!.FrameCount);
-        Assert.Equal(0.5, _ran.Time, 6); // manual clock: 30 × 1/60 s
+        Assert.Equal(30, _host.Ran!.FrameCount);
+        Assert.Equal(0.5, _host.Ran.Time, 6); // manual clock: 30 × 1/60 s
         Assert.Contains("Nail Salon starting (headless)", LogText);
         Assert.Contains("exiting after 30 frames", LogText);
         Assert.Null(Runtime.CurrentOrNull); // disposed at exit
@@ -51,7 +35,7 @@ public sealed class HostAppTests : IDisposable
     {
         Run(null, "--headless", "--frames", "1", "--seed", "4242", "--data-dir", _data.Path);
 
-        Assert.Equal(4242, _ran!.Seed);
+        Assert.Equal(4242, _host.Ran!.Seed);
         Assert.Contains("seed 4242", File.ReadAllLines(_data.File(HostApp.LogFileName)));
     }
 
@@ -74,7 +58,7 @@ public sealed class HostAppTests : IDisposable
     {
         Run(null, "--headless", "--frames", "1", "--data-dir", _data.Path);
 
-        Assert.Contains($"seed {_ran!.Seed}", File.ReadAllLines(_data.File(HostApp.LogFileName)));
+        Assert.Contains($"seed {_host.Ran!.Seed}", File.ReadAllLines(_data.File(HostApp.LogFileName)));
     }
 
     [Fact]
@@ -82,7 +66,7 @@ public sealed class HostAppTests : IDisposable
     {
         Run(null, "--headless", "--frames", "1", "--size", "800x600", "--data-dir", _data.Path);
 
-        Assert.Equal(new System.Numerics.Vector2(338, 600), _ran!.Input.ScreenSize);
+        Assert.Equal(new System.Numerics.Vector2(338, 600), _host.Ran!.Input.ScreenSize);
     }
 
     [Fact]
@@ -93,7 +77,7 @@ public sealed class HostAppTests : IDisposable
         int code = Run(QuitAtFrame5, "--headless", "--frames", "1000", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Equal(5, _ran!.FrameCount);
+        Assert.Equal(5, _host.Ran!.FrameCount);
         Assert.Contains("quit requested", LogText);
     }
 
@@ -160,7 +144,7 @@ public sealed class HostAppTests : IDisposable
 
         Assert.Equal(ExitCodes.Crashed, code);
         Assert.Contains("scene assembly broke", LogText);
-        Assert.Contains("scene assembly broke", _err.ToString());
+        Assert.Contains("scene assembly broke", _host.Error.ToString());
         Assert.Contains("\"coins\": \"120\"", File.ReadAllText(_data.File("settings.json")));
         Assert.Null(Runtime.CurrentOrNull);
     }
@@ -183,18 +167,11 @@ public sealed class HostAppTests : IDisposable
         int code = Run(null, "--headless", "--frames", "3", "--scene", "prototype", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Equal(SceneNames.Prototype, _ran!.SceneName);
-        Assert.Null(_ran.OpenedFrom);
+        Assert.Equal(SceneNames.Prototype, _host.Ran!.SceneName);
+        Assert.Null(_host.Ran.OpenedFrom);
     }
 
-    int RunReal(params string[] args) => HostApp.Run(args, new HostEnvironment
-    {
-        Output = _out,
-        Error = _err,
-        GetVariable = _ => null,
-        IsLinux = true,
-        BuildScene = Salon.Content.Scenes.SceneCatalog.Build,
-    });
+    int RunReal(params string[] args) => _host.RunCatalogue(args);
 
     [Fact]
     public void Autoplay_plays_the_manicure_its_rounds_through_and_exits_0_with_the_counters_advanced()
@@ -214,8 +191,8 @@ public sealed class HostAppTests : IDisposable
         int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.DemoStuck, code);
-        Assert.Contains("found nothing it knows to do on the main scene", _err.ToString());
-        Assert.Contains("the run did not finish", _err.ToString());
+        Assert.Contains("found nothing it knows to do on the main scene", _host.Error.ToString());
+        Assert.Contains("the run did not finish", _host.Error.ToString());
     }
 
     [Fact]
@@ -251,8 +228,8 @@ public sealed class HostAppTests : IDisposable
         int code = Run(null, "--headless", "--frames", "1", "--data-dir", file);
 
         Assert.Equal(ExitCodes.CannotStart, code);
-        Assert.Contains("cannot use the data folder", _err.ToString());
-        Assert.Null(_ran);
+        Assert.Contains("cannot use the data folder", _host.Error.ToString());
+        Assert.Null(_host.Ran);
     }
 
     [Fact]
@@ -261,7 +238,7 @@ public sealed class HostAppTests : IDisposable
         int code = Run(null, "--help");
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Contains("--reset-progress", _out.ToString());
-        Assert.Null(_ran);
+        Assert.Contains("--reset-progress", _host.Output.ToString());
+        Assert.Null(_host.Ran);
     }
 }

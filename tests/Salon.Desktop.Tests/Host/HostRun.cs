@@ -1,3 +1,4 @@
+using Salon.Content.Scenes;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
 
@@ -12,7 +13,13 @@ public sealed class HostRun
     public Func<string, bool> CanOpenX11 { get; init; } = _ => true;
     public Runtime? Ran { get; private set; }
 
-    public int Run(Action<Runtime>? scene, params string[] args)
+    /// <summary>Runs the host with <paramref name="scene"/> as the whole scene (none when null).</summary>
+    public int Run(Action<Runtime>? scene, params string[] args) => Run((r, _) => scene?.Invoke(r), args);
+
+    /// <summary>Runs the host with the game's own scenes, as the player gets them.</summary>
+    public int RunCatalogue(params string[] args) => Run(SceneCatalog.Build, args);
+
+    int Run(Action<Runtime, bool> build, string[] args)
     {
         var env = new HostEnvironment
         {
@@ -21,10 +28,10 @@ public sealed class HostRun
             GetVariable = name => Variables.GetValueOrDefault(name),
             IsLinux = true,
             CanOpenX11 = CanOpenX11,
-            BuildScene = (r, _) =>
+            BuildScene = (r, warmUpOnWorkers) =>
             {
                 Ran = r;
-                scene?.Invoke(r);
+                build(r, warmUpOnWorkers);
             },
         };
         return HostApp.Run(args, env);

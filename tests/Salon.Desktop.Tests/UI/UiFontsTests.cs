@@ -1,3 +1,4 @@
+using Salon.Desktop.Tests.Host;
 using Salon.Desktop.Tests.Window;
 using Salon.Desktop.UI;
 using Salon.Engine.Logging;
@@ -9,22 +10,21 @@ namespace Salon.Desktop.Tests.UI;
 public sealed class UiFontsTests : IDisposable
 {
     readonly TestWindow _window;
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-fonts-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
 
     public UiFontsTests(TestWindow window)
     {
         _window = window;
-        Directory.CreateDirectory(_folder);
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        _data.Dispose();
     }
 
     string FontFile(string name, byte[] bytes)
     {
-        string path = Path.Combine(_folder, name);
+        string path = Path.Combine(_data.Path, name);
         File.WriteAllBytes(path, bytes);
         return path;
     }

@@ -102,6 +102,8 @@ public sealed class TestWindow
     /// <summary>
     /// Why no window can open here, or null when one can. The window library crashes the whole process
     /// when it cannot open a window, so the game is asked to open one in a process of its own first.
+    /// The host's own display check only sees whether an X server answers; a display that answers can
+    /// still lack OpenGL, which only a real window shows.
     /// </summary>
     public static string? ProblemBeforeOpening() => s_problem.Value;
 

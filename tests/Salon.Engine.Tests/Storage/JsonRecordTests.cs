@@ -95,6 +95,17 @@ public class JsonRecordTests
     }
 
     [Fact]
+    public void Each_read_fills_its_own_record_even_on_many_threads_at_once()
+    {
+        var records = Enumerable.Range(0, 64).Select(_ => new Record()).ToArray();
+        Parallel.For(0, records.Length, i =>
+            Assert.True(JsonRecord.FromJsonOverwrite($"{{\"currency\":{i},\"inner\":{{\"x\":{i + 100}}}}}", records[i])));
+
+        for (int i = 0; i < records.Length; i++)
+            Assert.Equal((i, i + 100), (records[i].currency, records[i].inner.x));
+    }
+
+    [Fact]
     public void Reading_overwrites_only_what_is_present_and_of_the_right_kind()
     {
         var r = new Record();

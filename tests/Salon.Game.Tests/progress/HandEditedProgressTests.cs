@@ -175,14 +175,12 @@ public sealed class HandEditedProgressTests : IDisposable
     /// <summary>A data folder of its own holding a settings.json as a player left it.</summary>
     sealed class SettingsFile : IDisposable
     {
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "salon-edited-" + Guid.NewGuid().ToString("N"));
+        readonly TempFolder _data = new();
 
-        public SettingsFile(string contents)
-        {
-            Directory.CreateDirectory(Folder);
-            File.WriteAllText(Path.Combine(Folder, Engine.Storage.SettingsStore.FileName), contents);
-        }
+        public SettingsFile(string contents) => File.WriteAllText(_data.File(Engine.Storage.SettingsStore.FileName), contents);
 
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
+        public string Folder => _data.Path;
+
+        public void Dispose() => _data.Dispose();
     }
 }

@@ -302,56 +302,44 @@ public sealed class ProgressStoreTests : IDisposable
     [Fact]
     public void Progress_survives_a_restart_through_the_settings_file()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "salon-progress-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        string folder = data.Path;
+        using (new TestScene(folder))
         {
-            using (new TestScene(folder))
-            {
-                Progress.Instance.Currency = 77;
-                Progress.Instance.CurrentLevel = 5;
-            }
-            using (new TestScene(folder))
-            {
-                Assert.Equal(77, Progress.Instance.Currency);
-                Assert.Equal(5, Progress.Instance.CurrentLevel);
-            }
+            Progress.Instance.Currency = 77;
+            Progress.Instance.CurrentLevel = 5;
         }
-        finally
+        using (new TestScene(folder))
         {
-            Directory.Delete(folder, recursive: true);
+            Assert.Equal(77, Progress.Instance.Currency);
+            Assert.Equal(5, Progress.Instance.CurrentLevel);
         }
     }
 
     [Fact]
     public void A_damaged_record_survives_restarts_until_progress_is_saved()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "salon-progress-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        string folder = data.Path;
+        using (var s = new TestScene(folder))
         {
-            using (var s = new TestScene(folder))
-            {
-                s.Runtime.Store.SetString(Progress.PROGRESS_KEY, "{broken");
-                s.RunFrames();
-            }
-            using (var s = new TestScene(folder))
-            {
-                Assert.Equal(0, Progress.Instance.Currency);
-                s.RunFrames();
-            }
-            using (var s = new TestScene(folder))
-            {
-                Assert.Equal("{broken", s.Runtime.Store.GetString(Progress.PROGRESS_KEY));
-                Progress.Instance.Currency = 3;
-            }
-            using (var s = new TestScene(folder))
-            {
-                Assert.Equal(3, Progress.Instance.Currency);
-                Assert.Equal("{broken", s.Runtime.Store.GetString(Progress.DAMAGED_KEY));
-            }
+            s.Runtime.Store.SetString(Progress.PROGRESS_KEY, "{broken");
+            s.RunFrames();
         }
-        finally
+        using (var s = new TestScene(folder))
         {
-            Directory.Delete(folder, recursive: true);
+            Assert.Equal(0, Progress.Instance.Currency);
+            s.RunFrames();
+        }
+        using (var s = new TestScene(folder))
+        {
+            Assert.Equal("{broken", s.Runtime.Store.GetString(Progress.PROGRESS_KEY));
+            Progress.Instance.Currency = 3;
+        }
+        using (var s = new TestScene(folder))
+        {
+            Assert.Equal(3, Progress.Instance.Currency);
+            Assert.Equal("{broken", s.Runtime.Store.GetString(Progress.DAMAGED_KEY));
         }
     }
 

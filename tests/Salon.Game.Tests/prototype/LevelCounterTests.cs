@@ -5,15 +5,14 @@ namespace Salon.Game.Tests.Prototype;
 
 public sealed class LevelCounterTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "salon-counter-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _data = new();
 
-    public LevelCounterTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     void Store(Action<SettingsStore> fill)
     {
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         fill(store);
         store.Flush();
     }
@@ -24,7 +23,7 @@ public sealed class LevelCounterTests : IDisposable
     public void The_caption_shows_the_stored_level_number_from_1(int? stored, string caption)
     {
         if (stored is int n) Store(s => s.SetInt(NewNailManager.LevelNoKey, n));
-        using var rig = new ManicureRig(_folder);
+        using var rig = new ManicureRig(_data.Path);
 
         Assert.Equal(caption, rig.Manager.level_txt!.Value);
     }
@@ -33,18 +32,18 @@ public sealed class LevelCounterTests : IDisposable
     public void Restart_counts_both_keys_beside_the_progress_record_and_reloads_the_scene()
     {
         Store(s => s.SetString("progress", "{\"coins\":5}"));
-        using (var rig = new ManicureRig(_folder))
+        using (var rig = new ManicureRig(_data.Path))
         {
             rig.Manager.Restart();
             Assert.Equal(rig.Runtime.SceneName, rig.Runtime.RequestedScene);
         }
-        using (var rig = new ManicureRig(_folder))
+        using (var rig = new ManicureRig(_data.Path))
         {
             Assert.Equal("LEVEL 2", rig.Manager.level_txt!.Value);
             rig.Manager.Restart();
         }
 
-        var store = new SettingsStore(_folder);
+        var store = new SettingsStore(_data.Path);
         Assert.Equal(3, store.GetInt(NewNailManager.LevelNoKey));
         Assert.Equal(2, store.GetInt(NewNailManager.LevelKey));
         Assert.Equal("{\"coins\":5}", store.GetString("progress"));

@@ -7,21 +7,19 @@ namespace Salon.Game.Tests.Rewards;
 
 public sealed class AlbumStoreTests : IDisposable
 {
-    readonly string mFolder = Path.Combine(Path.GetTempPath(), "salon-album-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder mData = new();
     readonly TestScene mScene = new();
     readonly AlbumStore mStore;
 
     public AlbumStoreTests()
     {
-        Directory.CreateDirectory(mFolder);
-        mStore = new AlbumStore(mFolder);
+        mStore = new AlbumStore(mData.Path);
     }
 
     public void Dispose()
     {
         mScene.Dispose();
-        try { Directory.Delete(mFolder, recursive: true); }
-        catch (IOException) { }
+        mData.Dispose();
     }
 
     static Texture2D Picture(Color c)
@@ -105,7 +103,7 @@ public sealed class AlbumStoreTests : IDisposable
     [Fact]
     public void A_record_cannot_point_its_picture_outside_the_album()
     {
-        File.WriteAllText(Path.Combine(mFolder, "secret.png"), "x");
+        File.WriteAllText(Path.Combine(mData.Path, "secret.png"), "x");
         Write("hand-1.json", GoodRecord.Replace("\"picture\":null", "\"picture\":\"../secret.png\""));
 
         var entry = Assert.Single(mStore.Load());
@@ -116,6 +114,6 @@ public sealed class AlbumStoreTests : IDisposable
     [Fact]
     public void A_missing_album_folder_is_an_empty_album()
     {
-        Assert.Empty(new AlbumStore(Path.Combine(mFolder, "nowhere")).Load());
+        Assert.Empty(new AlbumStore(Path.Combine(mData.Path, "nowhere")).Load());
     }
 }

@@ -14,7 +14,7 @@ public sealed class BackKeyTests : IDisposable
     Player Level()
     {
         var p = Hub();
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         Assert.IsType<GameplayState>(p.Scene.Flow.GetCurrentState());
         return p;
@@ -79,7 +79,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "the quit question shows");
         p.Tap(p.Scene.Popups.Layer.NoButton);
 
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         Assert.IsType<GameplayState>(p.Scene.Flow.GetCurrentState());
         Assert.Equal(2, p.Analytics("mission_started").Count());
@@ -124,7 +124,7 @@ public sealed class BackKeyTests : IDisposable
     {
         var p = Hub();
         Assert.False(p.Scene.Stage.LevelStage.ActiveInHierarchy);
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         Assert.True(p.Scene.Stage.LevelStage.Transform.Find("Hand")!.SceneObject.ActiveInHierarchy);
         Assert.False(p.Scene.Stage.ReadyNails.ActiveInHierarchy, "the polygel activity forms the nail");

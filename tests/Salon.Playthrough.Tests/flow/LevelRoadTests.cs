@@ -16,7 +16,7 @@ public sealed class LevelRoadTests : IDisposable
 
     void StartLevel()
     {
-        _p.WaitUntil(() => _p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        _p.WaitUntilSeated();
         _p.Tap(_p.Scene.Hub.Screen.TapToStartButton);
     }
 
@@ -55,7 +55,7 @@ public sealed class LevelRoadTests : IDisposable
         _p.Wait(0.9f);
         Assert.True(first != null, "the customer is still there before her delay");
         _p.WaitUntil(() => first == null, "the customer to walk out");
-        _p.WaitUntil(() => _p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the next customer to sit down");
+        _p.WaitUntilSeated("the next customer to sit down");
         Assert.Equal(1, _p.Scene.Customers.Handler.Transform.ChildCount);
     }
 

@@ -17,7 +17,7 @@ public sealed partial class SeededRunTests
     {
         // A player on day two: a customer walks in, the level starts, and the player pokes at it.
         using var p = Player.Start(StoredProgress.At(level: 6), seed);
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         p.Wait(1f);
         foreach (var (x, y) in new[] { (270, 480), (120, 300), (420, 640), (270, 150) })

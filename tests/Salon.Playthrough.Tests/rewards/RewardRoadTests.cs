@@ -50,7 +50,7 @@ public sealed class RewardRoadTests : IDisposable
 
     void StartFromHub()
     {
-        _p.WaitUntil(() => _p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the next customer to sit down", maxFrames: 1200);
+        _p.WaitUntilSeated("the next customer to sit down", maxFrames: 1200);
         _p.Tap(_p.Scene.Hub.Screen.TapToStartButton);
     }
 

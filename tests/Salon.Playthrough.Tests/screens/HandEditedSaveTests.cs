@@ -60,7 +60,7 @@ public sealed class HandEditedSaveTests : IDisposable
         }
         else
         {
-            p.WaitUntil(() => hub.TapToStart.ActiveInHierarchy, "the customer to sit down");
+            p.WaitUntilSeated();
             Assert.Equal((day, levelText), (hub.DayText.Value, hub.CurrentLevelText.Value));
             Assert.DoesNotContain("-", hub.UnlockPercentage.Value);
             Assert.NotNull(hub.Request.Picture.Sprite);
@@ -96,7 +96,7 @@ public sealed class HandEditedSaveTests : IDisposable
     public void A_salon_level_past_the_last_look_is_repaired_and_sells_nothing()
     {
         var p = _p = Player.StartOnSettingsFile(Settings("{\\\"currency\\\":1000," + Level5 + ",\\\"interiorLevel\\\":2147483647,\\\"wallLevel\\\":99}"));
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.SalonButton);
         var salon = p.Scene.Meta.Salon;
 

@@ -14,7 +14,7 @@ public sealed class HubTests : IDisposable
     Player Seated(string progress)
     {
         var p = _p = Player.Start(progress);
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         return p;
     }
 

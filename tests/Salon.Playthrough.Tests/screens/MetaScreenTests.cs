@@ -18,7 +18,7 @@ public sealed class MetaScreenTests : IDisposable
     Player Seated(string progress)
     {
         var p = _p = Player.Start(progress);
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         return p;
     }
 
@@ -174,7 +174,7 @@ public sealed class MetaScreenTests : IDisposable
 
         p.Restart();
         s = p.Scene.Meta.Settings;
-        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStart.ActiveInHierarchy, "the customer to sit down");
+        p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.SettingsButton);
         Assert.False(Progress.Instance.SoundStatus);
         Assert.False(Progress.Instance.HapticsStatus);

@@ -1,11 +1,11 @@
 namespace Salon.Content.Audio;
 
 /// <summary>Repeatable white noise from a seed, apart from the game's own random source.</summary>
-public struct Noise
+public struct WhiteNoise
 {
     uint _state;
 
-    public Noise(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+    public WhiteNoise(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>A value in -1..1.</summary>
     public float Next()
@@ -21,7 +21,7 @@ public struct Noise
 
     public static float[] Burst(int samples, uint seed)
     {
-        var n = new Noise(seed);
+        var n = new WhiteNoise(seed);
         var buffer = new float[samples];
         for (int i = 0; i < buffer.Length; i++) buffer[i] = n.Next();
         return buffer;
