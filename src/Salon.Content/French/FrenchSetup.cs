@@ -27,7 +27,7 @@ public static class FrenchSetup
         var at = nailContainer.Transform.Position;
 
         var stamp = FrenchStamp.Build(stepRoot.Transform, unit);
-        stamp.Root.Transform.Position = at + new Vector3(0f, Lift * unit, -StandOff * unit);
+        stamp.Root.Transform.Position = at + new Vector3(0f, Lift * unit, -StandOff * unit + FrenchStamp.ContactOffset);
         var target = new SceneObject("TargetPos", stepRoot.Transform);
         var tool = new SceneObject("FrenchTool", stepRoot.Transform).AddComponent<FrenchManicureMove>();
         tool._horizontalBounds = new Vector2(-1f, 1f);

@@ -19,6 +19,12 @@ public sealed class FrenchStamp
     public const string StaticTrigger = "static";
     public const string OutTrigger = "out";
 
+    /// <summary>How far behind its pivot the stamp touches, as the French step measures it.</summary>
+    public const float ContactOffset = 0.07f;
+
+    // The jelly dome's front, in body units (radius 1 squeezed to 0.7 along z).
+    const float FrontDepth = 0.7f;
+
     public SceneObject Root { get; private init; } = null!;
     public Animator Animator { get; private init; } = null!;
     public SkinnedMeshRenderer Patch { get; private init; } = null!;
@@ -31,17 +37,21 @@ public sealed class FrenchStamp
         root.AddComponent<FrenchManicureStampController>();
         var body = new SceneObject("Body", root.Transform);
         body.Transform.LocalScale = new Vector3(scale);
-        var animator = body.AddComponent<Animator>();
-        animator.Controller = Controller(scale);
+        // The step measures contact a fixed distance behind the pivot; the jelly's front sits there.
+        body.Transform.LocalPosition = new Vector3(0f, 0f, -(ContactOffset + FrontDepth * scale));
+        // The animator moves a child, so its poses never undo the body's offset.
+        var motion = new SceneObject("Motion", body.Transform);
+        var animator = motion.AddComponent<Animator>();
+        animator.Controller = Controller();
 
-        var handle = new SceneObject("Handle", body.Transform);
+        var handle = new SceneObject("Handle", motion.Transform);
         handle.Transform.LocalPosition = new Vector3(0f, 0f, -2.2f);
         handle.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
         handle.AddComponent<MeshFilter>().Mesh = Primitives.Cylinder(0.55f, 2.4f, capRadius: 0.2f, name: "stamp handle");
         handle.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Lacquer("stamp handle", SalonPalette.Lilac);
 
-        var jelly = Dome(body.Transform, "Jelly", 1f, SalonMaterials.Glass("stamp jelly", SalonPalette.White.WithAlpha(0.55f)));
-        var patch = Dome(body.Transform, "Patch", 0.72f, SalonMaterials.Lacquer("stamp patch", Color.White));
+        var jelly = Dome(motion.Transform, "Jelly", 1f, SalonMaterials.Glass("stamp jelly", SalonPalette.White.WithAlpha(0.55f)));
+        var patch = Dome(motion.Transform, "Patch", 0.72f, SalonMaterials.Lacquer("stamp patch", Color.White));
         patch.Transform.LocalPosition = new Vector3(0f, 0f, 0.36f);
         return new FrenchStamp { Root = root, Animator = animator, Patch = patch, Jelly = jelly };
     }
@@ -72,15 +82,15 @@ public sealed class FrenchStamp
         return deltas;
     }
 
-    static AnimatorController Controller(float scale)
+    static AnimatorController Controller()
     {
         var still = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, 0f));
         var idle = new AnimationClip("stamp idle", 0.1f).SetPosition("", still, still, still);
         var hold = new AnimationClip("stamp static", 0.1f).SetPosition("", still, still, still);
         var lift = new AnimationClip("stamp out", 0.6f).SetPosition("",
             null,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 1.5f * scale)),
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, -2.5f * scale)));
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 1.5f)),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, -2.5f)));
         var controller = new AnimatorController("stamp");
         controller.AddParameter(StaticTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(OutTrigger, AnimatorParameterType.Trigger);
