@@ -77,6 +77,27 @@ public sealed class DemoContext
         Hold(SettleFrames);
     }
 
+    /// <summary>Press at the first point, move through the others in <paramref name="framesPerLeg"/> steps each, release at the last.</summary>
+    public void DragPath(IReadOnlyList<Vector2> points, int framesPerLeg)
+    {
+        if (points.Count == 0) return;
+        var first = points[0];
+        _steps.Enqueue(s => { s.ReportPointerMoved(first); s.ReportPointerPressed(); });
+        for (int leg = 1; leg < points.Count; leg++)
+        {
+            var (a, b) = (points[leg - 1], points[leg]);
+            for (int i = 1; i <= framesPerLeg; i++)
+            {
+                var p = Vector2.Lerp(a, b, i / (float)Math.Max(1, framesPerLeg));
+                _steps.Enqueue(s => s.ReportPointerMoved(p));
+            }
+        }
+        var last = points[^1];
+        _at = last;
+        _steps.Enqueue(s => { s.ReportPointerMoved(last); s.ReportPointerReleased(); });
+        Hold(SettleFrames);
+    }
+
     /// <summary>Ends the run once the gestures queued so far have played (a scene with no end of its own).</summary>
     public void QuitAfterGesture() => _steps.Enqueue(_ => Runtime.Quit());
 

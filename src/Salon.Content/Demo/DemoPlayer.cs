@@ -17,6 +17,7 @@ public sealed class DemoPlayer
     DemoContext? _context;
     IReadOnlyList<IDemoMoves> _moves = Array.Empty<IDemoMoves>();
     double _idle;
+    bool _quitting;
 
     public DemoPlayer(int rounds) => _rounds = rounds;
 
@@ -51,7 +52,14 @@ public sealed class DemoPlayer
     {
         var runtime = _runtime!;
         var context = _context!;
-        if (StuckMessage is not null || Finished && !context.Busy) return;
+        if (StuckMessage is not null) return;
+        if (Finished && !context.Busy)
+        {
+            // Every round is played and the last gesture is over: the run ends here, as asked.
+            if (!_quitting) runtime.Quit();
+            _quitting = true;
+            return;
+        }
         if (!context.Busy)
         {
             bool moved = false;

@@ -20,8 +20,11 @@ public sealed class RewardMoves : IDemoMoves
         {
             _inRewards = false;
             demo.Player.RoundFinished();
-            // The asked-for levels are played: the run ends here rather than at the hub.
-            if (demo.Player.Finished) demo.QuitAfterGesture();
+            if (demo.Player.Finished)
+            {
+                demo.QuitAfterGesture();
+                return true;
+            }
         }
         if (!running) return false;
         _inRewards = true;

@@ -4,6 +4,7 @@ using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
 using Salon.Content.Screens;
+using Salon.Content.Stickers;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
@@ -29,6 +30,7 @@ public static class MainScene
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
         NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
+        Polish.GlitterArt.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
@@ -40,8 +42,12 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
+        var glitterPhase = level.Phases[2];
+        var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
         var french = level.Phases[LevelSetup.FrenchPhase];
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
+        var stickerState = level.Control.GetComponent<StickerStampState>()!;
+        var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
@@ -94,6 +100,8 @@ public static class MainScene
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,
+            Glitter = glitter,
+            Stickers = stickers,
         };
     }
 

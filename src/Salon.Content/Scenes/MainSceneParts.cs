@@ -15,6 +15,7 @@ public sealed class MainSceneParts
     public FeedbackSetup Feedback { get; init; } = null!;
     public PopupSetup Popups { get; init; } = null!;
     public LevelSetup Level { get; init; } = null!;
+    public Stickers.StickerStampBuilder Stickers { get; init; } = null!;
     public RewardSetup Rewards { get; init; } = null!;
     public CustomerSetup Customers { get; init; } = null!;
     public HubSetup Hub { get; init; } = null!;
@@ -28,4 +29,5 @@ public sealed class MainSceneParts
     public SceneWarmUp WarmUp { get; init; } = null!;
 
     public Game.Screens.RandomDress DressForm { get; init; } = null!;
+    public Polish.GlitterStep Glitter { get; init; } = null!;
 }

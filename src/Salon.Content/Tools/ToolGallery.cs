@@ -95,44 +95,16 @@ public static class ToolGallery
     /// </summary>
     static void AddGlitterBrush(SceneObject root, PaintableTexture nail)
     {
-        var carrier = new SceneObject("GlitterBrush", root.Transform);
-        carrier.Transform.LocalPosition = new Vector3(0f, HoverHeight, (VerticalBounds.X + VerticalBounds.Y) / 2f);
-
-        var gesture = carrier.AddComponent<DragGesture>();
-        var mover = carrier.AddComponent<DragMover>();
-        mover.Gesture = gesture;
-        mover.LimitLocalPosition = true;
-        mover.LocalMin = new Vector3(HorizontalBounds.X, HoverHeight, VerticalBounds.X);
-        mover.LocalMax = new Vector3(HorizontalBounds.Y, HoverHeight, VerticalBounds.Y);
-
-        var idle = new SceneObject("Idle", carrier.Transform);
-        var animator = idle.AddComponent<Animator>();
-        animator.Controller = BrushAnimations.Idle();
-
-        var brush = BrushModel.Build("Brush", Polish, idle.Transform);
-        // Held as a hand holds it: the handle leans away and to the right.
-        brush.Root.Transform.LocalRotation = Rotation.Euler(25f, 0f, -30f);
+        var at = new Vector3(0f, HoverHeight, (VerticalBounds.X + VerticalBounds.Y) / 2f);
+        var brush = GlitterBrushRig.Build(root.Transform, at, HorizontalBounds, VerticalBounds, Polish);
 
         // The paint sphere sits at the bristle tip; the emitter paints while the tool lets it.
-        var tip = new SceneObject("PaintTip", brush.TipPivot);
+        var tip = new SceneObject("PaintTip", brush.Parts.TipPivot);
         tip.Transform.LocalPosition = new Vector3(0f, -BrushModel.BristleLength * 0.85f, 0f);
         var sphere = tip.AddComponent<PaintSphere>();
         sphere.Radius = 0.09f;
         sphere.Hardness = 4f;
         sphere.BlendMode = PaintBlendMode.AlphaBlend(GlitterGold);
         sphere.Group = nail.Group;
-        var emitter = carrier.AddComponent<PaintEmitter>();
-
-        var view = carrier.AddComponent<BrushTipView2>();
-        view.tipTransforms.Add(brush.TipPivot);
-
-        var tool = carrier.AddComponent<MoveTool>();
-        tool._horizontalBounds = HorizontalBounds;
-        tool._verticalBounds = VerticalBounds;
-        tool.blendBrush = true;
-        tool.isGlitterStep = true;
-        tool.skinnedMesh = brush.Bristles;
-        tool.brush_anim = animator;
-        tool.paintEmitters = new[] { emitter };
     }
 }

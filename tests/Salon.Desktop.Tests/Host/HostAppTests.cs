@@ -186,8 +186,22 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
+    public void Autoplay_plays_the_first_level_from_a_fresh_folder_to_its_rewards_and_exits_0()
+    {
+        int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Contains("\\u0022currentLevel\\u0022:2", File.ReadAllText(_data.File("settings.json")));
+        Assert.Contains("demo player: 1 rounds played", LogText);
+    }
+
+    [Fact]
     public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
     {
+        // Level 4 is polygel only, which the demo player has not learnt.
+        var store = new Salon.Engine.Storage.SettingsStore(_data.Path);
+        store.SetString("progress", "{\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.Flush();
         int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.DemoStuck, code);

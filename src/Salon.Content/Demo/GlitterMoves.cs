@@ -1,0 +1,83 @@
+using System.Numerics;
+using Salon.Game.Activities.Polish;
+
+namespace Salon.Content.Demo;
+
+/// <summary>
+/// The glitter polish step: once the nail takes the brush, sometimes first a wrong glitter from the row, then
+/// two strokes of the brush over the nail per choice, back to the requested glitter (the first swatch) after a
+/// wrong one, and the finish button when it shows.
+/// </summary>
+public sealed class GlitterMoves : IDemoMoves
+{
+    const float WrongChance = 0.3f;
+    const int StrokesPerChoice = 2;
+    const int StrokeFrames = 24;
+
+    GlitterController? _step;
+    bool _decided, _backToRequested;
+    int _strokes;
+
+    public bool TryMove(DemoContext demo)
+    {
+        var step = demo.Runtime.Scene.FindFirst<GlitterController>();
+        if (step is null || !step.IsActiveAndEnabled)
+        {
+            _step = null;
+            return false;
+        }
+        if (!ReferenceEquals(step, _step))
+        {
+            _step = step;
+            _decided = _backToRequested = false;
+            _strokes = 0;
+        }
+        if (step.colliderContainer is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+        if (!_decided)
+        {
+            _decided = true;
+            if (demo.Chance(WrongChance) && Swatch(demo, 2 + demo.Pick(3)) is { } wrong)
+            {
+                _backToRequested = true;
+                _strokes = 0;
+                demo.Tap(wrong);
+                return true;
+            }
+        }
+        if (_strokes < StrokesPerChoice && Stroke(demo, step))
+        {
+            _strokes++;
+            return true;
+        }
+        if (_backToRequested && Swatch(demo, 1) is { } requested)
+        {
+            _backToRequested = false;
+            _strokes = 0;
+            demo.Tap(requested);
+            return true;
+        }
+        if (demo.ShownButton("btn_finish") is { } finish)
+        {
+            demo.Tap(finish);
+            return true;
+        }
+        return false;
+    }
+
+    static Engine.UI.Button? Swatch(DemoContext demo, int position) => demo.ShownButton(SwatchRow.NamePrefix + position);
+
+    // From where the brush paints, over the nail's middle, along it and back.
+    static bool Stroke(DemoContext demo, GlitterController step)
+    {
+        if (step.paintSphere1 is null || step.EvenNailContainer is null) return false;
+        if (demo.ScreenPoint(step.paintSphere1.Transform.Position) is not { } from) return false;
+        var nail = step.EvenNailContainer.Transform;
+        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 0.4f))) is not { } near) return false;
+        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.9f))) is not { } far) return false;
+        demo.DragPath(new[] { from, near, far, near }, StrokeFrames);
+        return true;
+    }
+}
