@@ -19,6 +19,9 @@ public sealed class LevelSetup
     public PlayPhasesUi Tabs { get; private init; } = null!;
     public CustomerRequestPopup Request { get; private init; } = null!;
 
+    /// <summary>Index of the French manicure phase in <see cref="Phases"/>.</summary>
+    public const int FrenchPhase = 3;
+
     /// <summary>Interface and step roots by phase, in the sequencer's order.</summary>
     public IReadOnlyList<(SceneObject Ui, SceneObject Step)> Phases { get; private init; } = Array.Empty<(SceneObject, SceneObject)>();
 

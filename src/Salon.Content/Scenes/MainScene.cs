@@ -1,4 +1,5 @@
 using Salon.Content.Audio;
+using Salon.Content.French;
 using Salon.Content.Nails;
 using Salon.Content.Requests;
 using Salon.Content.Room;
@@ -27,6 +28,7 @@ public static class MainScene
         RequestPictures.Register(runtime.Assets);
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
+        ManicureColorIcons.Register(runtime.Assets);
         NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
 
@@ -42,6 +44,8 @@ public static class MainScene
         var level = LevelSetup.Build(stage, popups);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
+        var french = level.Phases[LevelSetup.FrenchPhase];
+        FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);

@@ -78,7 +78,8 @@ public sealed class DemoPlayerTests : IDisposable
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        // Level 4 is polygel only, which it does not know yet.
         store.Flush();
         using var runtime = Open(SceneNames.Main, 1);
         var demo = new DemoPlayer(1);
@@ -93,5 +94,26 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.IsType<GameplayState>(flow.GetCurrentState());
         Assert.Contains("found nothing it knows to do on the main scene", demo.StuckMessage);
         Assert.Single(_log.Lines, l => l.Contains("found nothing it knows to do", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void On_level_two_it_picks_a_tip_colour_stamps_and_plays_the_rewards_before_quitting(int seed)
+    {
+        var store = new SettingsStore(_data.Path);
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.Flush();
+        using var runtime = Open(SceneNames.Main, seed);
+        var demo = new DemoPlayer(1);
+        demo.Attach(runtime);
+
+        RunUntilStopped(runtime, 120);
+
+        Assert.True(runtime.QuitRequested);
+        Assert.Null(demo.StuckMessage);
+        Assert.True(demo.Finished);
+        Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
+        Assert.Contains("\"currentLevel\":3", new SettingsStore(_data.Path).GetString("progress"));
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Salon.Content.Audio;
+using Salon.Engine.Assets;
+using Salon.Engine.Audio;
+using Salon.Engine.Core;
+using Salon.Game.Activities.French;
+using Salon.Game.Flow;
+using Salon.Game.Input;
+using Salon.Game.Nail;
+
+namespace Salon.Content.French;
+
+/// <summary>
+/// The French manicure activity in its phase roots: the panel in the interface root; the step, the stamp
+/// in front of the worked fingertip, the tool and the target marker in the step root.
+/// </summary>
+public static class FrenchSetup
+{
+    // The stamp waits this many nail widths in front of the fingertip and comes in along +z.
+    const float StandOff = 4.5f;
+    const float Lift = 0.35f;
+
+    public static FrenchManicureStep Build(SceneObject ui, SceneObject stepRoot, SceneObject nailContainer, PlayPhasesControl control, HapticsManager haptics)
+    {
+        var panel = FrenchPanel.Build(ui.Transform);
+        float unit = nailContainer.Transform.LossyScale.X;
+        var at = nailContainer.Transform.Position;
+
+        var stamp = FrenchStamp.Build(stepRoot.Transform, unit);
+        stamp.Root.Transform.Position = at + new Vector3(0f, Lift * unit, -StandOff * unit + FrenchStamp.ContactOffset);
+        var target = new SceneObject("TargetPos", stepRoot.Transform);
+        var tool = new SceneObject("FrenchTool", stepRoot.Transform).AddComponent<FrenchManicureMove>();
+        tool._horizontalBounds = new Vector2(-1f, 1f);
+        tool._verticalBounds = new Vector2(0f, 1f);
+        tool.Enabled = false;
+        var sound = new SceneObject("StampSound", stepRoot.Transform).AddComponent<AudioSource>();
+        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Stamp);
+
+        var step = stepRoot.AddComponent<FrenchManicureStep>();
+        step.manicureStamp = stamp.Root;
+        step.colorPatch = stamp.Patch;
+        step.jellyBlob = stamp.Jelly;
+        step.anim = stamp.Animator;
+        step.targetPos = target.Transform;
+        step.progress = panel.Bar;
+        step.colorSlection_panle = panel.Row.Panel;
+        step.progressBarContainer = panel.BarGroup;
+        step.tapAndHold = panel.Hint;
+        step.nailContainer = nailContainer.Transform;
+        step.frenchManicureMove = tool;
+        step.mPlayPhasesControl = control;
+        step.frenchManicureUi = panel.Ui;
+        step.audioSource = sound;
+        step.hapticsManager = haptics;
+
+        panel.Row.TemplateButton.Bind(panel.Row.Template.GetComponent<FrenchManicureColor>()!, nameof(FrenchManicureColor.OnClick));
+        panel.Row.TemplateButton.Bind(step, nameof(FrenchManicureStep.OnSelectColor));
+        return step;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Salon.Content.Scenes;
+using Salon.Engine.UI;
+using Salon.Game.Activities.French;
+using Salon.Game.Flow;
+
+namespace Salon.Playthrough.Tests.activities;
+
+/// <summary>Level 2, French tip only, played from the hub to the rewards by pointer input.</summary>
+public sealed class FrenchLevelTests
+{
+    [Theory]
+    [InlineData("pf_1", 1)]
+    [InlineData("pf_3", 0)]
+    public void Picking_a_tip_colour_and_holding_stamps_the_tip_and_ends_in_the_rewards(string swatch, int current)
+    {
+        using var p = Player.Start(StoredProgress.At(2));
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        var control = p.Scene.Level.Control;
+        p.WaitUntil(() => control.GetCurrentPhaseState() is FrenchManicureState, "the French phase");
+        var ui = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui;
+        var step = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Step.GetComponent<FrenchManicureStep>()!;
+        Button? button = null;
+        p.WaitUntil(() => (button = ui.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == swatch && b.CanClick)) is not null, "the tip colours");
+
+        p.Tap(button!);
+        p.WaitUntil(() => step.readyForManicure, "the stamp to be ready");
+        Assert.True(step.tapAndHold!.ActiveInHierarchy, "the hint asks to touch and hold");
+
+        var middle = Player.ScreenSize * new Vector2(0.5f, 0.45f);
+        p.Input.Press(middle);
+        float last = 0f;
+        for (int i = 0; i < 600 && step.readyForManicure; i++)
+        {
+            p.Input.Wait(1);
+            while (p.Input.PendingFrames > 0) p.Frames(1);
+            Assert.True(step.progress!.FillAmount >= last, "the progress never goes back");
+            last = step.progress.FillAmount;
+        }
+        p.Input.Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+
+        Assert.False(step.tapAndHold.ActiveInHierarchy);
+        Assert.True(last > 0.01f);
+        Assert.Equal(1, p.Scene.Sheet.TargetScore);
+        Assert.Equal(current, p.Scene.Sheet.CurrentScore);
+        p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
+    }
+}
