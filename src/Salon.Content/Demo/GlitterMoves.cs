@@ -4,7 +4,8 @@ using Salon.Game.Activities.Polish;
 namespace Salon.Content.Demo;
 
 /// <summary>
-/// The glitter polish step: once the nail takes the brush, sometimes first a wrong glitter from the row, then
+/// The glitter polish step: a glitter from the row when the step has none yet (after the first level the player
+/// picks it), once the nail takes the brush, sometimes first a wrong glitter from the row, then
 /// two strokes of the brush over the nail per choice, back to the requested glitter (the first swatch) after a
 /// wrong one, and the finish button when it shows.
 /// </summary>
@@ -32,6 +33,13 @@ public sealed class GlitterMoves : IDemoMoves
             _decided = _backToRequested = false;
             _strokes = 0;
         }
+        if (!step.HasSelection)
+        {
+            // After its tap, it waits for the step to take the choice.
+            if (_decided || !PickFirst(demo)) return false;
+            _decided = true;
+            return true;
+        }
         if (step.colliderContainer is not { ActiveInHierarchy: true })
         {
             return false;
@@ -39,13 +47,7 @@ public sealed class GlitterMoves : IDemoMoves
         if (!_decided)
         {
             _decided = true;
-            if (demo.Chance(WrongChance) && Swatch(demo, 2 + demo.Pick(3)) is { } wrong)
-            {
-                _backToRequested = true;
-                _strokes = 0;
-                demo.Tap(wrong);
-                return true;
-            }
+            if (PickWrong(demo)) return true;
         }
         if (_strokes < StrokesPerChoice && Stroke(demo, step))
         {
@@ -65,6 +67,24 @@ public sealed class GlitterMoves : IDemoMoves
             return true;
         }
         return false;
+    }
+
+    // The step's first choice: sometimes a wrong glitter, else the requested one.
+    bool PickFirst(DemoContext demo)
+    {
+        if (PickWrong(demo)) return true;
+        if (Swatch(demo, 1) is not { } requested) return false;
+        demo.Tap(requested);
+        return true;
+    }
+
+    bool PickWrong(DemoContext demo)
+    {
+        if (!demo.Chance(WrongChance) || Swatch(demo, 2 + demo.Pick(3)) is not { } wrong) return false;
+        _backToRequested = true;
+        _strokes = 0;
+        demo.Tap(wrong);
+        return true;
     }
 
     static Engine.UI.Button? Swatch(DemoContext demo, int position) => demo.ShownButton(SwatchRow.NamePrefix + position);

@@ -116,4 +116,26 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
         Assert.Contains("\"currentLevel\":3", new SettingsStore(_data.Path).GetString("progress"));
     }
+
+    // After the first level the glitter step waits for the player's choice before the brush area shows.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void On_level_three_it_picks_a_glitter_itself_paints_stamps_the_tip_and_plays_the_rewards(int seed)
+    {
+        var store = new SettingsStore(_data.Path);
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":3,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.Flush();
+        using var runtime = Open(SceneNames.Main, seed);
+        var demo = new DemoPlayer(1);
+        demo.Attach(runtime);
+
+        RunUntilStopped(runtime, 150);
+
+        Assert.True(runtime.QuitRequested);
+        Assert.Null(demo.StuckMessage);
+        Assert.True(demo.Finished);
+        Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
+        Assert.Contains("\"currentLevel\":4", new SettingsStore(_data.Path).GetString("progress"));
+    }
 }

@@ -52,6 +52,9 @@ public class GlitterController : Component
 
     internal bool ColorChanged => colorChange;
 
+    /// <summary>A glitter was chosen in this step (by itself on the first level, by the player later).</summary>
+    public bool HasSelection { get; private set; }
+
     protected override void OnEnabled()
     {
         colliderContainer?.SetActive(false);
@@ -69,6 +72,7 @@ public class GlitterController : Component
     protected override void OnDisabled()
     {
         colorChange = false;
+        HasSelection = false;
         if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         paintSphere1?.SceneObject.SetActive(false);
         paintSphere2?.SceneObject.SetActive(false);
@@ -80,6 +84,7 @@ public class GlitterController : Component
     /// <summary>The panel's selection: the bottle wakes and the brush stops painting until the new glitter is in.</summary>
     public void OnSelectColor()
     {
+        HasSelection = true;
         if (glitterBottle is not null) glitterBottle.Enabled = true;
         moveTool?.DisablePaint();
         Invoke(nameof(OnColorChange), 0.05f);

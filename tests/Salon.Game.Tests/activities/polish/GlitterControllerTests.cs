@@ -35,7 +35,9 @@ public sealed class GlitterControllerTests
     public void A_choice_without_a_touch_scores_nothing()
     {
         using var rig = new GlitterRig(level: 2);
+        Assert.False(rig.Controller.HasSelection);
         rig.Choose(rig.Right);
+        Assert.True(rig.Controller.HasSelection);
         rig.Controller.OnHideColor();
         rig.Wait(1f);
         Assert.Equal(0, rig.Sheet.CurrentScore);
@@ -83,12 +85,15 @@ public sealed class GlitterControllerTests
     public void Finishing_reports_the_phase_after_half_a_second_and_leaving_resets_the_step()
     {
         using var rig = new GlitterRig(level: 2);
+        Assert.False(rig.Controller.HasSelection);
         rig.Choose(rig.Right);
+        Assert.True(rig.Controller.HasSelection);
         rig.Controller.OnHideColor();
         Assert.False(rig.Colliders.ActiveSelf);
         rig.Controller.SceneObject.SetActive(false);
         Assert.False(rig.Finish.ActiveSelf);
         Assert.False(rig.Sphere1.SceneObject.ActiveSelf);
         Assert.False(rig.Controller.glitterBottle!.Enabled);
+        Assert.False(rig.Controller.HasSelection);
     }
 }
