@@ -96,35 +96,17 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.Single(_log.Lines, l => l.Contains("found nothing it knows to do", StringComparison.Ordinal));
     }
 
+    // Level 2 is the French tip alone; on level 3 the glitter step comes first and, after the first level,
+    // waits for the player's own choice of glitter before the brush area shows.
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void On_level_two_it_picks_a_tip_colour_stamps_and_plays_the_rewards_before_quitting(int seed)
+    [InlineData(2, 1)]
+    [InlineData(2, 5)]
+    [InlineData(3, 1)]
+    [InlineData(3, 3)]
+    public void On_a_stored_level_it_plays_the_activities_and_the_rewards_before_quitting(int level, int seed)
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":2,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        store.Flush();
-        using var runtime = Open(SceneNames.Main, seed);
-        var demo = new DemoPlayer(1);
-        demo.Attach(runtime);
-
-        RunUntilStopped(runtime, 120);
-
-        Assert.True(runtime.QuitRequested);
-        Assert.Null(demo.StuckMessage);
-        Assert.True(demo.Finished);
-        Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
-        Assert.Contains("\"currentLevel\":3", new SettingsStore(_data.Path).GetString("progress"));
-    }
-
-    // After the first level the glitter step waits for the player's choice before the brush area shows.
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void On_level_three_it_picks_a_glitter_itself_paints_stamps_the_tip_and_plays_the_rewards(int seed)
-    {
-        var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":3,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":" + level + ",\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
         using var runtime = Open(SceneNames.Main, seed);
         var demo = new DemoPlayer(1);
@@ -136,6 +118,6 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.Null(demo.StuckMessage);
         Assert.True(demo.Finished);
         Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
-        Assert.Contains("\"currentLevel\":4", new SettingsStore(_data.Path).GetString("progress"));
+        Assert.Contains("\"currentLevel\":" + (level + 1), new SettingsStore(_data.Path).GetString("progress"));
     }
 }
