@@ -21,7 +21,7 @@ public sealed class CelebrationDisplays
     const float NailScale = 0.024f;
 
     /// <summary>How far in front of the camera, and how far below its centre, the displays stand (metres).</summary>
-    const float Distance = 0.7f, Drop = 0.1f;
+    const float Distance = 0.7f, Drop = 0.07f;
 
     public SceneObject[] Nails { get; private init; } = Array.Empty<SceneObject>();
     public SceneObject Confetti { get; private init; } = null!;

@@ -84,8 +84,9 @@ public sealed class StageCameras
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
             StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.07f, 0.56f, -0.55f), nail + new Vector3(0.05f, -0.04f, 0.06f), 44f),
             StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
-            // The customer's face and her hands for the finish, then a little wider for the stars.
-            Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.12f, face.Z - 1.5f), face + new Vector3(0f, -0.18f, 0f), 46f),
+            // Her head and shoulders above the nail display for the finish, far enough back that the
+            // banner stays over her hair; then a little wider for the stars.
+            Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.1f, face.Z - 2.6f), face + new Vector3(0f, -0.17f, 0f), 46f),
             Scoring = Cam("cam_scoring", new Vector3(face.X, face.Y + 0.3f, face.Z - 2.1f), face + new Vector3(0f, -0.22f, 0f), 52f),
             Salon = View("cam_salon", SalonView.Upgrades),
         };
