@@ -16,9 +16,7 @@ public sealed class CelebrationScreen
 
     public static CelebrationScreen Build(Transform screen)
     {
-        // A soft plum banner keeps the white words readable over her face and the confetti.
-        var banner = Deco(screen, "Banner", 540, 230, 880, 270, SalonPalette.Plum.WithAlpha(0.5f), 70);
-        banner.SceneObject.AddComponent<PopIn>();
+        RewardParts.Banner(screen, 230, 880, 270);
         var headline = RewardParts.Headline(screen, "Headline", 195, "Gorgeous!", 120);
         var sub = Label(screen, "Subtitle", 540, 305, 820, 70, "Her nails are finished", 52, SalonPalette.White, bold: true);
         sub.ShadowColor = SalonPalette.Plum.WithAlpha(0.5f);

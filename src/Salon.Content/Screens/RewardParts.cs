@@ -85,6 +85,14 @@ public static class RewardParts
         return (panel.SceneObject, amount);
     }
 
+    /// <summary>A soft plum banner behind a headline, keeping the white words readable over confetti and a light room; popping in when shown.</summary>
+    public static Image Banner(Transform parent, float cy, float width, float height)
+    {
+        var banner = Deco(parent, "Banner", 540, cy, width, height, SalonPalette.Plum.WithAlpha(0.5f), 70);
+        banner.SceneObject.AddComponent<PopIn>();
+        return banner;
+    }
+
     /// <summary>A big headline in white with a soft plum shadow, popping in when shown.</summary>
     public static Text Headline(Transform parent, string name, float cy, string value, float size = 96f)
     {

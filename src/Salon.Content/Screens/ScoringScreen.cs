@@ -39,6 +39,7 @@ public sealed class ScoringScreen
 
     public static ScoringScreen Build(Transform screen)
     {
+        RewardParts.Banner(screen, 330, 760, 180);
         RewardParts.Headline(screen, "Title", 330, "Well done!", 104);
         var card = Soft(Deco(screen, "Card", CardX, CardY, CardW, CardH, SalonPalette.White.WithAlpha(0.96f), 56), 34f, 12f);
         var ct = card.Transform;
