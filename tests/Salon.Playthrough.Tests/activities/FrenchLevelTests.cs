@@ -47,4 +47,38 @@ public sealed class FrenchLevelTests
         Assert.Equal(current, p.Scene.Sheet.CurrentScore);
         p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
     }
+
+    [Theory]
+    [InlineData(2)]  // round nail
+    [InlineData(12)] // coffin nail, the longest
+    public void Held_down_the_print_grows_steadily_through_most_of_the_hold(int level)
+    {
+        using var p = Player.Start(StoredProgress.At(level));
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is FrenchManicureState, "the French phase");
+        var ui = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui;
+        var step = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Step.GetComponent<FrenchManicureStep>()!;
+        Button? button = null;
+        p.WaitUntil(() => (button = ui.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "pf_1" && b.CanClick)) is not null, "the tip colours");
+        p.Tap(button!);
+        p.WaitUntil(() => step.readyForManicure, "the stamp to be ready");
+
+        p.Input.Press(Player.ScreenSize * new Vector2(0.5f, 0.45f));
+        var fills = new List<float>();
+        for (int i = 0; i < 600 && step.readyForManicure; i++)
+        {
+            p.Input.Wait(1);
+            while (p.Input.PendingFrames > 0) p.Frames(1);
+            fills.Add(step.progress!.FillAmount);
+        }
+        p.Input.Release();
+
+        Assert.False(step.readyForManicure, "holding on reaches the end of the nail");
+        int firstPrint = fills.FindIndex(f => f > 0.01f);
+        Assert.InRange(fills.Count, 90, 300); // a press of 1.5 to 5 s at 60 frames a second
+        Assert.True(firstPrint < fills.Count / 4, $"the print starts at frame {firstPrint} of {fills.Count}: the stamp travels in the air too long");
+        float biggestStep = fills.Zip(fills.Skip(1), (a, b) => b - a).Where((_, i) => i + 1 < fills.Count - 1).Max();
+        Assert.True(biggestStep < 0.05f, $"the bar jumps by {biggestStep} in one frame");
+    }
 }
