@@ -11,5 +11,14 @@ public class FinishCue : Component
     /// <summary>The hand's other nails (editor).</summary>
     public FingerNails? fingerNails;
 
-    protected override void OnEnabled() => fingerNails?.TakeFinish();
+    // Left showing when its screen was hidden: the screen coming back is no new finish.
+    bool mHiddenWithScreen;
+
+    protected override void OnEnabled()
+    {
+        if (!mHiddenWithScreen) fingerNails?.TakeFinish();
+        mHiddenWithScreen = false;
+    }
+
+    protected override void OnDisabled() => mHiddenWithScreen = SceneObject.ActiveSelf;
 }

@@ -193,4 +193,27 @@ public sealed class FingerNailsTests : IDisposable
 
         Assert.Same(bare, LookOf(0));
     }
+
+    [Fact]
+    public void An_end_message_brings_the_finish_when_it_shows_but_not_when_its_screen_comes_back_with_it_left_on()
+    {
+        var nail = GlitteredNail();
+        var screen = new SceneObject("Screen");
+        var message = new SceneObject("GORGEOUS!", screen.Transform);
+        message.SetActive(false);
+        message.AddComponent<FinishCue>().fingerNails = _fingers;
+
+        message.SetActive(true);
+        var finished = LookOf(0);
+        Assert.Equal(Fleck, Texel(finished.GetTexture(ShaderProperty.GlitterTex)!, 2));
+
+        screen.SetActive(false);
+        PaintGlitter(nail, 9);
+        screen.SetActive(true);
+        Assert.Same(finished, LookOf(0));
+
+        message.SetActive(false);
+        message.SetActive(true);
+        Assert.Equal(Fleck, Texel(LookOf(0).GetTexture(ShaderProperty.GlitterTex)!, 9));
+    }
 }
