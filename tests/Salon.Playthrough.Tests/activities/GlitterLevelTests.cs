@@ -1,4 +1,3 @@
-using System.Numerics;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polish;
