@@ -29,7 +29,7 @@ public static class MainScene
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
-        NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
+        var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
@@ -39,6 +39,7 @@ public static class MainScene
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
         var stage = StageSetup.Build(room, camera);
+        stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
