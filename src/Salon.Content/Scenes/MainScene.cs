@@ -29,7 +29,7 @@ public static class MainScene
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
-        NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
+        var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
@@ -39,6 +39,7 @@ public static class MainScene
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
         var stage = StageSetup.Build(room, camera);
+        stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
@@ -48,6 +49,7 @@ public static class MainScene
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
+        FinishCues.Wire(stage.FingerNails, level, stickers);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
