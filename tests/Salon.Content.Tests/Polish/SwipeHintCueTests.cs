@@ -1,22 +1,10 @@
-using Salon.Content.Demo;
-using Salon.Content.Scenes;
-using Salon.Engine.Core;
-using Salon.Engine.Logging;
+using Salon.Content.Tests.Demo;
 using Salon.Game.Flow;
 
 namespace Salon.Content.Tests.Polish;
 
-public sealed class SwipeHintCueTests : IDisposable
+public sealed class SwipeHintCueTests
 {
-    readonly TempFolder _data = new();
-    readonly LogCapture _log = Log.Capture();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _data.Dispose();
-    }
-
     sealed class Phase
     {
         public int ShownWithoutBrush, Shown, ShownAfterFade;
@@ -30,19 +18,17 @@ public sealed class SwipeHintCueTests : IDisposable
     [InlineData(5)]
     public void The_swipe_hint_shows_once_the_brush_can_paint_and_goes_at_the_first_stroke_on_every_glitter_level(int seed)
     {
-        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, Seed = seed });
-        runtime.Input.SetScreenSize(540, 960);
-        var scene = MainScene.BuildParts(runtime);
+        using var run = new DemoRun(rounds: 3, seed: seed);
+        var scene = run.Scene;
         var hint = scene.Glitter.Brush.tutorialLoop!;
         var stroke = scene.Glitter.Brush.painthit!;
-        new DemoPlayer(3).Attach(runtime);
 
         var phases = new List<Phase>();
         Phase? now = null;
-        for (int i = 0; i < 300 * 60 && runtime.RunFrame(render: false); i++)
+        run.RunWhile(() =>
         {
             bool inGlitter = scene.Level.Control.GetCurrentPhaseState() is GlitterPolishState;
-            if (!inGlitter) { now = null; continue; }
+            if (!inGlitter) { now = null; return true; }
             if (now is null) phases.Add(now = new Phase());
             bool shown = hint.ActiveInHierarchy && hint.Transform.LocalScale.X > 0.05f;
             if (shown) now.Shown++;
@@ -50,7 +36,8 @@ public sealed class SwipeHintCueTests : IDisposable
             if (stroke.ActiveInHierarchy) now.FirstStroke ??= now.Frames;
             if (shown && now.FirstStroke is { } first && now.Frames > first + 30) now.ShownAfterFade++;
             now.Frames++;
-        }
+            return true;
+        });
 
         Assert.Equal(2, phases.Count);
         Assert.All(phases, p =>

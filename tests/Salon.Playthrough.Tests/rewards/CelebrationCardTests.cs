@@ -1,8 +1,5 @@
 using System.Numerics;
-using Salon.Content.Scenes;
-using Salon.Engine.UI;
-using Salon.Game.Activities.French;
-using Salon.Game.Flow;
+using Salon.Playthrough.Tests.activities;
 
 namespace Salon.Playthrough.Tests.rewards;
 
@@ -13,16 +10,8 @@ public sealed class CelebrationCardTests
     public void The_nail_card_is_never_bigger_on_screen_than_its_final_size_while_the_camera_blends_in()
     {
         using var p = Player.Start(StoredProgress.At(2));
-        p.WaitUntilSeated();
-        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
-        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is FrenchManicureState, "the French phase");
-        var ui = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui;
-        var step = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Step.GetComponent<FrenchManicureStep>()!;
-        Button? button = null;
-        p.WaitUntil(() => (button = ui.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "pf_1" && b.CanClick)) is not null, "the tip colours");
-        p.Tap(button!);
-        p.WaitUntil(() => step.readyForManicure, "the stamp to be ready");
-        p.Input.Press(Player.ScreenSize * new Vector2(0.5f, 0.45f));
+        var step = FrenchStamping.ReadyToStamp(p);
+        p.Input.Press(FrenchStamping.HoldPoint);
         p.WaitUntil(() => { p.Input.Wait(1); return !step.readyForManicure; }, "the stamp to reach the end");
         p.Input.Release();
         var celebration = p.Scene.Rewards.CelebrationStep;
