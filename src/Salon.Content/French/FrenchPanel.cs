@@ -28,7 +28,7 @@ public sealed class FrenchPanel
 
     public static FrenchPanel Build(Transform root)
     {
-        var row = SwatchRowPanel.Build(root, "TipColors", "Pick a tip colour");
+        var row = SwatchRowPanel.Build(root, "TipColors", "PICK A TIP COLOUR");
         row.Template.AddComponent<FrenchManicureColor>();
 
         var group = UiBuilder.Fill(root, "ProgressBarContainer").SceneObject;
@@ -53,7 +53,7 @@ public sealed class FrenchPanel
         }
         group.SetActive(false);
 
-        var hint = Label(root, "TapAndHold", 540, 1020, 900, 90, "Touch and hold to stamp", 58, SalonPalette.Plum, bold: true).SceneObject;
+        var hint = Label(root, "TapAndHold", 540, 1020, 900, 90, "TOUCH AND HOLD TO STAMP", 52, SalonPalette.Plum, bold: true).SceneObject;
         hint.AddComponent<Pulse>();
         hint.SetActive(false);
 
