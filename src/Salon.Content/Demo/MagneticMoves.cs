@@ -1,0 +1,85 @@
+using System.Numerics;
+using Salon.Content.Polish;
+using Salon.Game.Activities.Polish;
+
+namespace Salon.Content.Demo;
+
+/// <summary>
+/// Magnetic polish on a glitter step, now and then: it taps the "Magnetic" tab when the step opens, picks one of
+/// the colours in view, brushes the nail twice, carries the magnet from its rest over the nail and across it, and
+/// taps finish. Otherwise it leaves the step to the glitter moves.
+/// </summary>
+public sealed class MagneticMoves : IDemoMoves
+{
+    const float MagneticChance = 0.2f;
+    const int Strokes = 2;
+    const int MagnetFrames = 20;
+
+    // The swatches the row shows without scrolling.
+    const int InView = 4;
+
+    bool _decided, _magnetic, _chosen, _magnetMoved;
+    int _strokes;
+
+    public bool TryMove(DemoContext demo)
+    {
+        var tabs = demo.Runtime.Scene.FindFirst<PolishKindTabs>();
+        if (tabs is null || !tabs.IsActiveAndEnabled)
+        {
+            _decided = _magnetic = _chosen = _magnetMoved = false;
+            _strokes = 0;
+            return false;
+        }
+        if (!_decided)
+        {
+            _decided = true;
+            _magnetic = demo.Chance(MagneticChance);
+        }
+        if (!_magnetic) return false;
+        if (!tabs.IsMagnetic)
+        {
+            if (demo.ShownButton(MagneticStep.MagneticTabName) is not { } tab) return false;
+            demo.Tap(tab);
+            return true;
+        }
+        var step = tabs.magnetic!;
+        if (!_chosen)
+        {
+            if (demo.ShownButton(SwatchRow.NamePrefix + (1 + demo.Pick(InView))) is not { } swatch) return false;
+            _chosen = true;
+            demo.Tap(swatch);
+            return true;
+        }
+        // The polish is in the brush once its spheres are out.
+        if (step.paintSphere1 is not { SceneObject.ActiveInHierarchy: true }) return false;
+        if (_strokes < Strokes && GlitterMoves.Stroke(demo, step.paintSphere1, step.EvenNailContainer))
+        {
+            _strokes++;
+            return true;
+        }
+        if (!_magnetMoved && MoveMagnet(demo, tabs, step))
+        {
+            _magnetMoved = true;
+            return true;
+        }
+        if (demo.ShownButton(MagneticStep.FinishName) is { } finish)
+        {
+            demo.Tap(finish);
+            return true;
+        }
+        return false;
+    }
+
+    // From where the magnet shows, over the nail's middle, to one side of it and the other.
+    static bool MoveMagnet(DemoContext demo, PolishKindTabs tabs, MagneticController step)
+    {
+        var grab = tabs.dress?.magnet?.GetComponent<MagnetGrab>();
+        if (grab is null || !grab.IsActiveAndEnabled || step.EvenNailContainer is null) return false;
+        if (demo.ScreenPoint((grab.grip ?? grab.Transform).Position) is not { } from) return false;
+        var nail = step.EvenNailContainer.Transform;
+        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.1f))) is not { } middle) return false;
+        var offset = middle - from;
+        demo.DragPath(new[] { from, from + offset * 0.8f, from + offset * 0.8f + new Vector2(-60f, 0f), from + offset * 0.8f + new Vector2(60f, 0f) }, MagnetFrames);
+        return true;
+    }
+}
