@@ -6,14 +6,15 @@ namespace Salon.Content.Demo;
 
 /// <summary>
 /// Magnetic polish on a glitter step, now and then: it taps the "Magnetic" tab when the step opens, picks one of
-/// the colours in view, brushes the nail twice, carries the magnet from its rest over the nail and across it, and
+/// the colours in view, brushes the nail all over twice, carries the magnet from its rest over the nail and across it, and
 /// taps finish. Otherwise it leaves the step to the glitter moves.
 /// </summary>
 public sealed class MagneticMoves : IDemoMoves
 {
     const float MagneticChance = 0.2f;
     const int Strokes = 2;
-    const int MagnetFrames = 20;
+    const int StrokeFrames = 14;
+    const int MagnetFrames = 30;
 
     // The swatches the row shows without scrolling.
     const int InView = 4;
@@ -52,7 +53,7 @@ public sealed class MagneticMoves : IDemoMoves
         }
         // The polish is in the brush once its spheres are out.
         if (step.paintSphere1 is not { SceneObject.ActiveInHierarchy: true }) return false;
-        if (_strokes < Strokes && GlitterMoves.Stroke(demo, step.paintSphere1, step.EvenNailContainer))
+        if (_strokes < Strokes && Cover(demo, step))
         {
             _strokes++;
             return true;
@@ -70,16 +71,36 @@ public sealed class MagneticMoves : IDemoMoves
         return false;
     }
 
-    // From where the magnet shows, over the nail's middle, to one side of it and the other.
+    // From where the brush paints, down one side of the nail, up its middle and down the other side.
+    static bool Cover(DemoContext demo, MagneticController step)
+    {
+        if (step.paintSphere1 is null || step.EvenNailContainer is null) return false;
+        if (demo.ScreenPoint(step.paintSphere1.Transform.Position) is not { } from) return false;
+        var nail = step.EvenNailContainer.Transform;
+        var points = new List<Vector2> { from };
+        foreach (var (x, z) in new[] { (-0.45f, 0.2f), (-0.45f, 2f), (0f, 2f), (0f, 0.2f), (0.45f, 0.2f), (0.45f, 2f) })
+        {
+            if (demo.ScreenPoint(nail.TransformPoint(new Vector3(x, 0.3f, z))) is not { } p) return false;
+            points.Add(p);
+        }
+        demo.DragPath(points, StrokeFrames);
+        return true;
+    }
+
+    // Takes the magnet where it shows, brings its tips over the nail's middle, then to one side of it and the other.
     static bool MoveMagnet(DemoContext demo, PolishKindTabs tabs, MagneticController step)
     {
         var grab = tabs.dress?.magnet?.GetComponent<MagnetGrab>();
-        if (grab is null || !grab.IsActiveAndEnabled || step.EvenNailContainer is null) return false;
+        var pole = tabs.dress?.pole;
+        if (grab is null || !grab.IsActiveAndEnabled || pole is null || step.EvenNailContainer is null) return false;
         if (demo.ScreenPoint((grab.grip ?? grab.Transform).Position) is not { } from) return false;
+        if (demo.ScreenPoint(pole.Position) is not { } tips) return false;
         var nail = step.EvenNailContainer.Transform;
         if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.1f))) is not { } middle) return false;
-        var offset = middle - from;
-        demo.DragPath(new[] { from, from + offset * 0.8f, from + offset * 0.8f + new Vector2(-60f, 0f), from + offset * 0.8f + new Vector2(60f, 0f) }, MagnetFrames);
+        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0.6f, 0.3f, 1.1f))) is not { } side) return false;
+        var over = from + (middle - tips);
+        var across = side - middle;
+        demo.DragPath(new[] { from, over, over + across, over - across, over }, MagnetFrames);
         return true;
     }
 }

@@ -31,7 +31,7 @@ public sealed class MagnetGrab : Component
     public SceneObject? hint;
 
     /// <summary>How near the press must land to the magnet, as a share of the screen height.</summary>
-    public float grabRadius = 0.07f;
+    public float grabRadius = 0.05f;
 
     Runtime? _runtime;
     Vector2 _last;

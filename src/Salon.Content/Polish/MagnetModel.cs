@@ -9,11 +9,14 @@ namespace Salon.Content.Polish;
 
 /// <summary>
 /// A small horseshoe magnet standing on its poles: a glossy red bend with two silver tips, and the point
-/// between the tips (<see cref="PoleChild"/>) where it pulls. Sizes are in the hand's units.
+/// between the tips (<see cref="PoleChild"/>) where it pulls and the grip in the bend. Sizes are in the hand's units.
 /// </summary>
 public static class MagnetModel
 {
     public const string PoleChild = "Pole";
+
+    /// <summary>The middle of the bend, where a finger takes hold of it.</summary>
+    public const string GripChild = "Grip";
     const float Half = 0.42f, Tube = 0.19f, TipHeight = 0.32f, Leg = 0.75f;
 
     public static SceneObject Build(Transform parent, string name = "Magnet")
@@ -31,6 +34,7 @@ public static class MagnetModel
             tip.AddComponent<MeshRenderer>().SharedMaterial = silver;
         }
         new SceneObject(PoleChild, root.Transform);
+        new SceneObject(GripChild, root.Transform).Transform.LocalPosition = new Vector3(0f, TipHeight + Leg, 0f);
         return root;
     }
 

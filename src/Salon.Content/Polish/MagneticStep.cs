@@ -31,10 +31,10 @@ public sealed class MagneticStep
     public const string GlitterTabName = "tab_glitter", MagneticTabName = "tab_magnetic";
 
     // In the hand's units over the worked nail (x −0.7..0.7, z 0..2.2, its top at about y 0.3): the magnet's
-    // tips hover half a centimetre over it and start just past the fingertip.
-    static readonly Vector3 MagnetRest = new(0.4f, 0.75f, 3.3f);
-    static readonly Vector3 MagnetMin = new(-2f, 0.75f, -0.8f), MagnetMax = new(2f, 0.75f, 3.2f);
-    const float MagnetScale = 1.4f;
+    // tips hover half a centimetre over it and start past the fingertip, towards the bottle.
+    static readonly Vector3 MagnetRest = new(-1.4f, 0.5f, 3.0f);
+    static readonly Vector3 MagnetMin = new(-2f, 0.5f, -0.8f), MagnetMax = new(2f, 0.5f, 3.2f);
+    const float MagnetScale = 1.1f;
     const float Reach = 0.018f;
 
     const float TabsY = 1383f;
@@ -58,7 +58,7 @@ public sealed class MagneticStep
         controller.mPlayPhasesControl = g.mPlayPhasesControl;
         controller.moveTool = g.moveTool;
 
-        var hint = Label(ui.Transform, "MagnetHint", 540, 1040, 900, 80, "DRAG THE MAGNET", 46, SalonPalette.Plum, bold: true).SceneObject;
+        var hint = Label(ui.Transform, "MagnetHint", 300, 1040, 520, 80, "DRAG THE MAGNET", 42, SalonPalette.Plum, bold: true).SceneObject;
         hint.SetActive(false);
         var grab = BuildMagnet(area, glitter, hint);
 
@@ -115,7 +115,7 @@ public sealed class MagneticStep
         grab.plane = plane;
         grab.brushGesture = glitter.Brush.GetComponent<DragGesture>();
         grab.brushTool = glitter.Brush;
-        grab.grip = magnet.Find("Body")?.Transform;
+        grab.grip = magnet.Find(MagnetModel.GripChild)?.Transform;
         grab.localMin = MagnetMin;
         grab.localMax = MagnetMax;
         grab.hint = hint;
