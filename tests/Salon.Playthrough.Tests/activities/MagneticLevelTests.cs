@@ -86,7 +86,9 @@ public sealed class MagneticLevelTests : IDisposable
 
         var colour = Nail.paintableTexture!;
         var before = colour.Texture!.Pixels.ToArray();
+        var magnetAtRest = Magnetic.Magnet.Transform.Position;
         StrokeOverNail();
+        Assert.Equal(magnetAtRest, Magnetic.Magnet.Transform.Position);
         var polish = MagneticArt.Tint(4);
         int painted = colour.Texture!.Pixels.Where((c, i) => c != before[i] && Math.Abs(c.r / 255f - polish.r * 0.86f) < 0.12f && Math.Abs(c.b / 255f - polish.b * 0.86f) < 0.12f).Count();
         Assert.True(painted > 50, $"the brush left the magnetic polish on the nail ({painted} texels)");
