@@ -10,7 +10,8 @@ namespace Salon.Content.Polish;
 /// <summary>
 /// The ten magnetic polishes: a paint texture each under its number (a deep shade of its colour with a fine
 /// metallic grain; the shimmer band itself is drawn by the nail shader where the magnet pulls), a round swatch
-/// icon with a soft silvery band across a dark bead, and the nail material that shows the shimmer.
+/// icon with a soft silvery band across a dark bead, the dark base coat under the polish and the nail material
+/// that shows the shimmer.
 /// </summary>
 public static class MagneticArt
 {
@@ -73,6 +74,23 @@ public static class MagneticArt
                 float grain = 0.85f + 0.3f * (float)random.NextDouble();
                 var c = Color.Lerp(deep, metal, Math.Clamp(band * grain, 0f, 1f));
                 t.SetPixel(x, y, new Color(c.r * rim, c.g * rim, c.b * rim, alpha));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>The dark base coat magnetic polish goes on: a deep plum-black with a faint grain.</summary>
+    public static Texture2D BaseCoat()
+    {
+        const int size = 64;
+        var t = new Texture2D(size, size, "magnetic base coat") { Wrap = TextureWrap.Repeat };
+        var random = new Random(5000);
+        var coat = Color.FromHex("#2B2331");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float shade = 0.9f + 0.2f * (float)random.NextDouble();
+                t.SetPixel(x, y, new Color(coat.r * shade, coat.g * shade, coat.b * shade, 1f));
             }
         t.Apply();
         return t;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polish;
 using Salon.Game.Nail;
@@ -9,8 +10,9 @@ namespace Salon.Content.Polish;
 
 /// <summary>
 /// Puts the worked nail into magnetic polish when the first magnetic colour is picked: the nail wears the
-/// magnetic material fed by a points updater from the magnet, its glitter layer rests, and the magnet comes
-/// out beside it. Going back to glitter gives the nail its earlier material and layer again.
+/// magnetic material fed by a points updater from the magnet, its colour layer starts again from a dark base
+/// coat, its glitter layer rests, and the magnet comes out beside it. Going back to glitter gives the nail its
+/// earlier material, colour and layer again (the magnetic strokes go with them).
 /// </summary>
 public sealed class MagneticNailDress : Component
 {
@@ -19,6 +21,9 @@ public sealed class MagneticNailDress : Component
 
     /// <summary>The magnetic nail material, one for every nail that wears it.</summary>
     public Material? magneticMaterial;
+
+    /// <summary>The dark base coat the nail's colour layer starts from while it wears magnetic polish.</summary>
+    public Texture2D? baseCoat;
 
     /// <summary>The magnet the player moves, and its pole, the point that pulls the shimmer.</summary>
     public SceneObject? magnet;
@@ -35,6 +40,8 @@ public sealed class MagneticNailDress : Component
 
     MeshRenderer? _surface;
     Material? _before;
+    PaintableTexture? _colourLayer;
+    Texture2D? _baseBefore;
     Component[] _layers = Array.Empty<Component>();
     bool[] _layersWereOn = Array.Empty<bool>();
 
@@ -58,6 +65,13 @@ public sealed class MagneticNailDress : Component
         foreach (var layer in _layers)
             if (layer) layer.Enabled = false;
         surface.Material = magneticMaterial;
+        // Magnetic polish goes on over a dark base coat; the colour layer starts again from it.
+        _colourLayer = data.paintableTexture;
+        if (_colourLayer is not null && baseCoat is not null)
+        {
+            _baseBefore = _colourLayer.BaseTexture;
+            _colourLayer.BaseTexture = baseCoat;
+        }
 
         var updater = surface.GetComponent<MagneticNailPointsUpdater>() ?? surface.SceneObject.AddComponent<MagneticNailPointsUpdater>();
         updater.mat = magneticMaterial;
@@ -82,6 +96,7 @@ public sealed class MagneticNailDress : Component
             if (_before is not null) _surface.Material = _before;
             for (int i = 0; i < _layers.Length; i++)
                 if (_layers[i]) _layers[i].Enabled = _layersWereOn[i];
+            if (_colourLayer is not null && _colourLayer && baseCoat is not null) _colourLayer.BaseTexture = _baseBefore;
         }
         Forget();
     }
@@ -91,6 +106,8 @@ public sealed class MagneticNailDress : Component
     {
         _surface = null;
         _before = null;
+        _colourLayer = null;
+        _baseBefore = null;
         _layers = Array.Empty<Component>();
         _layersWereOn = Array.Empty<bool>();
         magnet?.SetActive(false);

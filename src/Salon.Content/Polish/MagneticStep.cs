@@ -65,6 +65,7 @@ public sealed class MagneticStep
         var dress = controllerObject.AddComponent<MagneticNailDress>();
         dress.EvenNailContainer = g.EvenNailContainer;
         dress.magneticMaterial = MagneticArt.NailMaterial();
+        dress.baseCoat = MagneticArt.BaseCoat();
         dress.magnet = grab.SceneObject;
         dress.pole = grab.Transform.Find(MagnetModel.PoleChild);
         dress.magnetRest = MagnetRest;
