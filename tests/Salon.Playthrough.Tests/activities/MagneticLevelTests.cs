@@ -116,6 +116,29 @@ public sealed class MagneticLevelTests : IDisposable
         Assert.Same(mat, shown.Material);
     }
 
+    [Fact]
+    public void Back_on_glitter_the_nail_wears_its_glitter_look_again_and_the_magnet_is_put_away()
+    {
+        _p.Wait(1.2f);
+        var nail = Nail;
+        var surface = nail.meshRenderers[0];
+        var glitterLook = surface.Material;
+        var colourBase = nail.paintableTexture!.BaseTexture;
+        _p.Tap(Magnetic.MagneticTab);
+        ChooseColour(1);
+        Assert.NotSame(colourBase, nail.paintableTexture.BaseTexture);
+        Assert.All(nail.GlitterPaintableTexture, layer => Assert.False(layer.Enabled));
+
+        _p.Tap(Magnetic.GlitterTab);
+        Assert.Same(glitterLook, surface.Material);
+        Assert.Same(colourBase, nail.paintableTexture.BaseTexture);
+        Assert.All(nail.GlitterPaintableTexture, layer => Assert.True(layer.Enabled));
+        Assert.False(Magnetic.Magnet.SceneObject.ActiveInHierarchy);
+        Assert.False(surface.GetComponent<MagneticNailPointsUpdater>()!.Enabled);
+        Assert.True(_p.Scene.Glitter.Swatches.Panel.ActiveInHierarchy);
+        Assert.False(Magnetic.Swatches.Panel.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, string[], int> Switching => new()
     {
         // steps: T touch the nail with the glitter brush, W pick a wrong glitter, M the magnetic tab (and a colour),
