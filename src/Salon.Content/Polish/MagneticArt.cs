@@ -58,23 +58,17 @@ public static class MagneticArt
         var tint = Tint(number);
         var deep = new Color(tint.r * 0.45f, tint.g * 0.45f, tint.b * 0.45f, 1f);
         var metal = Color.Lerp(tint, Color.White, 0.55f);
-        var t = new Texture2D(IconSize, IconSize, "magnetic icon " + number);
         var random = new Random(4000 + number);
-        float r = IconSize / 2f - 1f;
-        for (int y = 0; y < IconSize; y++)
-            for (int x = 0; x < IconSize; x++)
-            {
-                float dx = x + 0.5f - IconSize / 2f, dy = y + 0.5f - IconSize / 2f;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float alpha = Math.Clamp(r - d, 0f, 1f);
-                // the band runs diagonally, a little off the middle
-                float across = (dx - dy) / (MathF.Sqrt(2f) * r) - 0.1f;
-                float band = MathF.Exp(-across * across / 0.045f);
-                float rim = 1f - 0.3f * (d / r) * (d / r);
-                float grain = 0.85f + 0.3f * (float)random.NextDouble();
-                var c = Color.Lerp(deep, metal, Math.Clamp(band * grain, 0f, 1f));
-                t.SetPixel(x, y, new Color(c.r * rim, c.g * rim, c.b * rim, alpha));
-            }
+        var t = BeadIcon.Paint(IconSize, "magnetic icon " + number, (dx, dy, r) =>
+        {
+            // the band runs diagonally, a little off the middle
+            float across = (dx - dy) / (MathF.Sqrt(2f) * r) - 0.1f;
+            float band = MathF.Exp(-across * across / 0.045f);
+            float rim = 1f - 0.3f * (dx * dx + dy * dy) / (r * r);
+            float grain = 0.85f + 0.3f * (float)random.NextDouble();
+            var c = Color.Lerp(deep, metal, Math.Clamp(band * grain, 0f, 1f));
+            return new Color(c.r * rim, c.g * rim, c.b * rim, 1f);
+        });
         t.Apply();
         return t;
     }

@@ -73,12 +73,7 @@ public class GlitterController : Component
     {
         colorChange = false;
         HasSelection = false;
-        if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        paintSphere1?.SceneObject.SetActive(false);
-        paintSphere2?.SceneObject.SetActive(false);
-        finish_btn?.SetActive(false);
-        glitter_panle?.SetActive(true);
-        if (glitterBottle is not null) glitterBottle.Enabled = false;
+        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
     }
 
     /// <summary>The panel's selection: the bottle wakes and the brush stops painting until the new glitter is in.</summary>

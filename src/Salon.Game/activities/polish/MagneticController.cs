@@ -42,12 +42,7 @@ public class MagneticController : Component
 
     protected override void OnDisabled()
     {
-        if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        paintSphere1?.SceneObject.SetActive(false);
-        paintSphere2?.SceneObject.SetActive(false);
-        finish_btn?.SetActive(false);
-        glitter_panle?.SetActive(true);
-        if (glitterBottle is not null) glitterBottle.Enabled = false;
+        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
     }
 
     /// <summary>Bound to each swatch's button after its own click.</summary>

@@ -1,10 +1,12 @@
+using Salon.Engine.Animation;
+using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 
 namespace Salon.Game.Activities.Polish;
 
-/// <summary>What a polish choice does to the bottle, the brush tip and the brush's paint spheres; the glitter and magnetic steps share it.</summary>
+/// <summary>What a polish choice and the step's end do to the bottle, the brush and its paint spheres; the glitter and magnetic steps share it.</summary>
 public static class PolishBrush
 {
     /// <summary>Tints every bottle renderer, then the brush tip, on their own material copies.</summary>
@@ -28,5 +30,16 @@ public static class PolishBrush
         if (sphere is null) return;
         foreach (var s in sphere.GetComponents<PaintSphere>())
             if (s.Group == 0) s.BlendMode = s.BlendMode.WithTexture(texture);
+    }
+
+    /// <summary>What leaving a polish step puts back: the brush home, its spheres and the finish button away, the panel shown, the bottle asleep.</summary>
+    public static void PutAway(SceneObject? brushContainer, PaintSphere? sphere1, PaintSphere? sphere2, SceneObject? finish, SceneObject? panel, Animator? bottle)
+    {
+        if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        sphere1?.SceneObject.SetActive(false);
+        sphere2?.SceneObject.SetActive(false);
+        finish?.SetActive(false);
+        panel?.SetActive(true);
+        if (bottle is not null) bottle.Enabled = false;
     }
 }
