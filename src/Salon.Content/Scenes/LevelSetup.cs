@@ -40,6 +40,7 @@ public sealed class LevelSetup
         };
 
         control.NailIns = stage.ReadyNails;
+        stage.FingerNails.mPlayPhasesControl = control;
         control.GameplayBg_mat = stage.GroundMaterials;
         control.Ground_mesh = stage.Ground;
         control.mGameplayUi = screen.Root;

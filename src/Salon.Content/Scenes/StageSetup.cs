@@ -7,6 +7,7 @@ using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polygel;
 using Salon.Game.Customers;
+using Salon.Game.Nail;
 
 namespace Salon.Content.Scenes;
 
@@ -32,7 +33,7 @@ public sealed class StageSetup
 
     /// <summary>
     /// The ready-made nail of levels without polygel ("NailIns", shown by the level run): it places the
-    /// requested nail on the middle finger and carries the natural nails of the other four.
+    /// requested nail on the middle finger and carries the nails of the other four.
     /// </summary>
     public SceneObject ReadyNails { get; private init; } = null!;
 
@@ -41,6 +42,9 @@ public sealed class StageSetup
 
     /// <summary>The nail spot of the finger the activities work on; its first child is the nail.</summary>
     public SceneObject EvenNailContainer { get; private init; } = null!;
+
+    /// <summary>The other four fingers' nails, on <see cref="ReadyNails"/>; they follow the worked nail's finish.</summary>
+    public FingerNails FingerNails { get; private init; } = null!;
 
     /// <summary>Hand units are centimetres; the scene is in metres.</summary>
     const float HandScale = 0.01f;
@@ -60,7 +64,7 @@ public sealed class StageSetup
         var levelStage = new SceneObject("Level Stage", root.Transform);
         var lighting = LightingRigs.Build(room, levelStage.Transform);
         lighting.Level.SetActive(true);
-        var (nails, container) = PlaceHand(cameras, levelStage.Transform);
+        var (nails, container, fingers) = PlaceHand(cameras, levelStage.Transform);
         levelStage.SetActive(false);
 
         var grounds = Stage.GroundMaterials.Create();
@@ -77,6 +81,7 @@ public sealed class StageSetup
             ReadyNails = nails.SceneObject,
             ReadyNail = nails,
             EvenNailContainer = container,
+            FingerNails = fingers,
         };
     }
 
@@ -99,8 +104,9 @@ public sealed class StageSetup
 
     // The hand lies fingers towards the player, its middle fingertip where the close-ups aim. It stays for
     // the whole level. The middle finger is the one worked on: its spot holds the even-nail container and
-    // the ready-made nail's placer, which also carries the natural nails of the other fingers.
-    static (InstFormedNail, SceneObject) PlaceHand(StageCameras cameras, Transform parent)
+    // the ready-made nail's placer, which also carries the nails of the other fingers; they are dressed
+    // after the placer, so it has placed the level's nail by then.
+    static (InstFormedNail, SceneObject, FingerNails) PlaceHand(StageCameras cameras, Transform parent)
     {
         var template = HandModel.Build(Color.FromHex("#F3CDB8"), withNails: true);
         var hand = EngineObject.Instantiate(template, parent);
@@ -118,6 +124,7 @@ public sealed class StageSetup
         nails.SetActive(false);
         var placer = nails.AddComponent<InstFormedNail>();
         placer.EvenNailContainer = container;
+        var others = new List<MeshRenderer>();
         foreach (var finger in HandModel.Fingers)
         {
             var nail = hand.Transform.Find(finger + "/Nail");
@@ -129,8 +136,12 @@ public sealed class StageSetup
             }
             nail.SceneObject.Name = finger + " Nail";
             nail.SetParent(nails.Transform, true);
+            others.Add(nail.SceneObject.GetComponent<MeshRenderer>()!);
         }
-        return (placer, container);
+        var fingers = nails.AddComponent<FingerNails>();
+        fingers.EvenNailContainer = container;
+        fingers.nails = others.ToArray();
+        return (placer, container, fingers);
     }
 
     const string WorkedFinger = "Middle";

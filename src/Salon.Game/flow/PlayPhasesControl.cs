@@ -19,6 +19,9 @@ public class PlayPhasesControl : State
     public event Action? OnAllPhasesComplete;
     public event Action? OnGameplayCanceled;
 
+    /// <summary>A played phase has just ended; raised while it is still current, before the next one begins.</summary>
+    public event Action<PlayPhase>? OnPhasePlayed;
+
     /// <summary>Copy of the level's request, taken at level start.</summary>
     public CustomerRequest request;
 
@@ -146,9 +149,11 @@ public class PlayPhasesControl : State
             return;
         }
         var phase = PHASES[mPhaseCursor];
-        if (Flag(request, phase) != 0 || Progress.Instance.IS_VIP_LEVEL) mCurrentPhaseNumber++;
+        bool played = Flag(request, phase) != 0 || Progress.Instance.IS_VIP_LEVEL;
+        if (played) mCurrentPhaseNumber++;
         else mSkippedPhases++;
         mPhaseCursor++;
+        if (played) OnPhasePlayed?.Invoke(phase);
 
         if (mCurrentPhaseNumber + mSkippedPhases != mTotalPhaseCount)
         {

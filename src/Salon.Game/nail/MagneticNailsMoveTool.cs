@@ -1,7 +1,5 @@
 using System.Numerics;
-using Salon.Engine.Animation;
 using Salon.Engine.Core;
-using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Input;
 
@@ -12,7 +10,7 @@ namespace Salon.Game.Nail;
 /// creation to destruction, so drags reach it while disabled too), it sinks as it advances, places itself,
 /// reports its normalised position and bends its bristles a half step per drag.
 /// </summary>
-public class MagneticNailsMoveTool : DragTool
+public class MagneticNailsMoveTool : BrushTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -23,27 +21,15 @@ public class MagneticNailsMoveTool : DragTool
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    /// <summary>Kept for symmetry with the other brushes; this brush shows no drag hint.</summary>
-    public SceneObject? tutorialLoop;
-
-    /// <summary>While set the tool does no per-frame work.</summary>
-    public bool _finished;
-
-    public bool blendBrush;
     public SkinnedMeshRenderer? skinnedMesh;
-    public Animator? brush_anim;
-
-    public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
 
     float blendAmt;
-
-    public bool isGlitterStep;
 
     const float BEND_STEP = 0.5f;
 
     internal float BlendAmount => blendAmt;
 
-    public MagneticNailsMoveTool() : base(baseHeight: 22.5f, listensWhileDisabled: true) { }
+    public MagneticNailsMoveTool() : base(listensWhileDisabled: true) { }
 
     protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
@@ -60,20 +46,12 @@ public class MagneticNailsMoveTool : DragTool
         HandleMovement();
     }
 
-    public void DisablePaint()
-    {
-        BrushStroke.SetEmitters(paintEmitters, false);
-    }
-
     /// <summary>Does nothing: this brush has no drag hint to fade.</summary>
-    public void FadeoutTutorialLoop() { }
+    public override void FadeoutTutorialLoop() { }
 
     protected override void OnDragStarted(Vector2 pointerPosition)
     {
-        if (!blendBrush) return;
-        BrushStroke.SetEmitters(paintEmitters, true);
-        BrushStroke.StopIdle(brush_anim);
-        _baseHeight = tempBaseHeight;
+        if (blendBrush) StartBlendStroke();
     }
 
     protected override void OnDraged(Vector2 delta)

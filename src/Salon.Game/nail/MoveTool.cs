@@ -1,10 +1,7 @@
 using System.Numerics;
-using Salon.Engine.Animation;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
-using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
-using Salon.Game.Activities.Polygel;
 using Salon.Game.Input;
 
 namespace Salon.Game.Nail;
@@ -14,7 +11,7 @@ namespace Salon.Game.Nail;
 /// reads where it is each frame and reports it normalised to its working rectangle, bends the bristles with
 /// the stroke, and switches the paint emitters, the brush sound and the paint marker with strokes.
 /// </summary>
-public class MoveTool : DragTool
+public class MoveTool : BrushTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -25,31 +22,13 @@ public class MoveTool : DragTool
         remove => _normalizedPositionChanged.Remove(value);
     }
 
-    /// <summary>The looping drag hint, faded out when a stroke starts (editor).</summary>
-    public SceneObject? tutorialLoop;
-
-    /// <summary>While set the tool does no per-frame work.</summary>
-    public bool _finished;
-
-    /// <summary>The tool is a brush whose idle animation and paint emitters follow the strokes (editor).</summary>
-    public bool blendBrush;
-
     /// <summary>The brush tip; its blend shape 0 is the bristle bend (editor).</summary>
     public SkinnedMeshRenderer? skinnedMesh;
-
-    /// <summary>The brush's idle animation (editor).</summary>
-    public Animator? brush_anim;
-
-    /// <summary>The emitters that paint the nail under the brush (editor).</summary>
-    public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
 
     /// <summary>Shown only while a glitter stroke is under way (editor).</summary>
     public SceneObject? painthit;
 
     float blendAmt;
-
-    /// <summary>This is the brush of the glitter or magnetic polish step (editor).</summary>
-    public bool isGlitterStep;
 
     public AudioSource? brushAudio;
 
@@ -60,15 +39,14 @@ public class MoveTool : DragTool
     internal float BlendAmount => blendAmt;
     internal bool MovementStarted => movementStarted;
 
-    public MoveTool() : base(baseHeight: 22.5f, listensWhileDisabled: false) { }
+    public MoveTool() : base(listensWhileDisabled: false) { }
 
     protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        ManipulateNailBlob.Spawned += OnPowderingStarted;
-        ManipulateNailBlob.Finished += OnPowderingFinished;
+        ListenToBlob(true);
         _finished = false;
         if (isGlitterStep) painthit?.SetActive(false);
         DisablePaint();
@@ -77,8 +55,7 @@ public class MoveTool : DragTool
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        ManipulateNailBlob.Spawned -= OnPowderingStarted;
-        ManipulateNailBlob.Finished -= OnPowderingFinished;
+        ListenToBlob(false);
     }
 
     protected override void OnUpdate()
@@ -89,22 +66,10 @@ public class MoveTool : DragTool
         ReportPosition();
     }
 
-    public void DisablePaint()
-    {
-        BrushStroke.SetEmitters(paintEmitters, false);
-    }
-
-    public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
-
     protected override void OnDragStarted(Vector2 pointerPosition)
     {
         if (_finished && !isGlitterStep) return;
-        if (blendBrush)
-        {
-            BrushStroke.SetEmitters(paintEmitters, true);
-            BrushStroke.StopIdle(brush_anim);
-            _baseHeight = tempBaseHeight;
-        }
+        if (blendBrush) StartBlendStroke();
         FadeoutTutorialLoop();
         brushAudio?.Play();
         if (isGlitterStep) painthit?.SetActive(true);
@@ -131,11 +96,5 @@ public class MoveTool : DragTool
         movementStarted = false;
     }
 
-    void OnPowderingStarted(ManipulateNailBlob blob) => _finished = false;
-
-    void OnPowderingFinished(ManipulateNailBlob blob)
-    {
-        _finished = true;
-        brushAudio?.Stop();
-    }
+    protected override void OnBlobFinished() => brushAudio?.Stop();
 }

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Salon.Engine.Animation;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
-using Salon.Engine.Painting;
-using Salon.Game.Activities.Polygel;
 using Salon.Game.Input;
 
 namespace Salon.Game.Nail;
@@ -13,7 +10,7 @@ namespace Salon.Game.Nail;
 /// mover has brought it in; this component switches them with the mover, reports the position it had when
 /// enabled normalised to its working rectangle, and switches the emitters and idle animation with strokes.
 /// </summary>
-public class MoveToolPolygel : DragTool
+public class MoveToolPolygel : BrushTool
 {
     static readonly RuntimeEvent<Vector2> _normalizedPositionChanged = new();
 
@@ -26,37 +23,19 @@ public class MoveToolPolygel : DragTool
 
     Vector3 _startPostion;
 
-    /// <summary>The looping drag hint, faded out when a stroke starts (editor).</summary>
-    public SceneObject? tutorialLoop;
-
-    /// <summary>While set the tool does no per-frame work and ignores strokes.</summary>
-    public bool _finished;
-
-    /// <summary>The tool is a brush whose idle animation and paint emitters follow the strokes (editor).</summary>
-    public bool blendBrush;
-
-    /// <summary>The brush's idle animation (editor).</summary>
-    public Animator? brush_anim;
-
-    /// <summary>The emitters that paint under the brush (editor).</summary>
-    public PaintEmitter[] paintEmitters = Array.Empty<PaintEmitter>();
-
     /// <summary>The two touch-gesture components that carry the brush with the finger (editor).</summary>
     public Component[] gestureControllers = Array.Empty<Component>();
 
-    public bool isGlitterStep;
-
     public AudioSource? brushAudio;
 
-    public MoveToolPolygel() : base(baseHeight: 22.5f, listensWhileDisabled: false) { }
+    public MoveToolPolygel() : base(listensWhileDisabled: false) { }
 
     protected override RuntimeEvent<Vector2> NormalizedPositionEvent => _normalizedPositionChanged;
 
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        ManipulateNailBlob.Spawned += OnPowderingStarted;
-        ManipulateNailBlob.Finished += OnPowderingFinished;
+        ListenToBlob(true);
         _startPostion = _currentPosition;
         DisablePaint();
     }
@@ -64,8 +43,7 @@ public class MoveToolPolygel : DragTool
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        ManipulateNailBlob.Spawned -= OnPowderingStarted;
-        ManipulateNailBlob.Finished -= OnPowderingFinished;
+        ListenToBlob(false);
     }
 
     protected override void OnUpdate()
@@ -75,13 +53,6 @@ public class MoveToolPolygel : DragTool
         HandleMoveDown();
         ReportPosition();
     }
-
-    public void DisablePaint()
-    {
-        BrushStroke.SetEmitters(paintEmitters, false);
-    }
-
-    public void FadeoutTutorialLoop() => tutorialLoop?.GetComponent<Animator>()?.SetBool("fadeOut", true);
 
     public void OnStartShowPos() { }
 
@@ -109,12 +80,7 @@ public class MoveToolPolygel : DragTool
     protected override void OnDragStarted(Vector2 pointerPosition)
     {
         if (_finished) return;
-        if (blendBrush)
-        {
-            BrushStroke.SetEmitters(paintEmitters, true);
-            BrushStroke.StopIdle(brush_anim);
-            _baseHeight = tempBaseHeight;
-        }
+        if (blendBrush) StartBlendStroke();
         FadeoutTutorialLoop();
     }
 
@@ -123,11 +89,5 @@ public class MoveToolPolygel : DragTool
         if (blendBrush) BrushStroke.ResumeIdle(brush_anim);
     }
 
-    void OnPowderingStarted(ManipulateNailBlob blob) => _finished = false;
-
-    void OnPowderingFinished(ManipulateNailBlob blob)
-    {
-        _finished = true;
-        brushAudio?.Stop();
-    }
+    protected override void OnBlobFinished() => brushAudio?.Stop();
 }

@@ -56,11 +56,8 @@ public class CelebrationController : Component
     protected virtual Material? LevelNailMaterial()
     {
         if (NailContainer is null) return null;
-        NailShapeData? data = null;
-        if (NailContainer.Transform.ChildCount > 0) data = NailContainer.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>();
-        data ??= NailContainer.Transform.Parent?.SceneObject.GetComponentInChildren<NailShapeData>();
-        var surface = data is not null && data.meshRenderers.Length > 0 ? data.meshRenderers[0] : null;
-        if (surface) return surface!.Material;
+        var surface = NailShapeData.OfContainer(NailContainer)?.SurfaceRenderer;
+        if (surface is not null) return surface.Material;
         if (NailContainer.Transform.ChildCount == 0) return null;
         return NailContainer.Transform.GetChild(0).SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material;
     }

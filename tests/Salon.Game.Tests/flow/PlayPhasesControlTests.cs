@@ -25,6 +25,14 @@ public sealed class PlayPhasesControlTests
         var wanted = Phases(expected);
         int allComplete = 0;
         s.Phases.OnAllPhasesComplete += () => allComplete++;
+        // Each played phase is reported while it is still current, before the rewards begin.
+        var reported = new List<PlayPhase>();
+        s.Phases.OnPhasePlayed += phase =>
+        {
+            Assert.Equal(0, allComplete);
+            Assert.Equal(phase, s.ShownPhase());
+            reported.Add(phase);
+        };
 
         s.StartLevel();
 
@@ -36,6 +44,7 @@ public sealed class PlayPhasesControlTests
         var played = s.PlayAllPhases();
 
         Assert.Equal(wanted, played);
+        Assert.Equal(wanted, reported);
         Assert.Equal(1, allComplete);
         Assert.Equal(wanted.Length, s.Phases.GetPhaseNumber());
         Assert.Equal(5 - wanted.Length, s.Phases.mSkippedPhases);

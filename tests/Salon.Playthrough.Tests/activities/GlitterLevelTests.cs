@@ -1,4 +1,3 @@
-using System.Numerics;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polish;
@@ -15,35 +14,11 @@ public sealed class GlitterLevelTests : IDisposable
 
     public void Dispose() => _p.Dispose();
 
-    Vector2 PaintTipOnScreen()
-    {
-        var camera = _p.Scene.MainCamera;
-        var w = camera.WorldToScreenPoint(_p.Scene.Glitter.Controller.paintSphere1!.Transform.Position);
-        return new Vector2(w.X, w.Y);
-    }
-
-    Vector2 NailOnScreen()
-    {
-        var nail = _p.Scene.Stage.EvenNailContainer.Transform;
-        var centre = nail.TransformPoint(new Vector3(0f, 0.3f, 1.1f));
-        var w = _p.Scene.MainCamera.WorldToScreenPoint(centre);
-        return new Vector2(w.X, w.Y);
-    }
-
     int PaintedTexels()
     {
         var data = _p.Scene.Stage.EvenNailContainer.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()!;
         var glitter = (PaintableTexture)data.GlitterPaintableTexture[0];
         return glitter.Texture!.Pixels.Count(c => c.a > 40);
-    }
-
-    void StrokeOverNail()
-    {
-        var from = PaintTipOnScreen();
-        var over = NailOnScreen();
-        _p.Input.Press(from).DragTo(over, 20).DragTo(over + new Vector2(0f, 40f), 15).DragTo(over - new Vector2(10f, 30f), 15).Release();
-        while (_p.Input.PendingFrames > 0) _p.Frames(1);
-        _p.Frames(2);
     }
 
     [Fact]
@@ -60,7 +35,7 @@ public sealed class GlitterLevelTests : IDisposable
         _p.Wait(1.2f);
         Assert.True(_p.Scene.Glitter.NailColliders.ActiveInHierarchy, "the nail takes the brush after the bottle's pour");
         int before = PaintedTexels();
-        StrokeOverNail();
+        GlitterStroke.OverNail(_p);
         Assert.True(PaintedTexels() > before + 50, "the stroke left glitter on the nail");
         Assert.Equal(1, sheet.TargetScore);
         Assert.Equal(1, sheet.CurrentScore);
@@ -80,7 +55,7 @@ public sealed class GlitterLevelTests : IDisposable
         _p.Tap(wrong.GetComponent<Engine.UI.Button>()!);
         Assert.Equal(number, sheet.GlitterColorId);
         _p.Wait(2f);
-        StrokeOverNail();
+        GlitterStroke.OverNail(_p);
         Assert.Equal(-1, sheet.CurrentScore);
         var tint = _p.Scene.Glitter.Controller.glitterBottleMesh[0].Material!.GetColor(ShaderProperty.BasesColor);
         Assert.Equal(GlitterColor.GetManicureColors(number), tint);
