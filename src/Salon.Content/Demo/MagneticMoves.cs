@@ -12,6 +12,16 @@ namespace Salon.Content.Demo;
 public sealed class MagneticMoves : IDemoMoves
 {
     const float MagneticChance = 0.2f;
+
+    // Neighbouring seeds give neighbouring first draws; mixed first, they spread.
+    static int Mix(int seed)
+    {
+        uint x = unchecked((uint)seed * 0x9E3779B1u + 0x4D61676Eu);
+        x ^= x >> 16;
+        x = unchecked(x * 0x85EBCA6Bu);
+        x ^= x >> 13;
+        return (int)(x & int.MaxValue);
+    }
     const int Strokes = 2;
     const int StrokeFrames = 14;
     const int MagnetFrames = 30;
@@ -19,6 +29,8 @@ public sealed class MagneticMoves : IDemoMoves
     // The swatches the row shows without scrolling.
     const int InView = 4;
 
+    // Its own stream from the run's seed, so adding these choices left every other move of a seeded run as it was.
+    Random? _choices;
     bool _decided, _magnetic, _chosen, _magnetMoved;
     int _strokes;
 
@@ -34,7 +46,8 @@ public sealed class MagneticMoves : IDemoMoves
         if (!_decided)
         {
             _decided = true;
-            _magnetic = demo.Chance(MagneticChance);
+            _choices ??= new Random(Mix(demo.Runtime.Seed));
+            _magnetic = _choices.NextDouble() < MagneticChance;
         }
         if (!_magnetic) return false;
         if (!tabs.IsMagnetic)
@@ -46,7 +59,7 @@ public sealed class MagneticMoves : IDemoMoves
         var step = tabs.magnetic!;
         if (!_chosen)
         {
-            if (demo.ShownButton(SwatchRow.NamePrefix + (1 + demo.Pick(InView))) is not { } swatch) return false;
+            if (demo.ShownButton(SwatchRow.NamePrefix + (1 + _choices!.Next(InView))) is not { } swatch) return false;
             _chosen = true;
             demo.Tap(swatch);
             return true;

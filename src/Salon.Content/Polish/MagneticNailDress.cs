@@ -51,9 +51,9 @@ public sealed class MagneticNailDress : Component
     public void OnPolishChosen()
     {
         if (IsDressed) return;
-        var data = EvenNailContainer is { } c && c.Transform.ChildCount > 0 ? c.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>() : null;
-        var surface = data is not null && data.meshRenderers.Length > 0 ? data.meshRenderers[0] : null;
-        if (surface is null || !surface || magneticMaterial is null)
+        var data = NailShapeData.OfContainer(EvenNailContainer);
+        var surface = data?.SurfaceRenderer;
+        if (surface is null || magneticMaterial is null)
         {
             Log.Write("magnetic polish: no nail surface or no magnetic material; the nail keeps its look");
             return;

@@ -41,14 +41,6 @@ public sealed class MagneticLevelTests : IDisposable
         _p.Frames(2);
     }
 
-    // From where the brush paints, down the nail and back up.
-    void StrokeOverNail()
-    {
-        var from = OnScreen(_p.Scene.Glitter.Controller.paintSphere1!.Transform.Position);
-        var over = NailOnScreen();
-        Play(s => s.Press(from).DragTo(over, 20).DragTo(over + new Vector2(0f, 40f), 15).DragTo(over - new Vector2(10f, 30f), 15).Release());
-    }
-
     // Takes the magnet by its bend and brings its tips over the nail point (x, z).
     void CarryMagnetTo(float x, float z)
     {
@@ -87,7 +79,7 @@ public sealed class MagneticLevelTests : IDisposable
         var colour = Nail.paintableTexture!;
         var before = colour.Texture!.Pixels.ToArray();
         var magnetAtRest = Magnetic.Magnet.Transform.Position;
-        StrokeOverNail();
+        GlitterStroke.OverNail(_p);
         Assert.Equal(magnetAtRest, Magnetic.Magnet.Transform.Position);
         var polish = MagneticArt.Tint(4);
         int painted = colour.Texture!.Pixels.Where((c, i) => c != before[i] && Math.Abs(c.r / 255f - polish.r * 0.86f) < 0.12f && Math.Abs(c.b / 255f - polish.b * 0.86f) < 0.12f).Count();
@@ -166,7 +158,7 @@ public sealed class MagneticLevelTests : IDisposable
             {
                 case "T":
                     _p.WaitUntil(() => _p.Scene.Glitter.NailColliders.ActiveInHierarchy, "the nail to take the brush");
-                    StrokeOverNail();
+                    GlitterStroke.OverNail(_p);
                     break;
                 case "W":
                     _p.Tap(_p.Scene.Glitter.Swatches.Content.Transform.GetChild(3).SceneObject.GetComponent<Button>()!);
