@@ -24,6 +24,9 @@ public sealed class PolishKindTabs : Component
 
     public MagneticNailDress? dress;
 
+    /// <summary>The glitter panel's "tap a glitter" hint, put away while the magnetic colours show.</summary>
+    public SceneObject? glitterHint;
+
     /// <summary>The tabs' faces: fill and caption of each.</summary>
     public Image? glitterTab;
     public Text? glitterCaption;
@@ -74,6 +77,7 @@ public sealed class PolishKindTabs : Component
             glitter.colliderContainer?.SetActive(false);
         }
         if (glitterRay is not null) glitterRay.Enabled = false;
+        glitterHint?.SetActive(false);
         if (LevelStarManager.inst is { } sheet) sheet.CurrentScore = _currentAtStart;
         magnetic.Enabled = true;
         Show();
