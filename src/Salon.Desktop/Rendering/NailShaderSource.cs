@@ -141,7 +141,7 @@ static class NailShaderSource
             vec2 toCentre = vec2(sin(a), cos(a));
             float s = dot(vUv - 0.5, -toCentre);
             float d = max(_NormalizedDist, 0.0);
-            float shift = 0.55 * smoothstep(0.38, 0.8, d);
+            float shift = 0.4 * smoothstep(0.36, 0.75, d);
             float width = 0.04 + 0.1 * clamp(d, 0.0, 1.5);
             float band = exp(-pow((s - shift) / width, 2.0));
             float strength = 1.6 * (1.0 - smoothstep(0.7, 1.4, d)) + 0.1;
