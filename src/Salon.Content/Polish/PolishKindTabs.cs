@@ -44,7 +44,8 @@ public sealed class PolishKindTabs : Component
 
     protected override void OnEnabled()
     {
-        // A new step: whatever the last one ended on, it opens on glitter, counted by its own start.
+        // A new step: whatever the last one ended on, it opens on glitter, its check counted once by the glitter
+        // controller's own start (with the step, or here when the last step ended on magnetic polish).
         _currentAtStart = LevelStarManager.inst?.CurrentScore ?? 0;
         dress?.Forget();
         if (magnetic is not null) magnetic.Enabled = false;
@@ -57,9 +58,10 @@ public sealed class PolishKindTabs : Component
 
     protected override void OnDisabled()
     {
-        // Ready for the next step: the glitter controller is the one that wakes with it.
+        // The magnetic controller never wakes with the next step. The glitter one is woken by the next opening
+        // (above), not here: an abandoned level hides the panel before the step, and waking it now would count its
+        // check for a step that is over.
         if (magnetic is not null) magnetic.Enabled = false;
-        if (glitter is not null) glitter.Enabled = true;
         if (glitterRay is not null) glitterRay.Enabled = true;
         IsMagnetic = false;
     }

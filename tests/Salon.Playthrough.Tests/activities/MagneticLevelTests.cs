@@ -131,6 +131,33 @@ public sealed class MagneticLevelTests : IDisposable
         Assert.False(Magnetic.Swatches.Panel.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_level_abandoned_in_magnetic_polish_opens_again_on_glitter_counted_once()
+    {
+        _p.Wait(1.2f);
+        _p.Tap(Magnetic.MagneticTab);
+        ChooseColour(3);
+        int counted = _p.Scene.Sheet.TargetScore;
+        _p.Back();
+        _p.Tap(_p.Scene.Popups.Layer.YesButton);
+        Assert.IsType<Game.Screens.HubState>(_p.Scene.Flow.GetCurrentState());
+        Assert.True(_p.Scene.Sheet.TargetScore <= counted, "leaving counts nothing more");
+
+        _p.WaitUntilSeated();
+        int target = _p.Scene.Sheet.TargetScore;
+        _p.Tap(_p.Scene.Hub.Screen.TapToStartButton);
+        _p.WaitUntil(() => _p.Scene.Level.Control.GetCurrentPhaseState() is GlitterPolishState, "the glitter step");
+        _p.Wait(0.5f);
+        Assert.False(Magnetic.Tabs.IsMagnetic);
+        Assert.True(_p.Scene.Glitter.Controller.IsActiveAndEnabled);
+        Assert.False(Magnetic.Controller.IsActiveAndEnabled);
+        Assert.True(_p.Scene.Glitter.Swatches.Panel.ActiveInHierarchy);
+        Assert.False(Magnetic.Swatches.Panel.ActiveInHierarchy);
+        Assert.False(Magnetic.Magnet.SceneObject.ActiveInHierarchy);
+        Assert.NotSame(Magnetic.Dress.magneticMaterial, Nail.meshRenderers[0].Material);
+        Assert.Equal(target + 1, _p.Scene.Sheet.TargetScore);
+    }
+
     public static TheoryData<string, string[], int> Switching => new()
     {
         // steps: T touch the nail with the glitter brush, W pick a wrong glitter, M the magnetic tab (and a colour),
