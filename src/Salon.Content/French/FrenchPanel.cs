@@ -48,6 +48,7 @@ public sealed class FrenchPanel
             var animator = icon.SceneObject.AddComponent<Animator>();
             animator.Controller = pop;
             animator.Enabled = false;
+            icon.SceneObject.AddComponent<ShownWhilePopped>().pop = animator;
             icons[i] = animator;
         }
         group.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Audio;
+using Salon.Content.Nails;
 using Salon.Engine.Assets;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
@@ -16,8 +17,9 @@ namespace Salon.Content.French;
 /// </summary>
 public static class FrenchSetup
 {
-    // The stamp waits this many nail widths in front of the fingertip and comes in along +z.
-    const float StandOff = 4.5f;
+    // Nail units between the stamp's jelly and the tip of the longest nail while it waits; it comes in
+    // along +z, so a short approach leaves most of the hold to the press itself.
+    const float Gap = 0.3f;
     const float Lift = 0.35f;
 
     public static FrenchManicureStep Build(SceneObject ui, SceneObject stepRoot, SceneObject nailContainer, PlayPhasesControl control, HapticsManager haptics)
@@ -27,7 +29,8 @@ public static class FrenchSetup
         var at = nailContainer.Transform.Position;
 
         var stamp = FrenchStamp.Build(stepRoot.Transform, unit);
-        stamp.Root.Transform.Position = at + new Vector3(0f, Lift * unit, -StandOff * unit + FrenchStamp.ContactOffset);
+        float standOff = LongestNail() + Gap + NailFrenchTip.PressLength;
+        stamp.Root.Transform.Position = at + new Vector3(0f, Lift * unit, -standOff * unit + FrenchStamp.ContactOffset);
         var target = new SceneObject("TargetPos", stepRoot.Transform);
         var tool = new SceneObject("FrenchTool", stepRoot.Transform).AddComponent<FrenchManicureMove>();
         tool._horizontalBounds = new Vector2(-1f, 1f);
@@ -57,4 +60,7 @@ public static class FrenchSetup
         panel.Row.TemplateButton.Bind(step, nameof(FrenchManicureStep.OnSelectColor));
         return step;
     }
+
+    static float LongestNail() =>
+        Enumerable.Range(1, 4).Max(i => NailOutline.For(NailShapeIndex.ShapeOf(i)).Length);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Meshes;
+using Salon.Content.Nails;
 using Salon.Content.Style;
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
@@ -37,8 +38,9 @@ public sealed class FrenchStamp
         root.AddComponent<FrenchManicureStampController>();
         var body = new SceneObject("Body", root.Transform);
         body.Transform.LocalScale = new Vector3(scale);
-        // The step measures contact a fixed distance behind the pivot; the jelly's front sits there.
-        body.Transform.LocalPosition = new Vector3(0f, 0f, -(ContactOffset + FrontDepth * scale));
+        // The step counts the press from the contact point one press length short of the nail's last
+        // point, so the jelly's front sits that far ahead of it: it meets the free end as the print starts.
+        body.Transform.LocalPosition = new Vector3(0f, 0f, -ContactOffset + (NailFrenchTip.PressLength - FrontDepth) * scale);
         // The animator moves a child, so its poses never undo the body's offset.
         var motion = new SceneObject("Motion", body.Transform);
         var animator = motion.AddComponent<Animator>();
@@ -68,7 +70,8 @@ public sealed class FrenchStamp
         return renderer;
     }
 
-    // Fully pressed, the front half flattens to a quarter of its depth and spreads a little.
+    // Fully pressed, the front half flattens almost to its rim and spreads, taking up most of the
+    // press travel so the stamp hugs the tip instead of running through it.
     static Vector3[] Squash(Vector3[] vertices, float radius)
     {
         var deltas = new Vector3[vertices.Length];
@@ -77,7 +80,7 @@ public sealed class FrenchStamp
             var v = vertices[i];
             if (v.Z <= 0f) continue;
             float front = v.Z / radius;
-            deltas[i] = new Vector3(v.X * 0.25f * front, v.Y * 0.25f * front, -v.Z * 0.75f);
+            deltas[i] = new Vector3(v.X * 0.3f * front, v.Y * 0.3f * front, -v.Z * 0.9f);
         }
         return deltas;
     }

@@ -15,6 +15,13 @@ public sealed record NailFrenchTip(float RadiusX, float RadiusY, float InitialRa
     /// <summary>A centre far past every nail's end: no French tip shows.</summary>
     public const float Rest = 10f;
 
+    /// <summary>
+    /// Nail units the stamp travels from its first touch of the free end to a full print, the same on
+    /// every shape: the top point lies this far before the last point, and the stamp's jelly presses
+    /// flat over it. Long against the stamp's approach, so the print grows through most of the hold.
+    /// </summary>
+    public const float PressLength = 1.0f;
+
     /// <summary>How far past the free edge the smile line reaches over the nail bed at full stamp.</summary>
     const float OverBed = 0.05f;
 

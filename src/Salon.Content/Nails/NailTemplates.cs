@@ -20,8 +20,9 @@ public static class NailTemplates
 
     /// <summary>
     /// The nail of shape index 1 to 4 (1 = ShapeA ...): child 0 "Nail" drawn, then the markers
-    /// "CutPoint" (centre of the free edge: where the clipper cuts), "TopPoint" (start of the free
-    /// edge: where the French tip begins) and "LastPoint" (centre of the free edge). The root carries the
+    /// "CutPoint" (centre of the free edge: where the clipper cuts), "TopPoint" (where the French
+    /// stamp's press begins, <see cref="NailFrenchTip.PressLength"/> before the last point) and "LastPoint"
+    /// (centre of the free edge). The root carries the
     /// nail record (<see cref="NailRecord"/>) when a <paramref name="kit"/> is given.
     /// </summary>
     public static SceneObject Shaped(int index, NailKit? kit = null)
@@ -30,7 +31,7 @@ public static class NailTemplates
         var root = SceneObject.CreateTemplate($"NailShape{index}");
         float length = NailMeshes.EdgeLength(shape);
         AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.SmoothNail($"Nail {index}"));
-        AddMarkers(root, cut: length, top: NailOutline.BedLength, last: length);
+        AddMarkers(root, cut: length, top: length - NailFrenchTip.PressLength, last: length);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.For(shape), uneven: false);
         return root;
     }
@@ -40,7 +41,7 @@ public static class NailTemplates
     {
         var root = SceneObject.CreateTemplate("FormedNail1");
         AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.SmoothNail("Nail formed"));
-        AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailOutline.BedLength, last: NailMeshes.FormedCentreLength);
+        AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailMeshes.FormedCentreLength - NailFrenchTip.PressLength, last: NailMeshes.FormedCentreLength);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.ForLength(NailMeshes.FormedCentreLength), uneven: true);
         return root;
     }

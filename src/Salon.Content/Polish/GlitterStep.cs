@@ -77,7 +77,7 @@ public sealed class GlitterStep
         ray.glitterController = controller;
 
         var (panel, swatches, finish, tutorialLoop) = BuildUi(ui, controller);
-        brush.tutorialLoop = SwipeHint(ui);
+        brush.tutorialLoop = SwipeHint(ui, colliders);
 
         controller.EvenNailContainer = evenNailContainer;
         controller.glitter_panle = swatches.Panel;
@@ -151,10 +151,14 @@ public sealed class GlitterStep
 
     public const string FadeOut = "fadeOut";
 
-    /// <summary>"Swipe to paint" over the nail, pulsing until the first stroke fades it out.</summary>
-    static SceneObject SwipeHint(SceneObject ui)
+    /// <summary>"Swipe to paint" over the nail once the brush can paint, pulsing until the first stroke fades it out.</summary>
+    static SceneObject SwipeHint(SceneObject ui, SceneObject colliders)
     {
-        var hint = Label(ui.Transform, "SwipeHint", 540, 1120, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        var holder = UiBuilder.Fill(ui.Transform, "SwipeHintHolder").SceneObject;
+        var hint = Label(holder.Transform, "SwipeHint", 540, 1120, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        var cue = holder.AddComponent<SwipeHintCue>();
+        cue.hint = hint;
+        cue.colliders = colliders;
         var animator = hint.AddComponent<Animator>();
         var c = new AnimatorController("swipe hint");
         c.AddParameter(FadeOut, AnimatorParameterType.Bool);

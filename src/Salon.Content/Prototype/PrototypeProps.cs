@@ -4,6 +4,7 @@ using Salon.Content.Hand;
 using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Style;
+using Salon.Content.Tools;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -151,8 +152,18 @@ public sealed class PrototypeProps
         var spark = Effect(root.Transform, "spark", p => p.UseSparkles(new[] { SalonPalette.White, SalonPalette.Gold, SalonPalette.Pink }));
         spark.Transform.Position = nailPoint + new Vector3(0f, 0.01f, 0f);
         spark.SetActive(false);
-        var confetti = Effect(root.Transform, "confitti", p => p.UseConfetti(new[] { SalonPalette.Pink, SalonPalette.Gold, SalonPalette.Mint, SalonPalette.Lilac, SalonPalette.Coral }));
-        confetti.Transform.Position = nailPoint + new Vector3(0f, 0.35f, 0.1f);
+        // Sized for the close final view: the room-sized default rained metre-wide sheets past the lens,
+        // which read as stray flat panels in front of the hand.
+        var confetti = Effect(root.Transform, "confitti", p =>
+        {
+            p.UseConfetti(new[] { SalonPalette.Pink, SalonPalette.Gold, SalonPalette.Mint, SalonPalette.Lilac, SalonPalette.Coral });
+            p.BoxSize = new Vector3(0.45f, 0.04f, 0.3f);
+            p.SizeMin = 0.012f;
+            p.SizeMax = 0.02f;
+            p.SpeedMax = 0.4f;
+            p.Gravity = 0.5f;
+        });
+        confetti.Transform.Position = nailPoint + new Vector3(0f, 0.26f, 0.08f);
         confetti.SetActive(false);
 
         return new PrototypeProps
@@ -207,6 +218,9 @@ public sealed class PrototypeProps
         return o;
     }
 
+    /// <summary>Metres per brush-model unit: a brush about ten centimetres long.</summary>
+    const float BrushUnits = 0.036f;
+
     static SceneObject Brush(Transform parent, string name, Vector3 nail, Color handle, Vector3 restOffset)
     {
         var o = new SceneObject(name, parent);
@@ -214,11 +228,11 @@ public sealed class PrototypeProps
         var rest = nail + restOffset;
         o.Transform.Position = rest;
         var gleam = Effect(o.Transform, "Gleam", p => p.UseSparkles(new[] { SalonPalette.White, handle }));
-        var stick = new MeshCombiner();
-        stick.Add(Primitives.Cylinder(0.0045f, 0.09f, 16, 0.002f), new Vector3(0f, 0.012f, 0f));
-        Solid(o.Transform, "Handle", stick.ToMesh(name + " handle"), SalonMaterials.Lacquer(name + " handle", handle));
-        var tipMesh = Primitives.Capsule(0.003f, 0.014f, 12, 4);
-        Solid(o.Transform, "Bristles", tipMesh, SalonMaterials.Lit(name + " bristles", SalonPalette.Cream, 0.2f, 0.1f));
+        // The game's polish brush, its bristle tip where the strokes are aimed.
+        var model = BrushModel.Build("Brush", handle, o.Transform).Root.Transform;
+        model.Find("Handle")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = SalonMaterials.Lacquer(name + " handle", handle);
+        model.LocalScale = new Vector3(BrushUnits);
+        model.LocalPosition = new Vector3(0f, BrushModel.BristleLength * 0.85f * BrushUnits - 0.007f, 0f);
         o.Transform.Rotation = Rotation.Euler(-35f, 0f, 20f);
         StepAnimations.Add(o, StepAnimations.Glide("Lift", over, rest, 0.5f), (1, StepAnimations.Sweep("Stroke", over, over + new Vector3(0f, 0f, -0.02f), 0.5f)));
         gleam.SetActive(false);

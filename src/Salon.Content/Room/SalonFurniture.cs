@@ -123,7 +123,8 @@ public static class SalonFurniture
     public static Mesh HandRest()
     {
         var c = new MeshCombiner();
-        c.Add(Primitives.RoundedBox(V(0.24f, 0.06f, 0.12f), 0.028f, 3), V(0, 0.03f, 0));
+        // Deep towards the customer's fingertips, so the close views of the nail end on the cushion.
+        c.Add(Primitives.RoundedBox(V(0.24f, 0.06f, 0.28f), 0.028f, 3), V(0, 0.03f, -0.07f));
         return c.ToMesh("hand rest");
     }
 

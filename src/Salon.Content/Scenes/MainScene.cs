@@ -29,7 +29,7 @@ public static class MainScene
         ActivityPictures.Register(runtime.Assets);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
-        NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
+        var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
         Polish.MagneticArt.Register(runtime.Assets);
 
@@ -40,6 +40,7 @@ public static class MainScene
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
         var stage = StageSetup.Build(room, camera);
+        stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);

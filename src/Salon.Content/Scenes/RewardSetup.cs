@@ -50,7 +50,7 @@ public sealed class RewardSetup
         celebrationUi.AddComponent<CelebrationUi>();
         var celebrationScreen = CelebrationScreen.Build(celebrationUi.Transform);
         var celebrationStep = new SceneObject("CelebrationStep", stage.Root.Transform);
-        var displays = CelebrationDisplays.Build(celebrationStep.Transform, stage.Cameras.Celebration.Transform);
+        var displays = CelebrationDisplays.Build(celebrationStep.Transform, stage.Cameras.Celebration.Transform, stage.Cameras.Brain);
         var show = celebrationStep.AddComponent<CelebrationController>();
         show.confitti = displays.Confetti;
         show.Nails = displays.Nails;

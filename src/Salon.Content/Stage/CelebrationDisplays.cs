@@ -3,6 +3,7 @@ using Salon.Content.Effects;
 using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Style;
+using Salon.Engine.Cameras;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -26,13 +27,14 @@ public sealed class CelebrationDisplays
     public SceneObject[] Nails { get; private init; } = Array.Empty<SceneObject>();
     public SceneObject Confetti { get; private init; } = null!;
 
-    public static CelebrationDisplays Build(Transform step, Transform camera)
+    public static CelebrationDisplays Build(Transform step, Transform camera, CameraBrain brain)
     {
         var forward = camera.Forward;
         var down = -camera.Up;
         var anchor = new SceneObject("Nail Displays", step);
         anchor.Transform.Position = camera.Position + forward * Distance + down * Drop;
         anchor.Transform.LookAt(camera.Position);
+        anchor.AddComponent<GrowAfterBlend>().brain = brain;
 
         // The card stands beside the displays, not in them: every child of a display wears the nail's look.
         var board = new SceneObject("Card", anchor.Transform);

@@ -18,6 +18,9 @@ public sealed record GlitterBrush(SceneObject Carrier, MoveTool Tool, BrushParts
 /// </summary>
 public static class GlitterBrushRig
 {
+    /// <summary>Where the bristle tip sits below the carrier, in model units.</summary>
+    static readonly Vector3 TipAt = new(-0.234f, -0.367f, -0.171f);
+
     public static GlitterBrush Build(Transform parent, Vector3 localPosition, Vector2 horizontalBounds, Vector2 verticalBounds,
         Color polish, float modelScale = 1f)
     {
@@ -37,8 +40,12 @@ public static class GlitterBrushRig
         animator.Controller = BrushAnimations.Idle();
 
         var parts = BrushModel.Build("Brush", polish, idle.Transform);
-        // The handle leans away and to the right.
-        parts.Root.Transform.LocalRotation = Rotation.Euler(25f, 0f, -30f);
+        // The handle leans out over the free end (towards the viewer) and a little to the player's right,
+        // along the finger rather than across the fingers beside it; the model shifts so that its bristle
+        // tip stays at TipAt, the point the working areas are laid out for.
+        var lean = Rotation.Euler(55f, 0f, 6f);
+        parts.Root.Transform.LocalRotation = lean;
+        parts.Root.Transform.LocalPosition = TipAt - Vector3.Transform(new Vector3(0f, -BrushModel.BristleLength * 0.85f, 0f), lean);
         var emitter = carrier.AddComponent<PaintEmitter>();
 
         var view = carrier.AddComponent<BrushTipView2>();

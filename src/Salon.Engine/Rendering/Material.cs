@@ -32,13 +32,35 @@ public sealed class Material
         Shader = source.Shader;
         Name = source.Name + " (Instance)";
         _renderQueue = source._renderQueue;
+        CopyValues(source);
+        Original = source.Original ?? source;
+    }
+
+    /// <summary>
+    /// Takes every property value of <paramref name="source"/> (same shader) and drops the ones it lacks, so a
+    /// shared material can be put back to a kept copy of itself. Name, shader and render queue stay.
+    /// </summary>
+    public void CopyPropertiesFrom(Material source)
+    {
+        if (source.Shader != Shader) throw new ArgumentException($"{source} has another shader than {this}", nameof(source));
+        _colors.Clear();
+        _floats.Clear();
+        _textures.Clear();
+        _vectors.Clear();
+        _textureScales.Clear();
+        _textureOffsets.Clear();
+        CopyValues(source);
+        Version++;
+    }
+
+    void CopyValues(Material source)
+    {
         foreach (var p in source._colors) _colors[p.Key] = p.Value;
         foreach (var p in source._floats) _floats[p.Key] = p.Value;
         foreach (var p in source._textures) _textures[p.Key] = p.Value;
         foreach (var p in source._vectors) _vectors[p.Key] = p.Value;
         foreach (var p in source._textureScales) _textureScales[p.Key] = p.Value;
         foreach (var p in source._textureOffsets) _textureOffsets[p.Key] = p.Value;
-        Original = source.Original ?? source;
     }
 
     public string Name { get; set; }

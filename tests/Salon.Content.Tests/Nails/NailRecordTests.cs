@@ -79,7 +79,7 @@ public sealed class NailRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_placed_nail_measures_its_free_edge_in_world_units()
+    public void A_placed_nail_measures_the_stamp_press_in_world_units()
     {
         var spot = new SceneObject("spot");
         spot.Transform.LocalScale = new Vector3(0.01f);
@@ -88,8 +88,7 @@ public sealed class NailRecordTests : IDisposable
 
         _runtime.RunFrame(render: false);
 
-        float freeEdge = NailOutline.For(NailShapeIndex.ShapeOf(3)).Length - NailOutline.BedLength;
-        Assert.Equal(freeEdge * 0.01f, nail.GetComponent<NailShapeData>()!.Distance, 5);
+        Assert.Equal(NailFrenchTip.PressLength * 0.01f, nail.GetComponent<NailShapeData>()!.Distance, 5);
     }
 
     [Fact]

@@ -51,6 +51,32 @@ public sealed class PrototypeSceneTests : IDisposable
         Frames(1);
     }
 
+    // Seen from the final camera, the nearest corner of the confetti's spawn box still shows a piece as a fleck.
+    [Fact]
+    public void Confetti_pieces_stay_small_flecks_in_the_final_view()
+    {
+        var view = _scene.Cameras.Glitter1.GetComponent<Salon.Engine.Cameras.VirtualCamera>()!.View;
+        var confetti = _scene.Props.Confetti.GetComponent<Salon.Engine.Rendering.ParticleSystem>()!;
+        var half = confetti.BoxSize / 2f;
+        float nearest = float.MaxValue;
+        foreach (var corner in new[] { -1f, 1f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(y => new[] { -1f, 1f }.Select(z => new Vector3(x, y, z)))))
+            nearest = MathF.Min(nearest, Vector3.Distance(view.Position, confetti.Transform.Position + corner * half));
+        float viewHeight = 2f * nearest * MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        Assert.True(confetti.SizeMax / viewHeight < 0.06f, $"a piece {confetti.SizeMax} m across fills {confetti.SizeMax / viewHeight:P0} of the view");
+    }
+
+    [Fact]
+    public void Both_finishing_brushes_are_the_polish_brush_model()
+    {
+        foreach (var brush in new[] { _scene.Props.Step6Brush, _scene.Props.Step7Brush })
+        {
+            var model = brush.Transform.Find("Brush");
+            Assert.NotNull(model);
+            Assert.NotNull(model.Find("Ferrule"));
+            Assert.NotNull(model.Find("TipPivot/Bristles")?.SceneObject.GetComponent<Salon.Engine.Rendering.SkinnedMeshRenderer>());
+        }
+    }
+
     [Fact]
     public void Every_editor_set_reference_of_the_manager_and_its_helpers_is_filled()
     {

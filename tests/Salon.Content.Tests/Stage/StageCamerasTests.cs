@@ -70,6 +70,27 @@ public sealed class StageCamerasTests : IDisposable
         Assert.InRange(s.Y, 1920 * 0.4f, 1920 * 0.75f);
     }
 
+    // The sticker stamping has no panel over the bottom of its view: what the camera sees there is the cushion.
+    [Fact]
+    public void The_close_sticker_view_ends_on_the_hand_rest()
+    {
+        var view = _cams.StickerStamp2.GetComponent<VirtualCamera>()!.View;
+        var probe = new SceneObject("probe").AddComponent<Camera>();
+        probe.Transform.SetPositionAndRotation(view.Position, view.Rotation);
+        probe.FieldOfView = view.FieldOfView;
+        var rest = _room.Table.Transform.Find("Hand Rest")!.SceneObject;
+        var bounds = rest.GetComponent<MeshFilter>()!.Mesh!.Bounds;
+        float top = rest.Transform.TransformPoint(bounds.Max).Y;
+        foreach (float x in new[] { 0.1f, 0.5f, 0.9f })
+        {
+            var ray = probe.ScreenPointToRay(new Vector2(1080 * x, 1f));
+            var hit = ray.Origin + ray.Direction * ((top - ray.Origin.Y) / ray.Direction.Y);
+            var local = rest.Transform.InverseTransformPoint(hit);
+            Assert.True(local.X > bounds.Min.X && local.X < bounds.Max.X && local.Z > bounds.Min.Z && local.Z < bounds.Max.Z,
+                $"the bottom edge at {x} sees {local}, off the cushion {bounds.Min}..{bounds.Max}");
+        }
+    }
+
     [Theory]
     [InlineData("cam_Hub")]
     [InlineData("cam_base")]

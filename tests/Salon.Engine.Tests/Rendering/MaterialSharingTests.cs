@@ -101,4 +101,23 @@ public sealed class MaterialSharingTests : IDisposable
         m.SetVector("_PosA", new System.Numerics.Vector4(1, 2, 3, 0));
         Assert.Equal(v + 4, m.Version);
     }
+
+    [Fact]
+    public void A_shared_material_put_back_from_a_kept_copy_loses_what_was_written_since()
+    {
+        var shared = new Material("Nail", "glitter");
+        shared.SetFloat("_ZOffset", 10f);
+        var kept = new Material(shared);
+        shared.SetFloat("_ZOffset", 2f);
+        shared.SetFloat("_StampVisability", 1f);
+        int version = shared.Version;
+
+        shared.CopyPropertiesFrom(kept);
+
+        Assert.Equal(10f, shared.GetFloat("_ZOffset"));
+        Assert.False(shared.FloatProperties.ContainsKey("_StampVisability"));
+        Assert.True(shared.Version > version, "renderers see the change");
+        Assert.Equal("glitter", shared.Name);
+        Assert.Throws<ArgumentException>(() => shared.CopyPropertiesFrom(new Material("Lit")));
+    }
 }
