@@ -97,6 +97,8 @@ public sealed class MagneticStep
         finish.Bind(controller, nameof(MagneticController.OnHideColor));
         controller.glitter_panle = swatches.Panel;
         controller.finish_btn = finish.SceneObject;
+        // The glitter step's swipe hint serves the same brush.
+        if (glitter.Brush.tutorialLoop?.Transform.Parent?.SceneObject.GetComponent<SwipeHintCue>() is { } swipe) swipe.magnetic = controller;
 
         var (tabs, glitterTab, magneticTab) = BuildTabs(ui, g, controller, dress, glitter);
         return new MagneticStep
