@@ -49,7 +49,7 @@ public sealed class GlitterMoves : IDemoMoves
             _decided = true;
             if (PickWrong(demo)) return true;
         }
-        if (_strokes < StrokesPerChoice && Stroke(demo, step))
+        if (_strokes < StrokesPerChoice && Stroke(demo, step.paintSphere1, step.EvenNailContainer))
         {
             _strokes++;
             return true;
@@ -89,12 +89,12 @@ public sealed class GlitterMoves : IDemoMoves
 
     static Engine.UI.Button? Swatch(DemoContext demo, int position) => demo.ShownButton(SwatchRow.NamePrefix + position);
 
-    // From where the brush paints, over the nail's middle, along it and back.
-    static bool Stroke(DemoContext demo, GlitterController step)
+    /// <summary>From where the brush paints (<paramref name="tip"/>), over the nail's middle, along it and back.</summary>
+    internal static bool Stroke(DemoContext demo, Engine.Painting.PaintSphere? tip, Engine.Core.SceneObject? nailContainer)
     {
-        if (step.paintSphere1 is null || step.EvenNailContainer is null) return false;
-        if (demo.ScreenPoint(step.paintSphere1.Transform.Position) is not { } from) return false;
-        var nail = step.EvenNailContainer.Transform;
+        if (tip is null || nailContainer is null) return false;
+        if (demo.ScreenPoint(tip.Transform.Position) is not { } from) return false;
+        var nail = nailContainer.Transform;
         if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 0.4f))) is not { } near) return false;
         if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.9f))) is not { } far) return false;
         demo.DragPath(new[] { from, near, far, near }, StrokeFrames);

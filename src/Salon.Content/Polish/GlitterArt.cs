@@ -48,21 +48,16 @@ public static class GlitterArt
     public static Texture2D Icon(Glitter g)
     {
         var tint = Tint(g);
-        var t = new Texture2D(IconSize, IconSize, "glitter icon " + g);
         var random = new Random(2000 + (int)g);
-        float r = IconSize / 2f - 1f;
-        for (int y = 0; y < IconSize; y++)
-            for (int x = 0; x < IconSize; x++)
-            {
-                float dx = x + 0.5f - IconSize / 2f, dy = y + 0.5f - IconSize / 2f;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float alpha = Math.Clamp(r - d, 0f, 1f);
-                // Lighter towards the upper left, darker at the rim: a glossy bead.
-                float light = 1.05f - 0.25f * (d / r) + 0.15f * (-dx - dy) / (2f * r);
-                light *= 0.9f + 0.1f * (float)random.NextDouble();
-                t.SetPixel(x, y, new Color(Math.Min(1f, tint.r * light), Math.Min(1f, tint.g * light), Math.Min(1f, tint.b * light), alpha));
-            }
-        Flecks(t, random, tint, IconSize * IconSize / 60, inside: r - 3f);
+        var t = BeadIcon.Paint(IconSize, "glitter icon " + g, (dx, dy, r) =>
+        {
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            // Lighter towards the upper left, darker at the rim: a glossy bead.
+            float light = 1.05f - 0.25f * (d / r) + 0.15f * (-dx - dy) / (2f * r);
+            light *= 0.9f + 0.1f * (float)random.NextDouble();
+            return new Color(Math.Min(1f, tint.r * light), Math.Min(1f, tint.g * light), Math.Min(1f, tint.b * light), 1f);
+        });
+        Flecks(t, random, tint, IconSize * IconSize / 60, inside: IconSize / 2f - 4f);
         t.Apply();
         return t;
     }

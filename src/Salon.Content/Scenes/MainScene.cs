@@ -31,6 +31,7 @@ public static class MainScene
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
+        Polish.MagneticArt.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
@@ -45,6 +46,7 @@ public static class MainScene
         var level = LevelSetup.Build(stage, popups);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
+        var magnetic = Polish.MagneticStep.Build(glitter, glitterPhase.Step, glitterPhase.Ui);
         var french = level.Phases[LevelSetup.FrenchPhase];
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;
@@ -103,6 +105,7 @@ public static class MainScene
             WarmUp = warmUp,
             DressForm = dressForm,
             Glitter = glitter,
+            Magnetic = magnetic,
             Stickers = stickers,
         };
     }

@@ -134,17 +134,17 @@ static class NailShaderSource
             return fleckColour * (0.22 + flash * 7.0 * twinkle) * max(_GlitterContrust, 0.0);
         }
 
-        // cat-eye shimmer: a bright band across the nail that gathers on the magnet's side and
-        // sharpens as the magnet comes close
+        // cat-eye shimmer: a bright line across the nail, square to the magnet's pull, that gathers
+        // under the magnet; sharp and strong while it is close, soft and faint as it moves away
         float magnetBand(vec3 n, vec3 v) {
             float a = radians(_Angle);
             vec2 toCentre = vec2(sin(a), cos(a));
             float s = dot(vUv - 0.5, -toCentre);
             float d = max(_NormalizedDist, 0.0);
-            float shift = 0.32 * clamp(d, 0.0, 1.0);
-            float width = 0.06 + 0.22 * clamp(d, 0.0, 2.0);
+            float shift = 0.4 * smoothstep(0.36, 0.75, d);
+            float width = 0.04 + 0.1 * clamp(d, 0.0, 1.5);
             float band = exp(-pow((s - shift) / width, 2.0));
-            float strength = 1.6 / (1.0 + d * 1.2);
+            float strength = 1.6 * (1.0 - smoothstep(0.7, 1.4, d)) + 0.1;
             float view = 0.55 + 0.45 * pow(max(dot(n, v), 0.0), 2.0);
             return band * strength * view;
         }
@@ -198,9 +198,10 @@ static class NailShaderSource
 
             if (kMAGNET) {
                 float band = magnetBand(ng, v);
-                float grain = 0.7 + 0.6 * hash12(floor(vUv * vec2(120.0, 180.0)));
-                vec3 metal = mix(albedo, vec3(1.0), 0.35) * 1.8;
-                albedo *= 0.55;
+                float grain = 0.75 + 0.5 * hash12(floor(vUv * vec2(140.0, 210.0)));
+                // a brightened, slightly silvered copy of the polish: the metal flakes the magnet lines up
+                vec3 metal = mix(albedo * 3.0, vec3(1.0), 0.35);
+                albedo *= 0.45;
                 glow += metal * band * grain;
             }
 

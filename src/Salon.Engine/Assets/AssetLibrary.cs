@@ -26,19 +26,27 @@ public sealed class AssetLibrary
     public T? Load<T>(string path) where T : class
     {
         path = Normalize(path);
-        if (!_loaded.TryGetValue(path, out var asset))
+        var asset = Made(path);
+        if (asset is null)
         {
-            if (!_factories.TryGetValue(path, out var factory))
-            {
-                Log.Write($"resource not found: {path}");
-                return null;
-            }
-            asset = factory();
-            _loaded[path] = asset;
+            Log.Write($"resource not found: {path}");
+            return null;
         }
         if (asset is T t) return t;
         Log.Write($"resource {path} is a {asset.GetType().Name}, not a {typeof(T).Name}");
         return null;
+    }
+
+    /// <summary>The asset at <paramref name="path"/>, or none without a log line when it is missing or of another type.</summary>
+    public T? Find<T>(string path) where T : class => Made(Normalize(path)) as T;
+
+    object? Made(string path)
+    {
+        if (_loaded.TryGetValue(path, out var asset)) return asset;
+        if (!_factories.TryGetValue(path, out var factory)) return null;
+        asset = factory();
+        _loaded[path] = asset;
+        return asset;
     }
 
     /// <summary>Every registered path, made or not.</summary>

@@ -56,6 +56,19 @@ public static class MathUtil
         return length - MathF.Abs(t - length);
     }
 
+    /// <summary>
+    /// The angle in degrees from <paramref name="from"/> to <paramref name="to"/>, signed by which way it turns about
+    /// <paramref name="axis"/> (positive clockwise looking down the axis in the left-handed world); 0 when either is zero.
+    /// </summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f);
+        float angle = MathF.Acos(cos) * Rad2Deg;
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
+    }
+
     public static float DeltaAngle(float current, float target)
     {
         float delta = Repeat(target - current, 360f);

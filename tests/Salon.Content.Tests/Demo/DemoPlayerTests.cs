@@ -120,4 +120,28 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
         Assert.Contains("\"currentLevel\":" + (level + 1), new SettingsStore(_data.Path).GetString("progress"));
     }
+
+    // Seed 4 is one of the runs in which it takes magnetic polish at the first level's glitter step.
+    [Fact]
+    public void Now_and_then_it_paints_the_glitter_step_in_magnetic_polish_and_moves_the_magnet()
+    {
+        using var runtime = Open(SceneNames.Main, 4);
+        var demo = new DemoPlayer(1);
+        demo.Attach(runtime);
+        float? nearest = null;
+        for (int i = 0; i < 150 * 60 && runtime.RunFrame(render: false); i++)
+        {
+            var dress = runtime.Scene.FindFirst<Salon.Content.Polish.MagneticNailDress>();
+            if (dress is not { IsDressed: true, magneticMaterial: { } m }) continue;
+            float d = m.GetFloat(Engine.Rendering.ShaderProperty.NormalizedDist);
+            nearest = Math.Min(nearest ?? d, d);
+        }
+
+        Assert.Null(demo.StuckMessage);
+        Assert.True(demo.Finished);
+        Assert.Contains("polish: magnetic chosen", _log.Lines);
+        Assert.True(nearest < 0.6f, $"the magnet came over the nail (nearest {nearest})");
+        // The request's glitter check is counted and not met.
+        Assert.Contains("score percentage 0", _log.Lines);
+    }
 }

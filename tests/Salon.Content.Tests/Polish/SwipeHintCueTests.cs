@@ -32,7 +32,10 @@ public sealed class SwipeHintCueTests
             if (now is null) phases.Add(now = new Phase());
             bool shown = hint.ActiveInHierarchy && hint.Transform.LocalScale.X > 0.05f;
             if (shown) now.Shown++;
-            if (shown && !scene.Glitter.NailColliders.ActiveInHierarchy) now.ShownWithoutBrush++;
+            // The brush can paint once the nail takes it, or at once with magnetic polish in it.
+            var magnetic = scene.Magnetic.Controller;
+            bool canPaint = scene.Glitter.NailColliders.ActiveInHierarchy || (magnetic.IsActiveAndEnabled && magnetic.paintSphere1!.SceneObject.ActiveInHierarchy);
+            if (shown && !canPaint) now.ShownWithoutBrush++;
             if (stroke.ActiveInHierarchy) now.FirstStroke ??= now.Frames;
             if (shown && now.FirstStroke is { } first && now.Frames > first + 30) now.ShownAfterFade++;
             now.Frames++;

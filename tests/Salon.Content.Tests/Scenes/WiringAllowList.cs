@@ -24,6 +24,7 @@ internal static class WiringAllowList
         new("Character.mRewardPhasesControl", "found in the scene when a customer is made from the template", IsTemplate),
         new("ScoringUi.moving_coins", "the coins in flight, made during a coin shower"),
         new("GlitterController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
+        new("MagneticController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
         new("TipJarUi.moving_coins", "the coins in flight, made during a coin shower"),
     ];
 

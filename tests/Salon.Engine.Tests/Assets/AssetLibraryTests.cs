@@ -16,6 +16,20 @@ public class AssetLibraryTests : RuntimeTest
     }
 
     [Fact]
+    public void Finding_gives_none_for_missing_paths_and_wrong_types_without_a_log_line()
+    {
+        using var log = Salon.Engine.Logging.Log.Capture();
+        var texture = new Texture2D(2, 2);
+        Runtime.Assets.Register("Prefabs/GlitterColor/4", () => texture);
+        Runtime.Assets.Register("Prefabs/GlitterColor/5", new Mesh("m"));
+        Assert.Same(texture, Runtime.Assets.Find<Texture2D>("Prefabs/GlitterColor/4"));
+        Assert.Null(Runtime.Assets.Find<Texture2D>("Prefabs/GlitterColor/5"));
+        Assert.Null(Runtime.Assets.Find<Texture2D>("Prefabs/GlitterColor/6"));
+        Assert.Empty(log.Lines);
+        Assert.Same(texture, Resources.Load<Texture2D>("Prefabs/GlitterColor/4"));
+    }
+
+    [Fact]
     public void Factories_make_their_asset_once_on_first_load()
     {
         int made = 0;

@@ -73,12 +73,7 @@ public class GlitterController : Component
     {
         colorChange = false;
         HasSelection = false;
-        if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        paintSphere1?.SceneObject.SetActive(false);
-        paintSphere2?.SceneObject.SetActive(false);
-        finish_btn?.SetActive(false);
-        glitter_panle?.SetActive(true);
-        if (glitterBottle is not null) glitterBottle.Enabled = false;
+        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
     }
 
     /// <summary>The panel's selection: the bottle wakes and the brush stops painting until the new glitter is in.</summary>
@@ -109,36 +104,16 @@ public class GlitterController : Component
 
         int id = LevelStarManager.inst?.GlitterColorId ?? 0;
         var texture = id >= 1 && id <= 10 ? Resources.Load<Texture2D>(TexturePath + (Glitter)(id - 1)) : null;
-        LoadTexture(paintSphere1, texture);
-        LoadTexture(paintSphere2, texture);
+        PolishBrush.LoadTexture(paintSphere1, texture);
+        PolishBrush.LoadTexture(paintSphere2, texture);
 
         EnablecustomerReaction = true;
         Invoke(nameof(EnableFinishBtn), 2f);
     }
 
-    // Every group-0 sphere on the sphere's object takes the glitter; its blend, colour and channels stay.
-    static void LoadTexture(PaintSphere? sphere, Texture2D? texture)
-    {
-        if (sphere is null) return;
-        foreach (var s in sphere.GetComponents<PaintSphere>())
-            if (s.Group == 0) s.BlendMode = s.BlendMode.WithTexture(texture);
-    }
-
     /// <summary>Tints the bottle and the brush tip with the chosen glitter.</summary>
-    public void ChangeBottleMaterial()
-    {
-        var tint = LevelStarManager.inst?.GlitterColor ?? Engine.Maths.Color.White;
-        foreach (var r in glitterBottleMesh) Tint(r, tint);
-        Tint(glitterBrushTipMesh, tint);
-    }
-
-    static void Tint(Renderer? renderer, Engine.Maths.Color tint)
-    {
-        if (renderer is null || !renderer) return;
-        var m = renderer.Material!;
-        m.SetColor(ShaderProperty.BasesColor, tint);
-        renderer.Material = m;
-    }
+    public void ChangeBottleMaterial() =>
+        PolishBrush.Tint(glitterBottleMesh, glitterBrushTipMesh, LevelStarManager.inst?.GlitterColor ?? Engine.Maths.Color.White);
 
     public void EnableCollider() => colliderContainer?.SetActive(true);
 

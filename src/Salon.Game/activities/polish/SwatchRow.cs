@@ -52,14 +52,17 @@ public static class SwatchRow
     /// <summary>A swatch's number: the enumerator plus one.</summary>
     public static int NumberOf<TEnum>(TEnum item) where TEnum : struct, Enum => Convert.ToInt32(item) + 1;
 
+    /// <summary>The image that shows a swatch's icon: on its "img" child or the first one below it.</summary>
+    public static Image? IconOf(SceneObject swatch) =>
+        swatch.Transform.Find(IconChild)?.SceneObject.GetComponentInChildren<Image>(includeInactive: true);
+
     static SceneObject Add<TEnum>(SceneObject template, Transform content, TEnum item, string iconFolder, Action<SceneObject, int> setNumber, int position)
         where TEnum : struct, Enum
     {
         var swatch = EngineObject.Instantiate(template, content);
         setNumber(swatch, NumberOf(item));
-        var icon = swatch.Transform.Find(IconChild)?.SceneObject.GetComponentInChildren<Image>(includeInactive: true);
         // A missing icon leaves the swatch without one.
-        if (icon is not null) icon.Sprite = Resources.Load<Sprite>(iconFolder + item);
+        if (IconOf(swatch) is { } icon) icon.Sprite = Resources.Load<Sprite>(iconFolder + item);
         swatch.SetActive(true);
         swatch.Name = NamePrefix + position;
         return swatch;
