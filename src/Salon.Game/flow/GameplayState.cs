@@ -3,6 +3,7 @@ using Salon.Engine.Logging;
 using Salon.Engine.Services;
 using Salon.Game.Customers;
 using Salon.Game.Progression;
+using Salon.Game.Rewards;
 
 namespace Salon.Game.Flow;
 
@@ -106,8 +107,13 @@ public class GameplayState : State
         }
     }
 
-    // An abandoned level is neither advanced nor reported.
-    void OnGameplayCanceled() => mGameFlow?._SwitchState(GameState.Hub);
+    // An abandoned level is neither advanced nor reported, and its half-filled score sheet goes with it,
+    // so the next attempt is judged on its own choices.
+    void OnGameplayCanceled()
+    {
+        if (LevelStarManager.inst is { } sheet && sheet) sheet.OnReset();
+        mGameFlow?._SwitchState(GameState.Hub);
+    }
 
     void OnRewardsComplete()
     {

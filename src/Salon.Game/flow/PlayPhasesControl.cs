@@ -89,6 +89,8 @@ public class PlayPhasesControl : State
         if (request.isPolygel == 1)
         {
             foreach (var color in request.polygelColors) Log.Write("------ color index is " + color);
+            // The polygel activity forms its own nail; the previous customer's ready-made one must not stay.
+            NailIns?.SetActive(false);
         }
         else
         {

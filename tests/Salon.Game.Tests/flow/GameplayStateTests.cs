@@ -169,6 +169,25 @@ public sealed class GameplayStateTests
     }
 
     [Fact]
+    public void An_abandoned_level_leaves_an_empty_score_sheet_for_the_next_attempt()
+    {
+        using var s = new LevelScene(3);
+        s.StartLevel();
+        s.Sheet.TargetScore = 2;
+        s.Sheet.CurrentScore = -1;
+        s.Sheet.GlitterColorId = 4;
+        s.Sheet.FrenchManicureColor_id = 3;
+        s.Sheet.StickerStamperId = 2;
+
+        s.TapBack();
+        s.Confirmation._YesClicked();
+
+        Assert.True(s.InHub);
+        Assert.Equal((0, 0), (s.Sheet.TargetScore, s.Sheet.CurrentScore));
+        Assert.Equal((0, 0, 0), (s.Sheet.GlitterColorId, s.Sheet.FrenchManicureColor_id, s.Sheet.StickerStamperId));
+    }
+
+    [Fact]
     public void An_abandoned_level_starts_over_when_played_again()
     {
         using var s = new LevelScene(3);

@@ -160,6 +160,23 @@ public sealed class PlayPhasesControlTests
     }
 
     [Theory]
+    [InlineData(3, 4)]
+    [InlineData(12, 13)]
+    public void A_polygel_level_after_one_without_it_hides_the_ready_nail_again(int before, int after)
+    {
+        using var s = new LevelScene(before);
+        s.StartLevel();
+        s.PlayAllPhases();
+        s.PlayAllRewards();
+        Assert.Equal(after, Salon.Game.Progression.Progress.Instance.CurrentLevel);
+        Assert.True(s.NailIns.ActiveSelf);
+
+        s.StartLevel();
+
+        Assert.False(s.NailIns.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(9, true)]
     [InlineData(10, true)]
     [InlineData(11, true)]
