@@ -41,9 +41,11 @@ public sealed class GlitterStep
     static readonly Vector2 HorizontalBounds = new(-1.1f, 1.9f);
     static readonly Vector2 VerticalBounds = new(-0.3f, 2.6f);
     static readonly Vector3 BrushRest = new(1.8f, 0f, 1.1f);
-    const float TipDrop = 1.4f;
     const float BrushScale = 2.8f;
-    const float NailTop = 0.28f;
+    // The carrier's height over the area; the brush model hangs from it down to the nail.
+    const float Hover = 1.1f;
+    // Where the bristles' end rests off the nail: the nail's top at its highest.
+    const float RestHeight = 0f;
 
     public static GlitterStep Build(SceneObject step, SceneObject ui, SceneObject evenNailContainer, PlayPhasesControl control, CameraManager cameras)
     {
@@ -59,7 +61,7 @@ public sealed class GlitterStep
         colliders.SetActive(false);
 
         var brushContainer = new SceneObject("BrushContainer", area.Transform);
-        var brush = BuildBrush(brushContainer.Transform, out var brushParts, out var sphere1, out var sphere2, out var tip);
+        var brush = BuildBrush(brushContainer.Transform, evenNailContainer, out var brushParts, out var sphere1, out var sphere2, out var touchRay);
         var (bottle, bottleMeshes) = GlitterBottle.Build(area.Transform, new Vector3(-2.9f, 0f, 3.4f), 2.2f);
 
         var sparkles = new SceneObject("GlitterParticle", area.Transform);
@@ -73,7 +75,7 @@ public sealed class GlitterStep
         var controller = controllerObject.AddComponent<GlitterController>();
         var pouring = bottle.SceneObject.AddComponent<BrushPouringTool>();
         pouring.Wire(cameras, controller);
-        var ray = tip.AddComponent<GlitterRaycast>();
+        var ray = touchRay.AddComponent<GlitterRaycast>();
         ray.glitterController = controller;
 
         var (panel, swatches, finish, tutorialLoop) = BuildUi(ui, controller);
@@ -97,24 +99,25 @@ public sealed class GlitterStep
         return new GlitterStep { Controller = controller, Panel = panel, Swatches = swatches, Finish = finish, Brush = brush, NailColliders = colliders };
     }
 
-    // The carrier follows the finger inside the area; the bristle tip (and the paint under it) sits TipDrop below.
-    static MoveTool BuildBrush(Transform parent, out BrushParts parts, out PaintSphere sphere1, out PaintSphere sphere2, out SceneObject tip)
+    // The carrier follows the finger inside the area, gliding above the nail; its contact rests the bristles'
+    // end on the nail under it and puts the paint right there.
+    static MoveTool BuildBrush(Transform parent, SceneObject nailContainer, out BrushParts parts, out PaintSphere sphere1, out PaintSphere sphere2, out SceneObject touchRay)
     {
-        var brush = GlitterBrushRig.Build(parent, BrushRest with { Y = NailTop + TipDrop }, HorizontalBounds, VerticalBounds, Color.White, BrushScale);
+        var brush = GlitterBrushRig.Build(parent, BrushRest with { Y = Hover }, HorizontalBounds, VerticalBounds, Color.White, BrushScale);
         var carrier = brush.Carrier;
         parts = brush.Parts;
         parts.Bristles.Material!.SetColor(ShaderProperty.BasesColor, Color.White);
 
-        // Paint right under the bristle tip as it is drawn, at the nail's height.
-        var drawnTip = carrier.Transform.InverseTransformPoint(parts.TipPivot.TransformPoint(new Vector3(0f, -BrushModel.BristleLength * 0.85f, 0f)));
-        var under = new Vector3(drawnTip.X, -TipDrop, drawnTip.Z);
-        tip = new SceneObject("PaintTip", carrier.Transform);
+        var under = carrier.Transform.InverseTransformPoint(brush.Contact.DrawnTip) with { Y = RestHeight - Hover };
+        var tip = new SceneObject("PaintTip", carrier.Transform);
         tip.Transform.LocalPosition = under;
-        tip.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var scale = parent.LossyScale.X;
         // The glitter itself into the colour layer, and its fleck mask into the glitter layer.
         sphere1 = Sphere(tip, Nails.NailRecord.ColorGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.Stamp(null, Color.White));
         Sphere(tip, Nails.NailRecord.GlitterGroup, 0.32f * scale, 4f, 1f, PaintBlendMode.AlphaBlend(Color.White));
+        // The touch ray looks down on the nail's collider from above it.
+        var ray = new SceneObject("TouchRay", tip.Transform);
+        ray.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         var soft = new SceneObject("PaintTipSoft", carrier.Transform);
         soft.Transform.LocalPosition = under;
         // A wider, fainter halo so a stroke's edge blends into the polish.
@@ -124,13 +127,21 @@ public sealed class GlitterStep
 
         // A bright bead under the bristles while a stroke lasts.
         var mark = new SceneObject("PaintHit", carrier.Transform);
-        mark.Transform.LocalPosition = under + new Vector3(0f, 0.05f, 0f);
+        mark.Transform.LocalPosition = under;
         mark.AddComponent<MeshFilter>().Mesh = Meshes.Primitives.Sphere(0.12f, 12, 8, "paint hit");
         mark.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Glow("paint hit", Color.FromHex("#FFF6D8"));
         mark.SetActive(false);
         var audio = carrier.AddComponent<AudioSource>();
         audio.Clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Brush);
         audio.Loop = true;
+
+        var contact = brush.Contact;
+        contact.nailContainer = nailContainer;
+        contact.restHeight = RestHeight;
+        contact.paint = new[] { tip.Transform, soft.Transform };
+        contact.bead = mark.Transform;
+        contact.ray = ray.Transform;
+        touchRay = ray;
 
         var tool = brush.Tool;
         tool.painthit = mark;

@@ -61,12 +61,16 @@ public static class BristleMesh
         float strands = 1f + 0.035f * MathF.Cos(a * 16f);
         float r = width * belly * end * strands;
         float splay = 1f + 0.3f * bend * s;
-        var p = new Vector3(r * splay * MathF.Cos(a), -length * s, 0.42f * r * MathF.Sin(a));
-        // The tip trails on an arc: back along −x, and up a little so the bristles keep their length.
-        p.X -= bend * BendReach * length * s * s;
-        p.Y += bend * 0.3f * BendReach * length * s * s * s;
-        return p;
+        return CentreLine(length, s, bend) + new Vector3(r * splay * MathF.Cos(a), 0f, 0.42f * r * MathF.Sin(a));
     }
+
+    /// <summary>
+    /// The middle of the tuft at share <paramref name="s"/> of its length from the root (1 is the tip's end),
+    /// bent by <paramref name="bend"/> 0..1 (the blend shape's weight over 100).
+    /// </summary>
+    public static Vector3 CentreLine(float length, float s, float bend) =>
+        // The tip trails on an arc: back along −x, and up a little so the bristles keep their length.
+        new(-bend * BendReach * length * s * s, -length * s + bend * 0.3f * BendReach * length * s * s * s, 0f);
 
     static float Square(float x) => x * x;
 }

@@ -9,12 +9,13 @@ using Salon.Game.Nail;
 namespace Salon.Content.Tools;
 
 /// <summary>The parts of a glitter brush the finger carries: the carrier object, its tool, the brush model and the emitter its spheres paint through.</summary>
-public sealed record GlitterBrush(SceneObject Carrier, MoveTool Tool, BrushParts Parts, PaintEmitter Emitter);
+public sealed record GlitterBrush(SceneObject Carrier, MoveTool Tool, BrushParts Parts, PaintEmitter Emitter, BrushNailContact Contact);
 
 /// <summary>
 /// A glitter brush held as a hand holds it: a drag gesture and mover carry it at <c>hover</c> height inside its
 /// working rectangle (local x and z), the tool reads it, bends it and switches its emitter, the tip view leans
-/// the bristles, and an idle bob plays between strokes. Paint spheres go below the carrier.
+/// the bristles, and an idle bob plays between strokes. Paint spheres go below the carrier; the contact rests
+/// the bristles on a nail once it is given one.
 /// </summary>
 public static class GlitterBrushRig
 {
@@ -34,7 +35,8 @@ public static class GlitterBrushRig
         mover.LocalMin = new Vector3(horizontalBounds.X, hover, verticalBounds.X);
         mover.LocalMax = new Vector3(horizontalBounds.Y, hover, verticalBounds.Y);
 
-        var idle = new SceneObject("Idle", carrier.Transform);
+        var lift = new SceneObject("Lift", carrier.Transform);
+        var idle = new SceneObject("Idle", lift.Transform);
         idle.Transform.LocalScale = new Vector3(modelScale);
         var animator = idle.AddComponent<Animator>();
         animator.Controller = BrushAnimations.Idle();
@@ -46,6 +48,10 @@ public static class GlitterBrushRig
         var lean = Rotation.Euler(55f, 0f, 6f);
         parts.Root.Transform.LocalRotation = lean;
         parts.Root.Transform.LocalPosition = TipAt - Vector3.Transform(new Vector3(0f, -BrushModel.BristleLength * 0.85f, 0f), lean);
+        // Added before the emitter so that each frame the paint is moved onto the nail before it is laid.
+        var contact = carrier.AddComponent<BrushNailContact>();
+        contact.lift = lift.Transform;
+        contact.parts = parts;
         var emitter = carrier.AddComponent<PaintEmitter>();
 
         var view = carrier.AddComponent<BrushTipView2>();
@@ -59,6 +65,6 @@ public static class GlitterBrushRig
         tool.skinnedMesh = parts.Bristles;
         tool.brush_anim = animator;
         tool.paintEmitters = new[] { emitter };
-        return new GlitterBrush(carrier, tool, parts, emitter);
+        return new GlitterBrush(carrier, tool, parts, emitter, contact);
     }
 }
