@@ -1,4 +1,4 @@
-using System.Numerics;
+using Salon.Content.Nails;
 using Salon.Game.Activities.Polish;
 
 namespace Salon.Content.Demo;
@@ -89,14 +89,14 @@ public sealed class GlitterMoves : IDemoMoves
 
     static Engine.UI.Button? Swatch(DemoContext demo, int position) => demo.ShownButton(SwatchRow.NamePrefix + position);
 
-    /// <summary>From where the brush paints (<paramref name="tip"/>), over the nail's middle, along it and back.</summary>
+    /// <summary>From where the brush paints (<paramref name="tip"/>), onto the nail's middle near the cuticle, along it and back.</summary>
     internal static bool Stroke(DemoContext demo, Engine.Painting.PaintSphere? tip, Engine.Core.SceneObject? nailContainer)
     {
         if (tip is null || nailContainer is null) return false;
         if (demo.ScreenPoint(tip.Transform.Position) is not { } from) return false;
         var nail = nailContainer.Transform;
-        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 0.4f))) is not { } near) return false;
-        if (demo.ScreenPoint(nail.TransformPoint(new Vector3(0f, 0.3f, 1.9f))) is not { } far) return false;
+        if (demo.ScreenPoint(nail.TransformPoint(NailSurface.Top(0f, 0.4f))) is not { } near) return false;
+        if (demo.ScreenPoint(nail.TransformPoint(NailSurface.Top(0f, 1.9f))) is not { } far) return false;
         demo.DragPath(new[] { from, near, far, near }, StrokeFrames);
         return true;
     }

@@ -93,7 +93,7 @@ public sealed class MagneticMoves : IDemoMoves
         var points = new List<Vector2> { from };
         foreach (var (x, z) in new[] { (-0.45f, 0.2f), (-0.45f, 2f), (0f, 2f), (0f, 0.2f), (0.45f, 0.2f), (0.45f, 2f) })
         {
-            if (demo.ScreenPoint(nail.TransformPoint(new Vector3(x, 0.3f, z))) is not { } p) return false;
+            if (demo.ScreenPoint(nail.TransformPoint(Nails.NailSurface.Top(x, z))) is not { } p) return false;
             points.Add(p);
         }
         demo.DragPath(points, StrokeFrames);

@@ -6,15 +6,15 @@ using Salon.Game.Nail;
 namespace Salon.Playthrough.Tests.activities;
 
 /// <summary>
-/// Level 1's glitter brush steered by pointer by where its bristles are drawn: the paint lands under the drawn
-/// bristles, all along the nail, and nowhere but on the nail.
+/// Level 1's polish brush (glitter or, after the "Magnetic" tab, magnetic polish) steered by pointer by where its
+/// bristles are drawn: the paint lands under the drawn bristles, all along the nail.
 /// </summary>
-public sealed class GlitterBrushContactTests : IDisposable
+public sealed class PolishBrushContactTests : IDisposable
 {
     readonly Player _p = Player.Start();
     readonly BristleSteering _hand;
 
-    public GlitterBrushContactTests()
+    public PolishBrushContactTests()
     {
         _hand = new BristleSteering(_p);
         _p.Wait(1.2f);
@@ -25,14 +25,23 @@ public sealed class GlitterBrushContactTests : IDisposable
 
     NailShapeData Nail => NailShapeData.OfContainer(_p.Scene.Stage.EvenNailContainer)!;
 
-    PaintableTexture GlitterLayer => (PaintableTexture)Nail.GlitterPaintableTexture[0];
+    // Both kinds of polish lay their colour into this layer.
+    PaintableTexture ColourLayer => Nail.paintableTexture!;
+
+    void ChoosePolish(bool magnetic)
+    {
+        if (!magnetic) return;
+        _p.Tap(_p.Scene.Magnetic.MagneticTab);
+        _p.Tap(_p.Scene.Magnetic.Swatches.Content.Transform.GetChild(0).SceneObject.GetComponent<Engine.UI.Button>()!);
+        _p.Wait(0.2f);
+    }
 
     float NailLength => Nail.SurfaceRenderer!.SceneObject.GetComponent<Engine.Rendering.MeshFilter>()!.Mesh!.Bounds.Max.Z;
 
     /// <summary>The strongest paint on the nail's top near (x, z) of the nail's space.</summary>
     float PaintNear(float x, float z, float within = 0.06f)
     {
-        var layer = GlitterLayer;
+        var layer = ColourLayer;
         var nail = layer.Transform;
         float best = 0f;
         for (int ty = 0; ty < layer.Texture!.Height; ty++)
@@ -55,9 +64,12 @@ public sealed class GlitterBrushContactTests : IDisposable
         _hand.Release();
     }
 
-    [Fact]
-    public void A_stroke_from_the_cuticle_to_the_free_end_leaves_an_unbroken_band_the_bristles_wide()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stroke_from_the_cuticle_to_the_free_end_leaves_an_unbroken_band_the_bristles_wide(bool magnetic)
     {
+        ChoosePolish(magnetic);
         float end = NailLength;
         StrokeAlongNail(0.15f, end - 0.1f);
 
@@ -73,9 +85,12 @@ public sealed class GlitterBrushContactTests : IDisposable
         Assert.True(PaintNear(0.6f, mid) < 0.5f && PaintNear(-0.6f, mid) < 0.5f, "the band spreads far wider than the bristles");
     }
 
-    [Fact]
-    public void The_paint_lands_under_the_drawn_bristles_wherever_they_go_on_the_nail()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_paint_lands_under_the_drawn_bristles_wherever_they_go_on_the_nail(bool magnetic)
     {
+        ChoosePolish(magnetic);
         var sphere = _p.Scene.Glitter.Controller.paintSphere1!;
         _hand.Press();
         float end = NailLength;
