@@ -82,7 +82,7 @@ public sealed class StageCameras
             Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
             Snapping = Cam("cam_snapping", nail + new Vector3(0.06f, 0.36f, -0.34f), nail + new Vector3(0f, -0.02f, 0.02f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
-            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.07f, 0.56f, -0.55f), nail + new Vector3(0.05f, -0.04f, 0.06f), 44f),
+            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.005f, 0.4f, -0.38f), nail + new Vector3(0.005f, -0.04f, 0.05f), 40f),
             StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
             // Her head and shoulders above the nail display for the finish, far enough back that the
             // banner stays over her hair; then a little wider for the stars.

@@ -19,7 +19,7 @@ public class FrenchManicureColor : Component
     public int value;
 
     /// <summary>The HTML colour of tip colour <paramref name="number"/>; out of range gives the first.</summary>
-    public static string GetManicureHexColor(int number) => number < 2 || number > 10 ? Colors[0] : Colors[number - 1];
+    public static string GetManicureHexColor(int number) => NumberedColors.Pick(Colors, number);
 
     /// <summary>The tip colour of <paramref name="number"/>.</summary>
     public static Color GetManicureColors(int number) => Color.FromHex(GetManicureHexColor(number));

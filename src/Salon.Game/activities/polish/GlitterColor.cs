@@ -26,7 +26,7 @@ public class GlitterColor : Component
     }
 
     /// <summary>The tint of glitter number <paramref name="number"/>; out of range gives the first.</summary>
-    public static string GetManicureHexColor(int number) => number < 2 || number > 10 ? Tints[0] : Tints[number - 1];
+    public static string GetManicureHexColor(int number) => NumberedColors.Pick(Tints, number);
 
     public static Color GetManicureColors(int number) => Color.FromHex(GetManicureHexColor(number));
 }

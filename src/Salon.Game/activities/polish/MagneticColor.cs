@@ -28,7 +28,7 @@ public class MagneticColor : Component
     }
 
     /// <summary>The colour of number <paramref name="number"/>; out of range gives the first.</summary>
-    public static string GetManicureHexColor(int number) => number < 2 || number > 10 ? Colors[0] : Colors[number - 1];
+    public static string GetManicureHexColor(int number) => NumberedColors.Pick(Colors, number);
 
     public static Color GetManicureColors(int number) => Color.FromHex(GetManicureHexColor(number));
 }
