@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Engine.Core;
+using Salon.Engine.Animation;
 using Salon.Content.Nails;
 using Salon.Engine.Rendering;
 using Salon.Game.Nail;
@@ -11,7 +12,7 @@ namespace Salon.Content.Tools;
 /// straight below the end of the drawn bristles (bend and lean included), raises or lowers the brush model so
 /// that end grazes it, and puts the paint under it. The carrier glides at one height while the nail arches
 /// and falls away towards its free end, so without this the paint only reached the nail's highest part.
-/// Off the nail the end rests at <see cref="restHeight"/>.
+/// Off the nail the end rests at <see cref="restHeight"/>. Between strokes the brush is left to its idle bob.
 /// </summary>
 public sealed class BrushNailContact : Component
 {
@@ -19,6 +20,9 @@ public sealed class BrushNailContact : Component
     public Transform? lift;
 
     public BrushParts? parts;
+
+    /// <summary>The brush's idle bob, stopped while a stroke lasts: only then do the bristles rest on the nail.</summary>
+    public Animator? idle;
 
     /// <summary>The container of the worked nail; its nail's surface is what the bristles rest on.</summary>
     public SceneObject? nailContainer;
@@ -63,6 +67,7 @@ public sealed class BrushNailContact : Component
         var space = Transform.Parent;
         // A brush given no nail (the tool gallery's) keeps its own height and paint.
         if (lift is null || parts is null || space is null || nailContainer is null) return;
+        if (idle is not null && idle.IsActiveAndEnabled) return;
         var tipLocal = space.InverseTransformPoint(DrawnTip);
         float target = restHeight;
         OnNail = TryNailHeight(space, tipLocal, out float surface);

@@ -52,6 +52,7 @@ public static class GlitterBrushRig
         var contact = carrier.AddComponent<BrushNailContact>();
         contact.lift = lift.Transform;
         contact.parts = parts;
+        contact.idle = animator;
         var emitter = carrier.AddComponent<PaintEmitter>();
 
         var view = carrier.AddComponent<BrushTipView2>();
