@@ -1,7 +1,7 @@
 using System.Numerics;
-using Salon.Engine.Core;
-using Salon.Engine.Animation;
 using Salon.Content.Nails;
+using Salon.Engine.Animation;
+using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Nail;
 
