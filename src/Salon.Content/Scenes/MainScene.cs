@@ -47,6 +47,7 @@ public static class MainScene
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
         var magnetic = Polish.MagneticStep.Build(glitter, glitterPhase.Step, glitterPhase.Ui);
+        if (magnetic.Dress.magneticMaterial is { } magneticNail) stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(magneticNail);
         var french = level.Phases[LevelSetup.FrenchPhase];
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;

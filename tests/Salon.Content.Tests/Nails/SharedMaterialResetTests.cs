@@ -34,4 +34,27 @@ public sealed class SharedMaterialResetTests
         Assert.Equal(made.ColorProperties.OrderBy(p => p.Key), shared.ColorProperties.OrderBy(p => p.Key));
         Assert.Equal(made.TextureProperties.OrderBy(p => p.Key), shared.TextureProperties.OrderBy(p => p.Key));
     }
+
+    // The glitter and the magnetic nail materials are each shared by every nail that wears them.
+    [Theory]
+    [InlineData("glitter")]
+    [InlineData("magnetic")]
+    public void Putting_the_level_nails_away_puts_each_shared_nail_material_back(string which)
+    {
+        using var run = new DemoRun(rounds: 1, seed: 3, level: 3);
+        var shared = which == "glitter"
+            ? Resources.Load<SceneObject>(InstFormedNail.ShapePath + 1)!.GetComponent<NailShapeData>()!._GlitterMat!
+            : run.Scene.Magnetic.Dress.magneticMaterial!;
+        var made = new Material(shared);
+        // As a level shows its stage and ready nails, and hides the stage when it is over.
+        var stage = run.Scene.Stage.LevelStage;
+        stage.SetActive(true);
+        run.Scene.Stage.ReadyNails.SetActive(true);
+        shared.SetFloat(ShaderProperty.ZOffset, -3f);
+        shared.SetFloat(ShaderProperty.StampVisability, 1f);
+
+        stage.SetActive(false);
+
+        Assert.Equal(made.FloatProperties.OrderBy(p => p.Key), shared.FloatProperties.OrderBy(p => p.Key));
+    }
 }
