@@ -99,6 +99,8 @@ public sealed class PolishKindTabs : Component
         int target = sheet?.TargetScore ?? 0;
         glitter.Enabled = true;
         if (sheet is not null) sheet.TargetScore = target;
+        // The brush holds no glitter until one is picked: the bottle and tip lose the magnetic colour.
+        PolishBrush.Tint(glitter.glitterBottleMesh, glitter.glitterBrushTipMesh, Color.White);
         if (glitterRay is not null) glitterRay.Enabled = true;
         Show();
         Log.Write("polish: glitter chosen");

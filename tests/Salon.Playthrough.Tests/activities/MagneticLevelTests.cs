@@ -129,6 +129,9 @@ public sealed class MagneticLevelTests : IDisposable
         Assert.False(surface.GetComponent<MagneticNailPointsUpdater>()!.Enabled);
         Assert.True(_p.Scene.Glitter.Swatches.Panel.ActiveInHierarchy);
         Assert.False(Magnetic.Swatches.Panel.ActiveInHierarchy);
+        var controller = _p.Scene.Glitter.Controller;
+        Assert.All(controller.glitterBottleMesh.Append<Renderer>(controller.glitterBrushTipMesh!),
+            r => Assert.Equal(Color.White, r.Material!.GetColor(ShaderProperty.BasesColor)));
     }
 
     [Fact]
