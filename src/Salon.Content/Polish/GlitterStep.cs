@@ -36,6 +36,9 @@ public sealed class GlitterStep
     public MoveTool Brush { get; private init; } = null!;
     public SceneObject NailColliders { get; private init; } = null!;
 
+    /// <summary>The "TAP" hint pointing at the swatches.</summary>
+    public SceneObject TapHint { get; private init; } = null!;
+
     // The working area sits on the worked nail in the hand's own units (centimetres): the nail spans about
     // x −0.7..0.7 and z 0..2.2 just above y 0.
     static readonly Vector2 HorizontalBounds = new(-1.1f, 1.9f);
@@ -78,7 +81,7 @@ public sealed class GlitterStep
         var ray = touchRay.AddComponent<GlitterRaycast>();
         ray.glitterController = controller;
 
-        var (panel, swatches, finish, tutorialLoop) = BuildUi(ui, controller);
+        var (panel, swatches, finish, tutorialLoop, tapHint) = BuildUi(ui, controller);
         brush.tutorialLoop = SwipeHint(ui, colliders);
 
         controller.EvenNailContainer = evenNailContainer;
@@ -96,7 +99,7 @@ public sealed class GlitterStep
         controller.moveTool = brush;
         controller.colliderContainer = colliders;
         controller.Wire(panel);
-        return new GlitterStep { Controller = controller, Panel = panel, Swatches = swatches, Finish = finish, Brush = brush, NailColliders = colliders };
+        return new GlitterStep { Controller = controller, Panel = panel, Swatches = swatches, Finish = finish, Brush = brush, NailColliders = colliders, TapHint = tapHint };
     }
 
     // The carrier follows the finger inside the area, gliding above the nail; its contact rests the bristles'
@@ -185,7 +188,7 @@ public sealed class GlitterStep
         return hint;
     }
 
-    static (GlitterPolishUi, SwatchRowPanel, Button, SceneObject) BuildUi(SceneObject ui, GlitterController controller)
+    static (GlitterPolishUi, SwatchRowPanel, Button, SceneObject, SceneObject) BuildUi(SceneObject ui, GlitterController controller)
     {
         var swatches = SwatchRowPanel.Build(ui.Transform, "glitter_panle", "PICK A GLITTER");
         var panel = swatches.Panel.AddComponent<GlitterPolishUi>();
@@ -215,6 +218,6 @@ public sealed class GlitterStep
         tutorialLoop.SetActive(false);
 
         panel.Wire(ends.Transform, swatches.Template, swatches.Content.Transform, hand, loopHand, start);
-        return (panel, swatches, finish, tutorialLoop);
+        return (panel, swatches, finish, tutorialLoop, hand);
     }
 }

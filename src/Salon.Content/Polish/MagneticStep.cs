@@ -39,9 +39,6 @@ public sealed class MagneticStep
 
     const float TabsY = 1383f;
 
-    // The glitter panel's hint to tap a swatch, as the glitter step names it.
-    const string GlitterTapHint = "hand";
-
     public static MagneticStep Build(GlitterStep glitter, SceneObject step, SceneObject ui)
     {
         var g = glitter.Controller;
@@ -141,7 +138,7 @@ public sealed class MagneticStep
         tabs.magnetic = controller;
         tabs.glitterRay = glitter.Brush.GetComponentInChildren<GlitterRaycast>(includeInactive: true);
         tabs.dress = dress;
-        tabs.glitterHint = ui.Transform.Find(GlitterTapHint)?.SceneObject;
+        tabs.glitterHint = glitter.TapHint;
         tabs.glitterTab = glitterFace;
         tabs.glitterCaption = glitterCaption;
         tabs.magneticTab = magneticFace;
