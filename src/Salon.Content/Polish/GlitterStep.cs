@@ -39,6 +39,14 @@ public sealed class GlitterStep
     /// <summary>The "TAP" hint pointing at the swatches.</summary>
     public SceneObject TapHint { get; private init; } = null!;
 
+    /// <summary>Parent of the end messages, one of which shows at the finish.</summary>
+    public Transform EndMessages { get; private init; } = null!;
+
+    /// <summary>Shows the swipe hint once the brush can paint.</summary>
+    public SwipeHintCue SwipeCue { get; private init; } = null!;
+
+    sealed record Ui(GlitterPolishUi Panel, SwatchRowPanel Swatches, Button Finish, SceneObject TutorialLoop, SceneObject TapHint, Transform EndMessages);
+
     // The working area sits on the worked nail in the hand's own units (centimetres): the nail spans about
     // x −0.7..0.7 and z 0..2.2 just above y 0.
     static readonly Vector2 HorizontalBounds = new(-1.1f, 1.9f);
@@ -81,8 +89,10 @@ public sealed class GlitterStep
         var ray = touchRay.AddComponent<GlitterRaycast>();
         ray.glitterController = controller;
 
-        var (panel, swatches, finish, tutorialLoop, tapHint) = BuildUi(ui, controller);
-        brush.tutorialLoop = SwipeHint(ui, colliders);
+        var built = BuildUi(ui, controller);
+        var (panel, swatches, finish, tutorialLoop) = (built.Panel, built.Swatches, built.Finish, built.TutorialLoop);
+        var swipe = SwipeHint(ui, colliders);
+        brush.tutorialLoop = swipe.hint;
 
         controller.EvenNailContainer = evenNailContainer;
         controller.glitter_panle = swatches.Panel;
@@ -99,7 +109,11 @@ public sealed class GlitterStep
         controller.moveTool = brush;
         controller.colliderContainer = colliders;
         controller.Wire(panel);
-        return new GlitterStep { Controller = controller, Panel = panel, Swatches = swatches, Finish = finish, Brush = brush, NailColliders = colliders, TapHint = tapHint };
+        return new GlitterStep
+        {
+            Controller = controller, Panel = panel, Swatches = swatches, Finish = finish, Brush = brush, NailColliders = colliders,
+            TapHint = built.TapHint, EndMessages = built.EndMessages, SwipeCue = swipe,
+        };
     }
 
     // The carrier follows the finger inside the area, gliding above the nail; its contact rests the bristles'
@@ -165,8 +179,8 @@ public sealed class GlitterStep
 
     public const string FadeOut = "fadeOut";
 
-    /// <summary>"Swipe to paint" over the nail once the brush can paint, pulsing until the first stroke fades it out.</summary>
-    static SceneObject SwipeHint(SceneObject ui, SceneObject colliders)
+    /// <summary>"Swipe to paint" over the nail once the brush can paint, pulsing until the first stroke fades it out; returns its cue.</summary>
+    static SwipeHintCue SwipeHint(SceneObject ui, SceneObject colliders)
     {
         var holder = UiBuilder.Fill(ui.Transform, "SwipeHintHolder").SceneObject;
         var hint = Label(holder.Transform, "SwipeHint", 540, 1120, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
@@ -185,10 +199,10 @@ public sealed class GlitterStep
         c.AddState("gone", gone);
         c.AddAnyStateTransition("gone").When(ConditionMode.If, FadeOut).Over(0.05f);
         animator.Controller = c;
-        return hint;
+        return cue;
     }
 
-    static (GlitterPolishUi, SwatchRowPanel, Button, SceneObject, SceneObject) BuildUi(SceneObject ui, GlitterController controller)
+    static Ui BuildUi(SceneObject ui, GlitterController controller)
     {
         var swatches = SwatchRowPanel.Build(ui.Transform, "glitter_panle", "PICK A GLITTER");
         var panel = swatches.Panel.AddComponent<GlitterPolishUi>();
@@ -218,6 +232,6 @@ public sealed class GlitterStep
         tutorialLoop.SetActive(false);
 
         panel.Wire(ends.Transform, swatches.Template, swatches.Content.Transform, hand, loopHand, start);
-        return (panel, swatches, finish, tutorialLoop, hand);
+        return new Ui(panel, swatches, finish, tutorialLoop, hand, ends.Transform);
     }
 }

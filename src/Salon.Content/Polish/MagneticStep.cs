@@ -80,13 +80,8 @@ public sealed class MagneticStep
         swatches.TemplateButton.Bind(controller, nameof(MagneticController.OnSelectColor));
         swatches.TemplateButton.Bind(dress, nameof(MagneticNailDress.OnPolishChosen));
         for (int number = 1; number <= MagneticArt.Count; number++)
-        {
-            var swatch = EngineObject.Instantiate(swatches.Template, swatches.Content.Transform);
-            swatch.GetComponent<MagneticColor>()!.value = number;
-            if (SwatchRow.IconOf(swatch) is { } icon) icon.Sprite = Resources.Load<Sprite>(MagneticArt.IconPath + number);
-            swatch.Name = SwatchRow.NamePrefix + number;
-            swatch.SetActive(true);
-        }
+            SwatchRow.Add(swatches.Template, swatches.Content.Transform, number, MagneticArt.IconPath + number,
+                (swatch, n) => swatch.GetComponent<MagneticColor>()!.value = n, position: number);
         swatches.Panel.SetActive(false);
 
         var finish = PillButton(ui.Transform, FinishName, 540, 1750, 460, 130, "FINISH", primary: true);
@@ -95,7 +90,7 @@ public sealed class MagneticStep
         controller.glitter_panle = swatches.Panel;
         controller.finish_btn = finish.SceneObject;
         // The glitter step's swipe hint serves the same brush.
-        if (glitter.Brush.tutorialLoop?.Transform.Parent?.SceneObject.GetComponent<SwipeHintCue>() is { } swipe) swipe.magnetic = controller;
+        glitter.SwipeCue.magnetic = controller;
 
         var (tabs, glitterTab, magneticTab) = BuildTabs(ui, g, controller, dress, glitter);
         return new MagneticStep

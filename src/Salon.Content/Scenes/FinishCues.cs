@@ -14,12 +14,10 @@ namespace Salon.Content.Scenes;
 /// </summary>
 internal static class FinishCues
 {
-    public const string GlitterEndMessages = "EndMessages";
-
-    public static void Wire(FingerNails fingers, LevelSetup level, StickerStampBuilder stickers)
+    public static void Wire(FingerNails fingers, LevelSetup level, Polish.GlitterStep glitter, StickerStampBuilder stickers)
     {
         var messages = new List<SceneObject>();
-        AddChildren(messages, Ui(level, PlayPhase.GlitterPolish).Transform.Find(GlitterEndMessages), "glitter");
+        AddChildren(messages, glitter.EndMessages, "glitter");
         AddChildren(messages, Ui(level, PlayPhase.FrenchManicure).GetComponentInChildren<FrenchManicureUi>(includeInactive: true)?.endMessagesParent, "French");
         messages.AddRange(stickers.Step.endMessages.Where(m => m is not null));
         foreach (var message in messages) message.AddComponent<FinishCue>().fingerNails = fingers;

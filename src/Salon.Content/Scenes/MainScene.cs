@@ -52,7 +52,7 @@ public static class MainScene
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
-        FinishCues.Wire(stage.FingerNails, level, stickers);
+        FinishCues.Wire(stage.FingerNails, level, glitter, stickers);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);

@@ -57,12 +57,19 @@ public static class SwatchRow
         swatch.Transform.Find(IconChild)?.SceneObject.GetComponentInChildren<Image>(includeInactive: true);
 
     static SceneObject Add<TEnum>(SceneObject template, Transform content, TEnum item, string iconFolder, Action<SceneObject, int> setNumber, int position)
-        where TEnum : struct, Enum
+        where TEnum : struct, Enum =>
+        Add(template, content, NumberOf(item), iconFolder + item, setNumber, position);
+
+    /// <summary>
+    /// Adds one swatch numbered <paramref name="number"/> at row position <paramref name="position"/>, its icon
+    /// the sprite at <paramref name="iconPath"/>: for a row whose items are numbered rather than enumerated.
+    /// </summary>
+    public static SceneObject Add(SceneObject template, Transform content, int number, string iconPath, Action<SceneObject, int> setNumber, int position)
     {
         var swatch = EngineObject.Instantiate(template, content);
-        setNumber(swatch, NumberOf(item));
+        setNumber(swatch, number);
         // A missing icon leaves the swatch without one.
-        if (IconOf(swatch) is { } icon) icon.Sprite = Resources.Load<Sprite>(iconFolder + item);
+        if (IconOf(swatch) is { } icon) icon.Sprite = Resources.Load<Sprite>(iconPath);
         swatch.SetActive(true);
         swatch.Name = NamePrefix + position;
         return swatch;
