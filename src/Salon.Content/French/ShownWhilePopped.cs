@@ -14,6 +14,6 @@ public sealed class ShownWhilePopped : Component
 
     protected override void OnLateUpdate()
     {
-        if (pop is { Enabled: false }) Transform.LocalScale = Vector3.Zero;
+        if (pop is { Enabled: false } && Transform.LocalScale != Vector3.Zero) Transform.LocalScale = Vector3.Zero;
     }
 }

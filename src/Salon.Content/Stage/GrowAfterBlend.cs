@@ -29,6 +29,7 @@ public sealed class GrowAfterBlend : Component
             if (brain is { IsBlending: true }) return;
             _time = 0f;
         }
+        else if (_time >= PopSeconds) return;
         else _time += Frame.DeltaTime;
         Transform.LocalScale = new Vector3(_time >= PopSeconds ? 1f : MathUtil.EaseOutBack(_time / PopSeconds));
     }

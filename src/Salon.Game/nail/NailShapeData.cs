@@ -76,6 +76,10 @@ public class NailShapeData : Component
     /// <summary>The working material: the glitter material or the surface's own copy.</summary>
     public Material? WorkingMaterial => mat;
 
+    /// <summary>The record on the first child of <paramref name="container"/>, as the activity steps find their nail.</summary>
+    public static NailShapeData? FirstIn(Transform? container) =>
+        container is { ChildCount: > 0 } ? container.GetChild(0).SceneObject.GetComponent<NailShapeData>() : null;
+
     /// <summary>
     /// The record of the nail the activities work on: the first child of the even-nail container, or else a
     /// nail placed beside the container on the same finger (the uncut formed nail); none when neither has one.
@@ -83,9 +87,7 @@ public class NailShapeData : Component
     public static NailShapeData? OfContainer(SceneObject? container)
     {
         if (container is null) return null;
-        NailShapeData? data = null;
-        if (container.Transform.ChildCount > 0) data = container.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>();
-        return data ?? container.Transform.Parent?.SceneObject.GetComponentInChildren<NailShapeData>();
+        return FirstIn(container.Transform) ?? container.Transform.Parent?.SceneObject.GetComponentInChildren<NailShapeData>();
     }
 
     /// <summary>The nail's surface renderer (entry 0), or none when the record has no live one.</summary>

@@ -65,7 +65,7 @@ public class FrenchManicureStep : Component
         request = Progress.Instance.GetNextCustomerRequest();
         if (anim is not null) anim.Enabled = false;
         if (manicureStamp is not null) manicureStamp.Transform.LocalPosition = localStartPos;
-        nailshapeData = nailContainer is { ChildCount: > 0 } ? nailContainer.GetChild(0).SceneObject.GetComponent<NailShapeData>() : null;
+        nailshapeData = NailShapeData.FirstIn(nailContainer);
         if (targetPos is not null && nailshapeData?.lastPoint is { } last) targetPos.Position = last.Transform.Position;
         SetSquash(Retracted);
         if (progress is not null) progress.FillAmount = 0f;

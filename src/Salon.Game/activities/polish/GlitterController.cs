@@ -61,9 +61,7 @@ public class GlitterController : Component
         glitterParticle?.SetActive(false);
         request = Progress.Instance.GetNextCustomerRequest();
         glitter_panle?.SetActive(true);
-        nailshapeData = EvenNailContainer is { } c && c.Transform.ChildCount > 0
-            ? c.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()
-            : null;
+        nailshapeData = NailShapeData.FirstIn(EvenNailContainer?.Transform);
         if (nailshapeData is null) Log.Write("glitter step: the even-nail container holds no nail record; nothing is painted");
         if (request.isSnapping == 0) nailshapeData?.OnGlitterTextureApply();
         if (LevelStarManager.inst is { } sheet) sheet.TargetScore += 1;

@@ -35,9 +35,7 @@ public class MagneticController : Component
     {
         glitter_panle?.SetActive(true);
         // The nail keeps its texture: the polish goes on with the brush.
-        nailshapeData = EvenNailContainer is { } c && c.Transform.ChildCount > 0
-            ? c.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()
-            : null;
+        nailshapeData = NailShapeData.FirstIn(EvenNailContainer?.Transform);
     }
 
     protected override void OnDisabled()

@@ -108,9 +108,7 @@ public class StickerStamperStep : Component
     {
         GetComponent<AudioSource>()?.Play();
         hapticsManager?.PlayHardImpact();
-        var nail = evenNailContainer is { } c && c.Transform.ChildCount > 0
-            ? c.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()
-            : null;
+        var nail = NailShapeData.FirstIn(evenNailContainer?.Transform);
         var material = nail is not null && nail.meshRenderers.Length > 0 ? nail.meshRenderers[0]?.Material : null;
         if (material is not null)
         {
