@@ -73,7 +73,7 @@ public sealed class GlitterStep
 
         var brushContainer = new SceneObject("BrushContainer", area.Transform);
         var brush = BuildBrush(brushContainer.Transform, evenNailContainer, out var brushParts, out var sphere1, out var sphere2, out var touchRay);
-        var (bottle, bottleMeshes) = GlitterBottle.Build(area.Transform, new Vector3(-2.9f, 0f, 3.4f), 2.2f);
+        var (bottle, bottleMeshes) = GlitterBottle.Build(area.Transform, new Vector3(-3.5f, 0f, 3.0f), 2.2f);
 
         var sparkles = new SceneObject("GlitterParticle", area.Transform);
         sparkles.Transform.LocalPosition = new Vector3(0f, 0.5f, 1.1f);
