@@ -8,8 +8,8 @@ namespace Salon.Engine.Scheduling;
 /// <summary>
 /// Calls by name after a delay and timed sequences. A queued call runs at the first pass whose time
 /// is at least its queue time plus delay, never inside the call that queued it; due calls run in
-/// due-time order, ties in queue order. Nothing cancels a queued call; a destroyed component's calls
-/// are dropped.
+/// due-time order, ties in queue order. A queued call is dropped when its component is destroyed, or when
+/// <see cref="CancelUnder"/> cancels what a subtree of objects queued (a level being left).
 /// </summary>
 public sealed class Scheduler
 {
@@ -137,4 +137,33 @@ public sealed class Scheduler
     }
 
     internal void StopSequencesOf(Component c) => StopAll(c);
+
+    /// <summary>
+    /// Drops every queued call and stops every sequence whose component sits on <paramref name="root"/> or
+    /// below it, so nothing a left level queued can fire in the next one. Returns how many were cancelled.
+    /// </summary>
+    public int CancelUnder(SceneObject root)
+    {
+        int cancelled = 0;
+        var rootTransform = root.Transform;
+        if (_calls.Count > 0)
+        {
+            var kept = new List<(QueuedCall Call, (double, long) Key)>(_calls.Count);
+            while (_calls.TryDequeue(out var call, out var key))
+            {
+                if (!call.Target.IsDestroyed && IsUnder(call.Target, rootTransform)) { cancelled++; continue; }
+                kept.Add((call, key));
+            }
+            foreach (var (call, key) in kept) _calls.Enqueue(call, key);
+        }
+        foreach (var s in _sequences)
+        {
+            if (!s.IsRunning || s.Owner.IsDestroyed || !IsUnder(s.Owner, rootTransform)) continue;
+            s.Stop();
+            cancelled++;
+        }
+        return cancelled;
+    }
+
+    static bool IsUnder(Component c, Transform root) => c.SceneObject is { } o && o.Transform.IsChildOf(root);
 }

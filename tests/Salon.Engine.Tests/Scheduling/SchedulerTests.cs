@@ -189,4 +189,29 @@ public class SchedulerTests : RuntimeTest
         Assert.False(s.IsRunning);
         Assert.Empty(c.Calls);
     }
+
+    [Fact]
+    public void Cancelling_a_subtree_drops_its_calls_and_sequences_and_keeps_everything_outside_it()
+    {
+        var level = new SceneObject("level");
+        var step = new SceneObject("step");
+        step.Transform.SetParent(level.Transform);
+        var inside = step.AddComponent<Caller>();
+        var outside = NewCaller();
+        inside.Invoke("A", 0.1f);
+        outside.Invoke("A", 0.1f);
+        var ticking = inside.StartSequence(inside.Ticker());
+        var outsideTicking = outside.StartSequence(outside.Ticker());
+        inside.Calls.Clear();
+        outside.Calls.Clear();
+
+        Assert.Equal(2, Runtime.Scheduler.CancelUnder(level));
+        Frames(10);
+
+        Assert.Empty(inside.Calls);
+        Assert.False(ticking.IsRunning);
+        Assert.Contains("A", outside.Calls);
+        Assert.True(outsideTicking.IsRunning);
+        Assert.Equal(0, Runtime.Scheduler.CancelUnder(level));
+    }
 }
