@@ -41,6 +41,12 @@ public sealed class Mesh
     /// <summary>Bumped by changes of the triangle list (index buffer).</summary>
     public int TopologyVersion { get; private set; }
 
+    /// <summary>
+    /// Bumped when only positions and normals changed in place (<see cref="SetPositions"/>): the vertex order,
+    /// uvs and triangles stay, so what is keyed on the topology (a painting's texel map) stays valid.
+    /// </summary>
+    public int PositionsVersion { get; private set; }
+
     public Bounds Bounds { get; set; }
 
     public int VertexCount => _vertices.Length;
@@ -94,6 +100,26 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> UvSpan => _uv;
     public ReadOnlySpan<Color> ColorSpan => _colors;
     public ReadOnlySpan<int> TriangleSpan => _triangles;
+
+    /// <summary>
+    /// Overwrites positions and normals in place, one per existing vertex, without allocating: the path for
+    /// meshes deformed every frame (a sculpted blob, a blend shape being driven). Normals may be empty to keep
+    /// the current ones.
+    /// </summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        if (positions.Length != _vertices.Length) throw new ArgumentException($"{positions.Length} positions for {_vertices.Length} vertices", nameof(positions));
+        if (normals.Length != 0 && normals.Length != _vertices.Length) throw new ArgumentException($"{normals.Length} normals for {_vertices.Length} vertices", nameof(normals));
+        positions.CopyTo(_vertices);
+        if (normals.Length != 0)
+        {
+            if (_normals.Length != _vertices.Length) _normals = new Vector3[_vertices.Length];
+            normals.CopyTo(_normals);
+        }
+        RecalculateBounds();
+        PositionsVersion++;
+        Touch();
+    }
 
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
     public int BlendShapeCount => _blendShapes.Count;
