@@ -214,4 +214,19 @@ public class SchedulerTests : RuntimeTest
         Assert.True(outsideTicking.IsRunning);
         Assert.Equal(0, Runtime.Scheduler.CancelUnder(level));
     }
+
+    [Fact]
+    public void A_call_owned_by_a_component_in_the_subtree_is_cancelled_with_it_wherever_its_target_is()
+    {
+        var step = new SceneObject("step");
+        var owner = step.AddComponent<Caller>();
+        var target = NewCaller();
+        Runtime.Scheduler.Queue(target, "A", 0.1f, owner: owner);
+        Runtime.Scheduler.Queue(target, "B", 0.1f);
+
+        Assert.Equal(1, Runtime.Scheduler.CancelUnder(step));
+        Frames(10);
+
+        Assert.Equal(new[] { "B" }, target.Calls);
+    }
 }
