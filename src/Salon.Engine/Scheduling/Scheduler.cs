@@ -104,7 +104,12 @@ public sealed class Scheduler
             _calls.Dequeue();
             if (call.Target.IsDestroyed) continue;
             var m = MethodCache.FindParameterless(call.Target.GetType(), call.Method);
-            if (m is null) continue;
+            if (m is null)
+            {
+                // Does nothing, as a name the target lacks always has; the line makes a misspelt name visible.
+                Log.Write($"{call.Target.GetType().Name} has no method {call.Method}; the call by name does nothing");
+                continue;
+            }
             try
             {
                 m.Invoke(call.Target, null);

@@ -93,12 +93,15 @@ public class SchedulerTests : RuntimeTest
     [Fact]
     public void Unknown_names_do_nothing_and_destroyed_components_calls_are_dropped()
     {
+        using var log = Salon.Engine.Logging.Log.Capture();
         var c = NewCaller();
         c.Invoke("NoSuchMethod", 0f);
         c.Invoke("A", 0.1f);
         EngineObject.Destroy(c.SceneObject);
         Frames(10);
         Assert.Empty(c.Calls);
+        // A misspelt name says so once, so a test can catch it.
+        Assert.Single(log.Lines, "Caller has no method NoSuchMethod; the call by name does nothing");
     }
 
     [Fact]
