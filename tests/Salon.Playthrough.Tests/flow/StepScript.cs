@@ -164,14 +164,15 @@ internal sealed record StepScript(string Step, int Level, Type Phase, Beat[] Bea
             .Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.Name).Order(StringComparer.Ordinal));
         var glitter = p.Scene.Glitter.Controller;
         var bottle = glitter.glitterBottle!.Transform.LocalScale.X;
+        var tint = glitter.glitterBottleMesh[0].Material!.GetColor(ShaderProperty.BasesColor);
         var french = FrenchStep(p);
         var sticker = p.Scene.Stickers.Step;
         var nail = NailShapeData.FirstIn(p.Scene.Stage.EvenNailContainer.Transform);
         float stamp = nail?.meshRenderers[0].Material?.GetFloat(ShaderProperty.StampVisability) ?? -1f;
         return string.Format(inv,
-            "{0} score {1}/{2} buttons [{3}] colliders {4} bottle {5:0.00} french {6} {7:0.00} stamper {8} {9} {10} print {11}",
+            "{0} score {1}/{2} buttons [{3}] colliders {4} bottle {5:0.00} {12} french {6} {7:0.00} stamper {8} {9} {10} print {11}",
             phase, p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore, buttons, p.Scene.Glitter.NailColliders.ActiveInHierarchy,
             bottle, french.readyForManicure, french.progress!.FillAmount, sticker.isControllingStamper, p.Scene.Stickers.Stamper.Speed,
-            sticker.stamper_plane!.Material!.MainTexture?.Name, stamp);
+            sticker.stamper_plane!.Material!.MainTexture?.Name, stamp, tint);
     }
 }

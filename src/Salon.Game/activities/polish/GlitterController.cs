@@ -77,7 +77,8 @@ public class GlitterController : Component
     {
         colorChange = false;
         HasSelection = false;
-        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle, bottleRest);
+        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
+        PolishBrush.RestBottle(glitterBottle, bottleRest, glitterBottleMesh, glitterBrushTipMesh);
     }
 
     /// <summary>The panel's selection: the bottle wakes and the brush stops painting until the new glitter is in.</summary>

@@ -44,7 +44,8 @@ public class MagneticController : Component
 
     protected override void OnDisabled()
     {
-        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle, bottleRest);
+        PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
+        PolishBrush.RestBottle(glitterBottle, bottleRest, glitterBottleMesh, glitterBrushTipMesh);
     }
 
     /// <summary>Bound to each swatch's button after its own click.</summary>

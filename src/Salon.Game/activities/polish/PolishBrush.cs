@@ -32,8 +32,8 @@ public static class PolishBrush
             if (s.Group == 0) s.BlendMode = s.BlendMode.WithTexture(texture);
     }
 
-    /// <summary>What leaving a polish step puts back: the brush home, its spheres and the finish button away, the panel shown, the bottle asleep in its resting pose.</summary>
-    public static void PutAway(SceneObject? brushContainer, PaintSphere? sphere1, PaintSphere? sphere2, SceneObject? finish, SceneObject? panel, Animator? bottle, BottleRest bottleRest)
+    /// <summary>What leaving a polish step puts back: the brush home, its spheres and the finish button away, the panel shown, the bottle asleep.</summary>
+    public static void PutAway(SceneObject? brushContainer, PaintSphere? sphere1, PaintSphere? sphere2, SceneObject? finish, SceneObject? panel, Animator? bottle)
     {
         if (brushContainer is not null) brushContainer.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         sphere1?.SceneObject.SetActive(false);
@@ -41,6 +41,12 @@ public static class PolishBrush
         finish?.SetActive(false);
         panel?.SetActive(true);
         if (bottle is not null) bottle.Enabled = false;
-        bottleRest.PutBack(bottle);
+    }
+
+    /// <summary>The bottle and brush tip as a new step finds them: standing in their resting pose, holding no polish.</summary>
+    public static void RestBottle(Animator? bottle, BottleRest pose, IEnumerable<Renderer?> bottleMeshes, Renderer? tip)
+    {
+        pose.PutBack(bottle);
+        Tint(bottleMeshes, tip, Color.White);
     }
 }
