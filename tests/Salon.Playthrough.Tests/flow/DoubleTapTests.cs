@@ -72,17 +72,21 @@ public sealed class DoubleTapTests
         c.Check(p);
     }
 
-    [Fact]
-    public void Holding_anywhere_on_the_tip_colour_row_stamps_without_choosing_again()
+    // A hold that begins on another tip colour stamps and chooses nothing; a quick tap on it while the stamp is
+    // still in the air picks it, and counts as a second choice.
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 2, 1)]
+    public void On_the_tip_colour_row_a_hold_stamps_and_a_quick_tap_chooses(bool hold, int target, int current)
     {
         using var p = Player.Start(StoredProgress.At(2));
         var step = FrenchStamping.ReadyToStamp(p, "pf_1");
-        var colour = step.colorPatch!.Material!.Color;
+        var first = step.colorPatch!.Material!.Color;
         var other = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui.GetComponent<FrenchManicureUi>()!.content!.Find("pf_3")!;
         var at = other.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
 
         p.Input.Press(at);
-        for (int i = 0; i < 600 && step.readyForManicure; i++)
+        for (int i = 0; i < 600 && step.readyForManicure && (hold || i < 2); i++)
         {
             p.Input.Wait(1);
             while (p.Input.PendingFrames > 0) p.Frames(1);
@@ -91,10 +95,10 @@ public sealed class DoubleTapTests
         while (p.Input.PendingFrames > 0) p.Frames(1);
         p.Frames(2);
 
-        Assert.True(step.progress!.FillAmount > 0.01f, "the hold stamped the tip");
-        Assert.Equal((1, 1), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
-        Assert.Equal(colour, step.colorPatch.Material!.Color);
-        p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
+        Assert.Equal((target, current), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
+        Assert.Equal(hold, step.colorPatch.Material!.Color == first);
+        if (hold) p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
+        else Assert.True(step.progress!.FillAmount <= 0.01f, "the tap printed nothing");
     }
 
     static void Enter<TPhase>(Player p) where TPhase : State

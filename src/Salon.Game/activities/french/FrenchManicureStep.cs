@@ -51,7 +51,7 @@ public class FrenchManicureStep : Component
     public AudioSource? audioSource;
     public HapticsManager? hapticsManager;
 
-    /// <summary>The tip-colour row; it takes no taps while the stamp is held or the step is finishing (editor).</summary>
+    /// <summary>The tip-colour row; it takes no taps once the stamping is finishing (editor).</summary>
     public InteractableGroup? colorRow;
 
     internal float Speed => speed;
@@ -133,8 +133,6 @@ public class FrenchManicureStep : Component
     {
         if (!readyForManicure) return;
         var input = Runtime.Input;
-        // A hold that begins on the row is a stamp, not a new choice when it is let go.
-        SetRowTaps(!input.PointerHeld);
         if (input.PointerHeld && Stamp()) return;
         if (input.PointerUp && progress is not null && progress.FillAmount > 0.01f) OnRequestToFinish();
         if (DevShortcuts.KeyDown(Runtime, Key.F)) Reached();
@@ -193,6 +191,7 @@ public class FrenchManicureStep : Component
     public void OnRequestToFinish()
     {
         readyForManicure = false;
+        // Before the release reaches the row: a hold that began on a swatch stamped, it chose nothing.
         SetRowTaps(false);
         Invoke(nameof(Out), 0.5f);
         Invoke(nameof(OnFinsih), 2f);
