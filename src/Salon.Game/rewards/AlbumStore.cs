@@ -36,7 +36,7 @@ public sealed class AlbumStore
                 WriteAtomically(pictureFile, PngCodec.Encode(picture));
             }
             var entry = new AlbumEntry(level, pass, stars, date, pictureFile) { RecordFile = name + RecordExtension };
-            WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(new Stored(level, pass, stars, date.ToString("o", CultureInfo.InvariantCulture), pictureFile), Json));
+            WriteRecord(entry);
             Log.Write($"album: kept level {level} of pass {pass} as {entry.RecordFile}" + (pictureFile is null ? " without a picture" : ""));
             return entry;
         }
@@ -46,6 +46,29 @@ public sealed class AlbumStore
             return null;
         }
     }
+
+    /// <summary>Adds a picture to a kept record: the picture first, then the record naming it; returns the entry, or none when it could not be written.</summary>
+    public AlbumEntry? AddPicture(AlbumEntry entry, Texture2D picture)
+    {
+        try
+        {
+            string pictureFile = Path.GetFileNameWithoutExtension(entry.RecordFile) + PictureExtension;
+            WriteAtomically(pictureFile, PngCodec.Encode(picture));
+            var pictured = entry with { picture = pictureFile };
+            WriteRecord(pictured);
+            Log.Write($"album: pictured {entry.RecordFile}");
+            return pictured;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"album: could not keep the picture of {entry.RecordFile}: {e.Message}");
+            return null;
+        }
+    }
+
+    void WriteRecord(AlbumEntry entry) =>
+        WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(
+            new Stored(entry.level, entry.pass, entry.stars, entry.date.ToString("o", CultureInfo.InvariantCulture), entry.picture), Json));
 
     /// <summary>Every readable record, newest first.</summary>
     public IReadOnlyList<AlbumEntry> Load()
