@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
+using Salon.Engine.Storage;
 
 namespace Salon.Game.Rewards;
 
@@ -36,7 +37,7 @@ public sealed class AlbumStore
                 WriteAtomically(pictureFile, PngCodec.Encode(picture));
             }
             var entry = new AlbumEntry(level, pass, stars, date, pictureFile) { RecordFile = name + RecordExtension };
-            WriteRecord(entry);
+            WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(new Stored(level, pass, stars, date.ToString("o", CultureInfo.InvariantCulture), pictureFile), Json));
             Log.Write($"album: kept level {level} of pass {pass} as {entry.RecordFile}" + (pictureFile is null ? " without a picture" : ""));
             return entry;
         }
@@ -92,9 +93,15 @@ public sealed class AlbumStore
                 continue;
             }
             if (file.EndsWith(PictureExtension, StringComparison.Ordinal)) continue;
+            // A named pipe would block the reading until something writes into it.
+            if (FileKind.IsSpecial(path))
+            {
+                Log.Write($"album: skipped {file}, not a regular file");
+                continue;
+            }
             var entry = Read(path, file);
             if (entry is null) continue;
-            if (entry.picture is not null && !File.Exists(Path.Combine(Folder, entry.picture)))
+            if (entry.picture is not null && (!File.Exists(Path.Combine(Folder, entry.picture)) || FileKind.IsSpecial(Path.Combine(Folder, entry.picture))))
             {
                 Log.Write($"album: the picture {entry.picture} of {file} is missing; the hand is kept without it");
                 entry = entry with { picture = null };
