@@ -18,6 +18,10 @@ public static class HostOptionsParser
             Description = "Folder for saves, log, analytics and screenshots (default: the per-user data folder)",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && string.IsNullOrWhiteSpace(dir)) r.AddError("--data-dir: the folder name is empty");
+        });
         var headless = new Option<bool>("--headless")
         {
             Description = "Run without a window: fixed 1/60 s steps, as fast as possible, nothing drawn",
@@ -41,6 +45,10 @@ public static class HostOptionsParser
             Description = "Save the game view of the last frame as a PNG before exiting (window only)",
             HelpName = "PATH",
         };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot: the file name is empty");
+        });
         var resetProgress = new Option<bool>("--reset-progress")
         {
             Description = "Move the saved progress (settings.json) aside, keeping it, and start fresh",
