@@ -69,7 +69,8 @@ public sealed class WindowTests : IDisposable
         var run = DesktopProcess.Run("--frames", "3", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.CannotStart, run.ExitCode);
-        Assert.Contains($"could not save the screenshot {shot}", run.Error);
+        Assert.Contains($"could not save the screenshot {shot}: ", run.Error);
+        Assert.Contains("already exists", run.Error); // why: a file stands where the folder would go
     }
 
     /// <summary>Presses F12 in the game's window a few times, through the X server as a keyboard would.</summary>
