@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Salon.Content.Scenes;
+using Salon.Engine.Storage;
 using Salon.Game.Prototype;
 
 namespace Salon.Desktop.Host;
@@ -85,6 +86,7 @@ public static class HostOptionsParser
         {
             string? path = r.GetValueOrDefault<string?>();
             if (path is not null && !File.Exists(path)) r.AddError($"--font: no font file at '{path}'");
+            else if (path is not null && FileKind.IsSpecial(path)) r.AddError($"--font: '{path}' is not a regular file");
         });
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")

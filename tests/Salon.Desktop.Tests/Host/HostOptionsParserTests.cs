@@ -116,6 +116,19 @@ public class HostOptionsParserTests
         Assert.Equal("", outcome.Output);
     }
 
+    [Fact]
+    public void A_font_that_is_a_named_pipe_is_refused_instead_of_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        NamedPipe.Make(temp.File("font.ttf"));
+
+        var outcome = HostOptionsParser.Parse(["--font", temp.File("font.ttf")]);
+
+        Assert.Equal(ExitCodes.Usage, outcome.ExitCode);
+        Assert.Contains("is not a regular file", outcome.Error);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
