@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Salon.Content.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
@@ -97,7 +98,8 @@ internal sealed record StepScript(string Step, int Level, Type Phase, Beat[] Bea
         p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState()?.GetType() != Phase, "the step to end", maxFrames: 600);
         p.Wait(0.5f);
         views.Add("after: " + View(p));
-        var log = p.Log.Lines.Skip(firstLine).ToList();
+        // Wall-clock names (the album's pictures) differ from run to run.
+        var log = p.Log.Lines.Skip(firstLine).Select(l => Regex.Replace(l, @"\d{8}-[\d-]+", "<time>")).ToList();
         return (views, $"{p.Scene.Sheet.TargetScore}/{p.Scene.Sheet.CurrentScore}", log);
     }
 
