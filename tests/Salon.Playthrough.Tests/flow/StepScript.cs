@@ -119,7 +119,8 @@ internal sealed record StepScript(string Step, int Level, Type Phase, Beat[] Bea
     {
         p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is TPhase, typeof(TPhase).Name);
         p.WaitUntil(() => row.ChildCount > 0 && Swatch(row, 1).CanClick, "the swatches");
-        p.Wait(0.5f);
+        // Longer than any step's own delays, so a call a left level still had queued would show by now.
+        p.Wait(2.5f);
     }
 
     static Button Swatch(Transform row, int position) =>
