@@ -33,7 +33,7 @@ public sealed class AlbumStore
             if (picture is not null)
             {
                 pictureFile = name + PictureExtension;
-                WriteAtomically(pictureFile, PngCodec.Encode(picture));
+                WriteAtomically(pictureFile, PngFile.Encode(picture));
             }
             var entry = new AlbumEntry(level, pass, stars, date, pictureFile) { RecordFile = name + RecordExtension };
             WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(new Stored(level, pass, stars, date.ToString("o", CultureInfo.InvariantCulture), pictureFile), Json));
@@ -94,7 +94,7 @@ public sealed class AlbumStore
         if (entry.picture is null) return null;
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(Path.Combine(Folder, entry.picture)), entry.picture);
+            return PngFile.Decode(File.ReadAllBytes(Path.Combine(Folder, entry.picture)), entry.picture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
