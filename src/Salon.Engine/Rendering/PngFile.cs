@@ -46,7 +46,7 @@ public static class PngFile
 
     /// <summary>
     /// Decodes <paramref name="file"/>; when it is larger than <paramref name="maxWidth"/> × <paramref name="maxHeight"/>
-    /// it is shrunk by a whole factor (averaging blocks of pixels) until it fits.
+    /// it is shrunk to fit, keeping its proportions (each pixel the average of the block it covers).
     /// </summary>
     public static Texture2D Decode(byte[] file, string name = "picture", int maxWidth = MaxSide, int maxHeight = MaxSide)
     {
@@ -61,11 +61,11 @@ public static class PngFile
             throw new InvalidDataException("the picture data is damaged", e);
         }
         if (image.Width != width || image.Height != height) throw new InvalidDataException("the picture data is damaged");
-        int factor = Math.Max(1, Math.Max(DivUp(width, Math.Max(1, maxWidth)), DivUp(height, Math.Max(1, maxHeight))));
-        return factor == 1 ? Flipped(image.Data, width, height, name) : Shrunk(image.Data, width, height, factor, name);
+        float scale = MathF.Min(1f, MathF.Min((float)Math.Max(1, maxWidth) / width, (float)Math.Max(1, maxHeight) / height));
+        if (scale >= 1f) return Flipped(image.Data, width, height, name);
+        int tw = Math.Max(1, (int)MathF.Round(width * scale)), th = Math.Max(1, (int)MathF.Round(height * scale));
+        return Shrunk(image.Data, width, height, tw, th, name);
     }
-
-    static int DivUp(int a, int b) => (a + b - 1) / b;
 
     static Texture2D Flipped(byte[] rgba, int w, int h, string name)
     {
@@ -77,17 +77,18 @@ public static class PngFile
         return texture;
     }
 
-    static Texture2D Shrunk(byte[] rgba, int w, int h, int factor, string name)
+    static Texture2D Shrunk(byte[] rgba, int w, int h, int tw, int th, string name)
     {
-        int tw = Math.Max(1, w / factor), th = Math.Max(1, h / factor);
         var texture = new Texture2D(tw, th, name);
         var pixels = texture.Pixels;
         for (int ty = 0; ty < th; ty++)
             for (int tx = 0; tx < tw; tx++)
             {
                 int r = 0, g = 0, b = 0, a = 0, n = 0;
-                for (int y = ty * factor; y < Math.Min(h, (ty + 1) * factor); y++)
-                    for (int x = tx * factor; x < Math.Min(w, (tx + 1) * factor); x++)
+                int y0 = ty * h / th, y1 = Math.Max(y0 + 1, (ty + 1) * h / th);
+                int x0 = tx * w / tw, x1 = Math.Max(x0 + 1, (tx + 1) * w / tw);
+                for (int y = y0; y < y1; y++)
+                    for (int x = x0; x < x1; x++)
                     {
                         int o = (y * w + x) * 4;
                         r += rgba[o]; g += rgba[o + 1]; b += rgba[o + 2]; a += rgba[o + 3];

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
+using Salon.Engine.Storage;
 
 namespace Salon.Game.Rewards;
 
@@ -22,19 +23,18 @@ public sealed class AlbumStore
 
     public string Folder { get; }
 
-    /// <summary>Writes the record (and the picture, if any); returns the entry, or none when it could not be written.</summary>
+    /// <summary>
+    /// Writes the record (and the picture, if any); returns the entry, or none when the record could not be
+    /// written. A picture that cannot be written leaves the record without it.
+    /// </summary>
     public AlbumEntry? Keep(int level, int pass, int stars, DateTime date, Texture2D? picture)
     {
+        string? pictureFile = null;
         try
         {
             Directory.CreateDirectory(Folder);
             string name = FreeName(Prefix + date.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
-            string? pictureFile = null;
-            if (picture is not null)
-            {
-                pictureFile = name + PictureExtension;
-                WriteAtomically(pictureFile, PngFile.Encode(picture));
-            }
+            if (picture is not null) pictureFile = KeepPicture(name + PictureExtension, picture, level);
             var entry = new AlbumEntry(level, pass, stars, date, pictureFile) { RecordFile = name + RecordExtension };
             WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(new Stored(level, pass, stars, date.ToString("o", CultureInfo.InvariantCulture), pictureFile), Json));
             Log.Write($"album: kept level {level} of pass {pass} as {entry.RecordFile}" + (pictureFile is null ? " without a picture" : ""));
@@ -43,7 +43,43 @@ public sealed class AlbumStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"album: could not keep level {level}: {e.Message}");
+            // Without its record the picture would only take room.
+            if (pictureFile is not null) SaveFiles.TryDelete(Path.Combine(Folder, pictureFile));
             return null;
+        }
+    }
+
+    string? KeepPicture(string file, Texture2D picture, int level)
+    {
+        try
+        {
+            WriteAtomically(file, PngFile.Encode(picture));
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"album: could not keep the picture of level {level}: {e.Message}; the hand is kept without it");
+            return null;
+        }
+    }
+
+    /// <summary>Removes what unfinished writes left ("hand-*.tmp"): a full disk or a crash mid-save, never a finished hand.</summary>
+    public void ClearLeftovers()
+    {
+        if (!Directory.Exists(Folder)) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, Prefix + "*" + SaveFiles.TemporarySuffix))
+            {
+                SaveFiles.TryDelete(path);
+                Log.Write(File.Exists(path)
+                    ? $"album: could not clear {Path.GetFileName(path)}, left by a save that did not finish"
+                    : $"album: cleared {Path.GetFileName(path)}, left by a save that did not finish");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"album: could not look for leftovers in {Folder}: {e.Message}");
         }
     }
 
@@ -88,18 +124,34 @@ public sealed class AlbumStore
         return entries.OrderByDescending(e => e.date).ThenByDescending(e => e.RecordFile, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>The largest picture file read; anything bigger is not a picture this game wrote.</summary>
+    public const long MaxPictureBytes = 64L << 20;
+
     /// <summary>The entry's picture, or none when it has none or it cannot be read (logged).</summary>
-    public Texture2D? LoadPicture(AlbumEntry entry)
+    public Texture2D? LoadPicture(AlbumEntry entry, int maxWidth = PngFile.MaxSide, int maxHeight = PngFile.MaxSide)
     {
-        if (entry.picture is null) return null;
+        var (picture, problem) = ReadPicture(entry, maxWidth, maxHeight);
+        if (problem is not null) Log.Write(problem);
+        return picture;
+    }
+
+    /// <summary>
+    /// Reads and decodes the entry's picture, shrunk to fit <paramref name="maxWidth"/> × <paramref name="maxHeight"/>;
+    /// safe on a worker thread: it logs nothing and returns the log line of a failure instead.
+    /// </summary>
+    public (Texture2D? Picture, string? Problem) ReadPicture(AlbumEntry entry, int maxWidth, int maxHeight)
+    {
+        if (entry.picture is null) return (null, null);
         try
         {
-            return PngFile.Decode(File.ReadAllBytes(Path.Combine(Folder, entry.picture)), entry.picture);
+            string path = Path.Combine(Folder, entry.picture);
+            long length = new FileInfo(path).Length;
+            if (length > MaxPictureBytes) throw new InvalidDataException($"{length} bytes is more than a picture of this game");
+            return (PngFile.Decode(File.ReadAllBytes(path), entry.picture, maxWidth, maxHeight), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Write($"album: skipped the picture {entry.picture}: {e.Message}");
-            return null;
+            return (null, $"album: skipped the picture {entry.picture}: {e.Message}");
         }
     }
 
@@ -131,12 +183,8 @@ public sealed class AlbumStore
         return candidate;
     }
 
-    void WriteAtomically(string file, byte[] bytes)
-    {
-        string path = Path.Combine(Folder, file), temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
-    }
+    // The temporary file goes when the write fails, so a full disk leaves nothing behind.
+    void WriteAtomically(string file, byte[] bytes) => SaveFiles.Disk.Replace(Path.Combine(Folder, file), bytes);
 
     /// <summary>The stored form of a record.</summary>
     sealed record Stored(int level, int pass, int stars, string date, string? picture);
