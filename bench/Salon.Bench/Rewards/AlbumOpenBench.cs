@@ -7,9 +7,10 @@ using Salon.Engine.Core;
 namespace Salon.Bench.Rewards;
 
 /// <summary>
-/// Opening the album from the hub of the assembled main scene with many kept hands, each with a picture of
-/// the window's size: the open and the frames until the pages in view show their pictures; then a frame
-/// while the row scrolls (no drawing). Pictures are read on the main thread, as in a headless run.
+/// Opening the album from the hub of the assembled main scene with many kept hands, with or without a
+/// picture of the window's size each: the open and the frames until the pages in view show their
+/// pictures; then frames while the row scrolls (no drawing). Pictures are read on the main thread, as in
+/// a headless run.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -17,6 +18,10 @@ public class AlbumOpenBench
 {
     [Params(300, 10000)]
     public int Hands;
+
+    /// <summary>Without pictures the scroll's frames show the cost of the pages alone.</summary>
+    [Params(true, false)]
+    public bool Pictures;
 
     Runtime _runtime = null!;
     MainSceneParts _scene = null!;
@@ -29,8 +34,10 @@ public class AlbumOpenBench
         _folder = new BenchFolder();
         // Level 2 keeps the game on the hub (level 1 of a fresh game starts at once).
         File.WriteAllText(_folder.File("settings.json"), "{\"progress\":\"{\\\"currentLevel\\\":2}\"}");
-        AlbumFixture.Write(_folder.Path, Hands, pictures: true);
+        AlbumFixture.Write(_folder.Path, Hands, Pictures);
         _runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path });
+        // The default window's size: pictures are kept at the size they show at.
+        _runtime.Input.SetScreenSize(540, 960);
         _scene = MainScene.BuildParts(_runtime);
         for (int i = 0; i < 30; i++) _runtime.RunFrame(render: false);
     }

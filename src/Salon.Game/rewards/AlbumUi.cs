@@ -38,7 +38,7 @@ public class AlbumUi : Popup
     /// <summary>Width of a page, gap between pages and space before the first and after the last, in reference pixels.</summary>
     public float pageWidth = 600f, spacing = 40f, paddingLeft, paddingRight;
 
-    /// <summary>The largest size a picture is kept at in memory (its size on the page), in pixels.</summary>
+    /// <summary>A picture's size on the page in reference pixels; it is kept in memory at the size it shows at on the screen.</summary>
     public int pictureWidth = 520, pictureHeight = 924;
 
     /// <summary>Pictures held in memory at most, and read at the same time at most.</summary>
@@ -90,7 +90,10 @@ public class AlbumUi : Popup
         emptyNote?.SetActive(mEntries.Count == 0);
         if (store is not null)
         {
-            mPictures = new AlbumPictures(store, BackgroundWork.For(Runtime), readOnWorkers, pictureWidth, pictureHeight, cachedPictures, readsAtOnce);
+            // A window made bigger later shows these a little soft until the album is opened again.
+            float scale = Canvas.ScaleFor(Runtime.Input.ScreenSize);
+            int width = Math.Max(1, (int)MathF.Ceiling(pictureWidth * scale)), height = Math.Max(1, (int)MathF.Ceiling(pictureHeight * scale));
+            mPictures = new AlbumPictures(store, BackgroundWork.For(Runtime), readOnWorkers, width, height, cachedPictures, readsAtOnce);
             mPictures.Loaded += PictureLoaded;
         }
         if (content is null) return;
