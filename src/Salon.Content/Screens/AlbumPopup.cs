@@ -72,7 +72,10 @@ public sealed class AlbumPopup
         var none = Deco(t.Transform, "NoPicture", PageW / 2f, 40f + PictureH / 2f, PictureW, PictureH, SalonPalette.Cream, 20);
         Icon(none.Transform, "Icon", PictureW / 2f, PictureH / 2f - 40f, 200, RewardArt.AlbumIcon, SalonPalette.Plum.WithAlpha(0.25f));
         Label(none.Transform, "Text", PictureW / 2f, PictureH / 2f + 110f, PictureW - 40f, 60, "No picture of this one", 40, SalonPalette.Plum.WithAlpha(0.5f));
-        Label(t.Transform, "Title", PageW / 2f, PictureH + 100f, PageW - 40f, 70, "", 56, SalonPalette.Plum, bold: true);
+        var title = Label(t.Transform, "Title", PageW / 2f, PictureH + 100f, PageW - 40f, 70, "", 56, SalonPalette.Plum, bold: true);
+        // "Level 20 · Pass 100" and beyond stay on one line, clear of the stars.
+        title.Wrap = false;
+        title.ShrinkToFit = true;
         var stars = UiBuilder.Element(t.Transform, "Stars", PageW / 2f, PictureH + 170f, 240, 70);
         for (int i = 0; i < 3; i++) Icon(stars.Transform, "Star" + (i + 1), 40 + i * 80, 35, 64, UiIcons.StarIcon, SalonPalette.Coin);
         Label(t.Transform, "Date", PageW / 2f, PictureH + 230f, PageW - 40f, 50, "", 36, SalonPalette.Plum.WithAlpha(0.6f));
