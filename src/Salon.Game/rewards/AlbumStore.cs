@@ -96,6 +96,8 @@ public sealed class AlbumStore
             return entries;
         }
         var pictures = new HashSet<string>();
+        // Looked up in the listing, not on the disk: a large album has thousands of pictures.
+        var listed = new HashSet<string>(files.Select(Path.GetFileName)!, StringComparer.Ordinal);
         foreach (var path in files.OrderBy(f => f, StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -107,7 +109,7 @@ public sealed class AlbumStore
             if (file.EndsWith(PictureExtension, StringComparison.Ordinal)) continue;
             var entry = Read(path, file);
             if (entry is null) continue;
-            if (entry.picture is not null && !File.Exists(Path.Combine(Folder, entry.picture)))
+            if (entry.picture is not null && !listed.Contains(entry.picture) && !File.Exists(Path.Combine(Folder, entry.picture)))
             {
                 Log.Write($"album: the picture {entry.picture} of {file} is missing; the hand is kept without it");
                 entry = entry with { picture = null };
