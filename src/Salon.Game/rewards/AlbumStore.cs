@@ -63,6 +63,33 @@ public sealed class AlbumStore
         }
     }
 
+    /// <summary>Adds a picture to a kept record: the picture first, then the record naming it; returns the entry, or none when it could not be written.</summary>
+    public AlbumEntry? AddPicture(AlbumEntry entry, Texture2D picture)
+    {
+        string pictureFile = Path.GetFileNameWithoutExtension(entry.RecordFile) + PictureExtension;
+        bool written = false;
+        try
+        {
+            WriteAtomically(pictureFile, PngFile.Encode(picture));
+            written = true;
+            var pictured = entry with { picture = pictureFile };
+            WriteRecord(pictured);
+            Log.Write($"album: pictured {entry.RecordFile}");
+            return pictured;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"album: could not keep the picture of {entry.RecordFile}: {e.Message}");
+            // The record does not name it: it would only take room.
+            if (written) SaveFiles.TryDelete(Path.Combine(Folder, pictureFile));
+            return null;
+        }
+    }
+
+    void WriteRecord(AlbumEntry entry) =>
+        WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(
+            new Stored(entry.level, entry.pass, entry.stars, entry.date.ToString("o", CultureInfo.InvariantCulture), entry.picture), Json));
+
     /// <summary>Removes what unfinished writes left ("hand-*.tmp"): a full disk or a crash mid-save, never a finished hand.</summary>
     public void ClearLeftovers()
     {
@@ -88,8 +115,8 @@ public sealed class AlbumStore
     {
         var entries = new List<AlbumEntry>();
         if (!Directory.Exists(Folder)) return entries;
-        string[] files;
-        try { files = Directory.GetFiles(Folder); }
+        FileInfo[] files;
+        try { files = new DirectoryInfo(Folder).GetFiles(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"album: could not read {Folder}: {e.Message}");
@@ -97,19 +124,25 @@ public sealed class AlbumStore
         }
         var pictures = new HashSet<string>();
         // Looked up in the listing, not on the disk: a large album has thousands of pictures.
-        var listed = new HashSet<string>(files.Select(Path.GetFileName)!, StringComparer.Ordinal);
-        foreach (var path in files.OrderBy(f => f, StringComparer.Ordinal))
+        var listed = files.ToDictionary(f => f.Name, StringComparer.Ordinal);
+        foreach (var info in files.OrderBy(f => f.Name, StringComparer.Ordinal))
         {
-            string file = Path.GetFileName(path);
+            string file = info.Name;
             if (!file.StartsWith(Prefix, StringComparison.Ordinal) || !(file.EndsWith(RecordExtension, StringComparison.Ordinal) || file.EndsWith(PictureExtension, StringComparison.Ordinal)))
             {
                 Log.Write($"album: skipped {file}, not an album file");
                 continue;
             }
             if (file.EndsWith(PictureExtension, StringComparison.Ordinal)) continue;
-            var entry = Read(path, file);
+            // A named pipe would block the reading until something writes into it.
+            if (IsSpecial(info))
+            {
+                Log.Write($"album: skipped {file}, not a regular file");
+                continue;
+            }
+            var entry = Read(info.FullName, file);
             if (entry is null) continue;
-            if (entry.picture is not null && !listed.Contains(entry.picture) && !File.Exists(Path.Combine(Folder, entry.picture)))
+            if (entry.picture is not null && !(listed.TryGetValue(entry.picture, out var picture) ? !IsSpecial(picture) : IsPlainFile(Path.Combine(Folder, entry.picture))))
             {
                 Log.Write($"album: the picture {entry.picture} of {file} is missing; the hand is kept without it");
                 entry = entry with { picture = null };
@@ -117,14 +150,33 @@ public sealed class AlbumStore
             if (entry.picture is not null) pictures.Add(entry.picture);
             entries.Add(entry);
         }
-        foreach (var path in files)
+        foreach (var info in files)
         {
-            string file = Path.GetFileName(path);
+            string file = info.Name;
             if (file.StartsWith(Prefix, StringComparison.Ordinal) && file.EndsWith(PictureExtension, StringComparison.Ordinal) && !pictures.Contains(file))
                 Log.Write($"album: skipped {file}, a picture without its record");
         }
         return entries.OrderByDescending(e => e.date).ThenByDescending(e => e.RecordFile, StringComparer.Ordinal).ToList();
     }
+
+    /// <summary>
+    /// True for a named pipe, socket or device. Those read as empty or are reached through a link, so only such
+    /// files are probed: the probe opens the file, and a large album has thousands.
+    /// </summary>
+    static bool IsSpecial(FileInfo file)
+    {
+        try
+        {
+            if (file.Length > 0 && (file.Attributes & FileAttributes.ReparsePoint) == 0) return false;
+        }
+        catch (IOException)
+        {
+            // Gone or unreadable: the probe says which.
+        }
+        return FileKind.IsSpecial(file.FullName);
+    }
+
+    static bool IsPlainFile(string path) => File.Exists(path) && !FileKind.IsSpecial(path);
 
     /// <summary>The largest picture file read; anything bigger is not a picture this game wrote.</summary>
     public const long MaxPictureBytes = 64L << 20;
