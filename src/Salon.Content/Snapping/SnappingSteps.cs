@@ -1,0 +1,96 @@
+using Salon.Engine.Core;
+using Salon.Game.Activities.Polygel;
+using Salon.Game.Flow;
+using Salon.Game.Progression;
+
+namespace Salon.Content.Snapping;
+
+/// <summary>
+/// The snapping phase's chain, on its step root. After polygel the dryer cures the sculpted nail, the form
+/// is lifted off and the shape choice follows; without polygel the ready-made nail is taken in hand and the
+/// shape choice shows at once. The shape choice then hands over to the cut.
+/// </summary>
+public sealed class SnappingSteps : Component
+{
+    /// <summary>Seconds between the form coming off and the shape panel.</summary>
+    public const float ShapesAfterForm = 1.2f;
+
+    /// <summary>Seconds the camera gets to settle before the first step.</summary>
+    public const float FirstStepDelay = 0.3f;
+
+    public DryMachineController? dryMachine;
+    public FormedNailController? formedNail;
+
+    /// <summary>The shape choice's object; showing it begins the choice.</summary>
+    public SceneObject? shapeStep;
+
+    /// <summary>Holds the uncut nail on show until the cut (the shape choice's formed-nail container).</summary>
+    public SceneObject? formedNailHolder;
+
+    /// <summary>The ready-made nail's placer of a level without polygel.</summary>
+    public InstFormedNail? readyNail;
+
+    /// <summary>Where the worked nail lies; a nail already there is the one to cut.</summary>
+    public SceneObject? evenNailContainer;
+
+    public PlayPhasesControl? mPlayPhasesControl;
+
+    protected override void OnCreated()
+    {
+        if (mPlayPhasesControl is not null) mPlayPhasesControl.OnGameplayCanceled += ClearNails;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (mPlayPhasesControl is not null) mPlayPhasesControl.OnGameplayCanceled -= ClearNails;
+    }
+
+    // A level left early keeps no cut nail for the next one.
+    void ClearNails() => formedNail?.OnReset();
+
+    protected override void OnEnabled()
+    {
+        shapeStep?.SetActive(false);
+        formedNailHolder?.SetActive(true);
+        var request = Progress.Instance.GetNextCustomerRequest();
+        if (request.isPolygel == 1 && dryMachine is not null)
+        {
+            dryMachine.Invoke(nameof(DryMachineController.OnStart), FirstStepDelay);
+            return;
+        }
+        TakeReadyNail();
+        Invoke(nameof(ShowShapes), FirstStepDelay);
+    }
+
+    // The uncut nail goes into the holder the cut hides; a nail already in the container (a VIP level's)
+    // goes there too, so the shaped nail becomes the container's first child.
+    void TakeReadyNail()
+    {
+        if (formedNailHolder is null) return;
+        if (readyNail?.FormedNail is { } ready && ready) ready.Transform.SetParent(formedNailHolder.Transform, false);
+        if (evenNailContainer is null) return;
+        while (evenNailContainer.Transform.ChildCount > 0)
+            evenNailContainer.Transform.GetChild(0).SetParent(formedNailHolder.Transform, false);
+    }
+
+    /// <summary>Called by name by the dryer once the form is lifted: the form flies off, then the shapes show.</summary>
+    public void OnStart()
+    {
+        formedNail?.OnStart();
+        Invoke(nameof(ShowShapes), ShapesAfterForm);
+    }
+
+    public void ShowShapes() => shapeStep?.SetActive(true);
+
+    protected override void OnDisabled() => shapeStep?.SetActive(false);
+
+    public void OnStartShowPos() { }
+
+    public void OnReachedShowPos() { }
+
+    public void OnStartHidePos() { }
+
+    public void OnReachedHidePos() { }
+
+    public void OnReset() { }
+}
