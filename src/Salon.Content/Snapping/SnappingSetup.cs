@@ -221,7 +221,7 @@ public sealed class SnappingSetup
         var tool = new SceneObject("CutterMove", placed.Transform).AddComponent<CutterMove>();
         tool._baseHeight = 0f;
         tool._moveDownAmount = 0f;
-        tool._sensitivity = 9f;
+        tool._sensitivity = 14f;
         tool.Enabled = false;
         var clipper = new SceneObject("Clipper", tool.Transform);
         var model = ClipperModel.Build(clipper.Transform, ClipperScale, 180f);
@@ -281,7 +281,12 @@ public sealed class SnappingSetup
         o.Transform.LocalPosition = at;
         var p = o.AddComponent<ParticleSystem>();
         p.UseSparkles(colours);
-        p.Radius = 0.012f;
+        // Sized for the close view of one nail: the room-sized defaults would fill the screen.
+        p.Radius = 0.006f;
+        p.SizeMin = 0.003f;
+        p.SizeMax = 0.008f;
+        p.SpeedMin = 0.01f;
+        p.SpeedMax = 0.05f;
         o.SetActive(false);
         return o;
     }
