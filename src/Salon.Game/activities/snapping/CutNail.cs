@@ -48,6 +48,9 @@ public class CutNail : Component
 
     CustomerRequest request;
 
+    /// <summary>The request copied when created; tests set a shape the table never asks for.</summary>
+    internal CustomerRequest Request { get => request; set => request = value; }
+
     public ReflectionProbe[] reflectionProbes = Array.Empty<ReflectionProbe>();
     public HapticsManager? hapticsManager;
 
