@@ -28,6 +28,9 @@ public class SelectNailShapeController : Component
     // The row stops taking taps once a shape is being worked, until the step is shown again.
     bool mChosen;
 
+    // The copy made when shown; after the dryer it is a stand-by beside the registered one and would outlive the level.
+    SceneObject? mClone;
+
     protected override void OnEnabled()
     {
         mChosen = false;
@@ -45,6 +48,7 @@ public class SelectNailShapeController : Component
         }
         if (DryNail is null) return;
         var clone = EngineObject.Instantiate(DryNail, DryNail.Transform.Parent);
+        mClone = clone;
         if (clone.GetComponent<CutNail>() is { } cut)
         {
             cut.DummyNail?.SetActive(false);
@@ -63,6 +67,12 @@ public class SelectNailShapeController : Component
         if (sheet) sheet!.NailShape = i;
         CutNail.inst?.OnNailSelect(i);
         OnEnd();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (mClone) EngineObject.Destroy(mClone!);
+        mClone = null;
     }
 
     public void OnEnd() => NextStep?.Invoke("OnStart", 0f);
