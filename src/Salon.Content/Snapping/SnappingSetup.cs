@@ -3,7 +3,7 @@ using Salon.Content.Audio;
 using Salon.Content.Effects;
 using Salon.Content.Nails;
 using Salon.Content.Prototype;
-using Salon.Content.Scenes;
+using Salon.Content.Stage;
 using Salon.Content.Style;
 using Salon.Content.Tools;
 using Salon.Engine.Animation;
@@ -45,9 +45,11 @@ public sealed class SnappingSetup
     public SceneObject FormedNailHolder { get; private init; } = null!;
 
     /// <param name="polygelFormedNail">The container of the sculpted nail that the dryer replaces, when the polygel step provides one.</param>
-    public static SnappingSetup Build(SceneObject ui, SceneObject step, StageSetup stage, PlayPhasesControl control, HapticsManager haptics, SceneObject? polygelFormedNail = null)
+    /// <param name="container">The even-nail container on the worked finger.</param>
+    /// <param name="readyNail">The ready-made nail's placer of levels without polygel.</param>
+    public static SnappingSetup Build(SceneObject ui, SceneObject step, SceneObject container, InstFormedNail readyNail, StageCameras cameras,
+        PlayPhasesControl control, HapticsManager haptics, SceneObject? polygelFormedNail = null)
     {
-        var container = stage.EvenNailContainer;
         var area = new SceneObject("SnappingArea", step.Transform);
         area.Transform.Position = container.Transform.Position;
         area.Transform.Rotation = container.Transform.Rotation;
@@ -66,8 +68,7 @@ public sealed class SnappingSetup
         select.ClipPart = dry.ClipPart;
         select.NailPart = dry.NailPart;
 
-        var snappingCam = stage.Cameras.Snapping;
-        var cutter = BuildCutter(step, area, stage, control, panel, container);
+        var cutter = BuildCutter(step, area, cameras, control, panel, container);
         select.NextStep = cutter;
         foreach (var (button, i) in panel.ShapeButtons.Select((b, i) => (b, i + 1)))
         {
@@ -77,12 +78,12 @@ public sealed class SnappingSetup
 
         var steps = step.AddComponent<SnappingSteps>();
         var formed = BuildFormRemoval(step, area, container, holder);
-        var dryer = BuildDryer(step, stage, dry, panel, polygelFormedNail, steps);
+        var dryer = BuildDryer(step, cameras, dry, panel, polygelFormedNail, steps);
         steps.dryMachine = dryer;
         steps.formedNail = formed;
         steps.shapeStep = shapeStep;
         steps.formedNailHolder = holder;
-        steps.readyNail = stage.ReadyNail;
+        steps.readyNail = readyNail;
         steps.evenNailContainer = container;
         steps.mPlayPhasesControl = control;
         return new SnappingSetup
@@ -162,7 +163,7 @@ public sealed class SnappingSetup
     }
 
     // The dryer comes down over the knuckles, cures with its glow pulsing and lifts away by itself.
-    static DryMachineController BuildDryer(SceneObject step, StageSetup stage, DryNailParts dry, SnappingPanel panel, SceneObject? formedNail, SnappingSteps steps)
+    static DryMachineController BuildDryer(SceneObject step, StageCameras cameras, DryNailParts dry, SnappingPanel panel, SceneObject? formedNail, SnappingSteps steps)
     {
         var o = new SceneObject("DryMachineController", step.Transform);
         var lamp = CuringLamp.Build(step.Transform, "DryMachine");
@@ -172,7 +173,7 @@ public sealed class SnappingSetup
         hum.Clip = Resources.Load<AudioClip>(SoundLibrary.Brush);
         hum.Loop = true;
         hum.PlayOnEnable = true;
-        var show = stage.Cameras.NailPoint + new Vector3(0f, -0.012f, 0.062f);
+        var show = cameras.NailPoint + new Vector3(0f, -0.012f, 0.062f);
         var move = lamp.AddComponent<Move>();
         move.showPos = show;
         move.hidePos = show + new Vector3(0f, 0.28f, 0.12f);
@@ -200,10 +201,10 @@ public sealed class SnappingSetup
 
     // The clipper: a mover slides it in from the screen's right; the per-shape placement lines its slide up with
     // the shape's cut line; the drag tool slides it along; the blade of the shape lies on the dotted line at the snap.
-    static CutNailController BuildCutter(SceneObject step, SceneObject area, StageSetup stage, PlayPhasesControl control, SnappingPanel panel, SceneObject evenNailContainer)
+    static CutNailController BuildCutter(SceneObject step, SceneObject area, StageCameras cameras, PlayPhasesControl control, SnappingPanel panel, SceneObject evenNailContainer)
     {
         // The slide runs towards the screen's left across the nail: drags to the left bring the clipper in.
-        var left = area.Transform.InverseTransformDirection(-stage.Cameras.Snapping.Transform.Right) with { Y = 0f };
+        var left = area.Transform.InverseTransformDirection(-cameras.Snapping.Transform.Right) with { Y = 0f };
         left = Vector3.Normalize(left);
         float yaw = MathF.Atan2(-left.Z, left.X) * 180f / MathF.PI;
         var turn = Rotation.Euler(0f, yaw, 0f);
@@ -248,7 +249,7 @@ public sealed class SnappingSetup
         placement.Cutter_obj = placed;
 
         var particle = Effect(clipper.Transform, "CutParticle", Vector3.Zero, SalonPalette.White, SalonPalette.Gold);
-        var shake = stage.Cameras.Snapping.GetComponent<CameraShake>() ?? stage.Cameras.Snapping.AddComponent<CameraShake>();
+        var shake = cameras.Snapping.GetComponent<CameraShake>() ?? cameras.Snapping.AddComponent<CameraShake>();
         shake.shakeAmount = 0.004f;
         particle.AddComponent<ShakeOnShow>().shake = shake;
         clipper.SetActive(false);
