@@ -44,11 +44,11 @@ public sealed class SnappingSetup
     public SceneObject DryNail { get; private init; } = null!;
     public SceneObject FormedNailHolder { get; private init; } = null!;
 
-    /// <param name="polygelFormedNail">The container of the sculpted nail that the dryer replaces, when the polygel step provides one.</param>
+    /// <param name="polygelNail">The sculpted nail's placer of the polygel step, when that step has one; its nail is the one the dryer cures.</param>
     /// <param name="container">The even-nail container on the worked finger.</param>
     /// <param name="readyNail">The ready-made nail's placer of levels without polygel.</param>
     public static SnappingSetup Build(SceneObject ui, SceneObject step, SceneObject container, InstFormedNail readyNail, StageCameras cameras,
-        PlayPhasesControl control, HapticsManager haptics, SceneObject? polygelFormedNail = null)
+        PlayPhasesControl control, HapticsManager haptics, InstFormedNail? polygelNail = null)
     {
         var area = new SceneObject("SnappingArea", step.Transform);
         area.Transform.Position = container.Transform.Position;
@@ -78,12 +78,13 @@ public sealed class SnappingSetup
 
         var steps = step.AddComponent<SnappingSteps>();
         var formed = BuildFormRemoval(step, area, container, holder);
-        var dryer = BuildDryer(step, cameras, dry, panel, polygelFormedNail, steps);
+        var dryer = BuildDryer(step, cameras, dry, panel, holder, steps);
         steps.dryMachine = dryer;
         steps.formedNail = formed;
         steps.shapeStep = shapeStep;
         steps.formedNailHolder = holder;
         steps.readyNail = readyNail;
+        steps.polygelNail = polygelNail;
         steps.evenNailContainer = container;
         steps.mPlayPhasesControl = control;
         return new SnappingSetup

@@ -30,6 +30,9 @@ public sealed class SnappingSteps : Component
     /// <summary>The ready-made nail's placer of a level without polygel.</summary>
     public InstFormedNail? readyNail;
 
+    /// <summary>The sculpted nail's placer of the polygel step, when that step has one.</summary>
+    public InstFormedNail? polygelNail;
+
     /// <summary>Where the worked nail lies; a nail already there is the one to cut.</summary>
     public SceneObject? evenNailContainer;
 
@@ -51,23 +54,24 @@ public sealed class SnappingSteps : Component
     protected override void OnEnabled()
     {
         shapeStep?.SetActive(false);
-        formedNailHolder?.SetActive(true);
+        TakeUncutNail();
         var request = Progress.Instance.GetNextCustomerRequest();
         if (request.isPolygel == 1 && dryMachine is not null)
         {
             dryMachine.Invoke(nameof(DryMachineController.OnStart), FirstStepDelay);
             return;
         }
-        TakeReadyNail();
         Invoke(nameof(ShowShapes), FirstStepDelay);
     }
 
-    // The uncut nail goes into the holder the cut hides; a nail already in the container (a VIP level's)
-    // goes there too, so the shaped nail becomes the container's first child.
-    void TakeReadyNail()
+    // Whichever nail the level placed goes into the holder that the dryer or the cut hides; a nail already in
+    // the container (a VIP level's, placed in its shape) goes there too, so the cut nail becomes its first child.
+    void TakeUncutNail()
     {
         if (formedNailHolder is null) return;
-        if (readyNail?.FormedNail is { } ready && ready) ready.Transform.SetParent(formedNailHolder.Transform, false);
+        formedNailHolder.SetActive(true);
+        foreach (var placer in new[] { readyNail, polygelNail })
+            if (placer?.FormedNail is { } nail && nail) nail.Transform.SetParent(formedNailHolder.Transform, false);
         if (evenNailContainer is null) return;
         while (evenNailContainer.Transform.ChildCount > 0)
             evenNailContainer.Transform.GetChild(0).SetParent(formedNailHolder.Transform, false);

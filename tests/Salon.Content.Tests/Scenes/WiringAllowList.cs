@@ -33,7 +33,6 @@ internal static class WiringAllowList
         new("CutNailController.nailshapeData", "the record of the shaped nail, taken when cutting starts"),
         new("FormedNailController.resetController", "not used by the game logic"),
         new("DryMachineController.resetController", "not used by the game logic"),
-        new("DryMachineController.FormedNail", "the sculpted nail's container of the polygel step, wired once that step is built"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>
