@@ -56,4 +56,48 @@ public sealed class SnappingLevelTests
         Assert.Equal(0f, s.Cutter.NailCutter_mesh!.GetBlendShapeWeight(0));
         Assert.IsType<SnappingState>(p.Scene.Level.Control.GetCurrentPhaseState());
     }
+
+    [Fact]
+    public void Leaving_mid_cut_and_playing_again_starts_from_the_uncut_nail_with_one_nail_in_place()
+    {
+        using var p = Player.Start(StoredProgress.At(6));
+        Snipping.StartLevel(p);
+        var s = Snipping.Setup(p);
+        Snipping.PickShape(p, 4);
+        Snipping.WaitForClipper(p);
+        p.Back();
+        p.Tap(p.Scene.Popups.Layer.YesButton);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is null, "the level to be left");
+        p.Frames(2);
+        Assert.Equal(0, p.Scene.Stage.EvenNailContainer.Transform.ChildCount);
+        Assert.False(s.Cutter.calculateDistance);
+
+        Snipping.StartLevel(p);
+        Assert.True(s.FormedNailHolder.ActiveInHierarchy, "the uncut nail shows again");
+        Snipping.PickShape(p, 3);
+        Snipping.WaitForClipper(p);
+        Snipping.Drag(p, -0.45f);
+        p.WaitUntil(() => !s.Cutter.calculateDistance, "the clipper to snap", maxFrames: 120);
+        p.Wait(0.3f);
+        Assert.Equal(1, p.Scene.Stage.EvenNailContainer.Transform.ChildCount);
+        Assert.StartsWith("NailShape3", p.Scene.Stage.EvenNailContainer.Transform.GetChild(0).SceneObject.Name);
+        Assert.Equal(1, p.Scene.Sheet.TargetScore);
+    }
+
+    [Fact]
+    public void In_level_7_the_glitter_phase_works_on_the_cut_nail()
+    {
+        using var p = Player.Start(StoredProgress.At(7));
+        Snipping.StartLevel(p);
+        var s = Snipping.Setup(p);
+        Snipping.PickShape(p, 3);
+        Snipping.WaitForClipper(p);
+        Snipping.Drag(p, -0.45f);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is GlitterPolishState, "the glitter phase", maxFrames: 300);
+        p.Frames(2);
+        var nail = NailShapeData.FirstIn(p.Scene.Stage.EvenNailContainer.Transform)!;
+        Assert.StartsWith("NailShape3", nail.SceneObject.Name);
+        Assert.Same(nail, p.Scene.Glitter.Controller.nailshapeData);
+        Assert.Same(nail.meshRenderers[0].SharedMaterial, nail._GlitterMat);
+    }
 }
