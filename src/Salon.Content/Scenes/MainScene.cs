@@ -45,7 +45,7 @@ public static class MainScene
         var popups = PopupSetup.Build();
         var level = LevelSetup.Build(stage, popups);
         var snappingPhase = level.Phases[1];
-        var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics);
+        var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
         var magnetic = Polish.MagneticStep.Build(glitter, glitterPhase.Step, glitterPhase.Ui);

@@ -44,11 +44,12 @@ public sealed class SnappingSetup
     public SceneObject DryNail { get; private init; } = null!;
     public SceneObject FormedNailHolder { get; private init; } = null!;
 
+    /// <param name="face">The level's request bubble, whose face answers the cut.</param>
     /// <param name="polygelNail">The sculpted nail's placer of the polygel step, when that step has one; its nail is the one the dryer cures.</param>
     /// <param name="container">The even-nail container on the worked finger.</param>
     /// <param name="readyNail">The ready-made nail's placer of levels without polygel.</param>
     public static SnappingSetup Build(SceneObject ui, SceneObject step, SceneObject container, InstFormedNail readyNail, StageCameras cameras,
-        PlayPhasesControl control, HapticsManager haptics, InstFormedNail? polygelNail = null)
+        PlayPhasesControl control, HapticsManager haptics, CustomerRequestPopup? face = null, InstFormedNail? polygelNail = null)
     {
         var area = new SceneObject("SnappingArea", step.Transform);
         area.Transform.Position = container.Transform.Position;
@@ -58,6 +59,9 @@ public sealed class SnappingSetup
         var holder = new SceneObject("FormedNailHolder", container.Transform.Parent);
 
         var panel = SnappingPanel.Build(ui.Transform);
+        var verdict = ui.AddComponent<ShapeVerdictFace>();
+        verdict.endMessages = panel.EndMessagesParent;
+        verdict.face = face;
         var dry = BuildDryNail(area.Transform, container, haptics);
         var shapeStep = new SceneObject("ShapeStep", step.Transform);
         shapeStep.SetActive(false);
@@ -113,9 +117,10 @@ public sealed class SnappingSetup
         formAnim.Enabled = false;
 
         var clipped = new SceneObject("ClipedNailContainer", root.Transform);
+        // The tip jumps off the blade towards the viewer, tumbling, and drops out of sight before the table.
         var fall = new AnimationClip("Fall", 1.1f)
-            .SetPosition("", AnimationCurve.Linear(0f, 0f, 1.1f, 0.8f), new AnimationCurve(new(0f, 0f), new(0.15f, 0.25f), new(1.1f, -7f)), AnimationCurve.Linear(0f, 0f, 1.1f, 2.2f))
-            .SetRotation("", AnimationCurve.Linear(0f, 0f, 1.1f, 150f), null, AnimationCurve.Linear(0f, 0f, 1.1f, 60f))
+            .SetPosition("", AnimationCurve.Linear(0f, 0f, 1.1f, -1.4f), new AnimationCurve(new(0f, 0f), new(0.3f, 1.3f), new(1.1f, -0.4f)), AnimationCurve.Linear(0f, 0f, 1.1f, 3.2f))
+            .SetRotation("", AnimationCurve.Linear(0f, 0f, 1.1f, 220f), null, AnimationCurve.Linear(0f, 0f, 1.1f, 90f))
             .SetCurve("", CurveTarget.Active, new AnimationCurve(new(0f, 1f), new(1.09f, 1f), new(1.1f, 0f)));
         var fallAnim = StepAnimations.Play(clipped, fall);
         fallAnim.Enabled = false;

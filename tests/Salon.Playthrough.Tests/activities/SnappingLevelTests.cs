@@ -30,6 +30,9 @@ public sealed class SnappingLevelTests
         Assert.Equal(100f, s.Cutter.NailCutter_mesh!.GetBlendShapeWeight(0));
         Assert.Equal(1, p.Scene.Sheet.TargetScore);
         Assert.Equal(current, p.Scene.Sheet.CurrentScore);
+        var bubble = p.Scene.Level.Request;
+        int who = p.Scene.Level.Control.characterIndex;
+        Assert.Same(current == 1 ? bubble.customerHappy[who] : bubble.customerSad[who], bubble.customerFace!.Sprite);
         var nail = NailShapeData.FirstIn(p.Scene.Stage.EvenNailContainer.Transform);
         Assert.NotNull(nail);
         Assert.StartsWith("NailShape" + shape, nail!.SceneObject.Name);
