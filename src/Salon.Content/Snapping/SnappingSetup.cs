@@ -201,7 +201,10 @@ public sealed class SnappingSetup
         dryer.RemovePlasticNail_anim = dry.Cut.PlasticNail_anim;
         dryer.RemovePlasticNail_UI = panel.SwipeHint;
         dryer.NextStep = steps;
-        panel.SwipeHint.AddComponent<SwipeUpControl>().dryMachine = dryer;
+        var swipe = panel.SwipeHint.AddComponent<SwipeUpControl>();
+        swipe.dryMachine = dryer;
+        swipe.sound = new SceneObject("FormSound", step.Transform).AddComponent<AudioSource>();
+        swipe.sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Squish);
         return dryer;
     }
 

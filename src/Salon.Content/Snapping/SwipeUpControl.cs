@@ -15,6 +15,9 @@ public sealed class SwipeUpControl : Component
 
     public DryMachineController? dryMachine;
 
+    /// <summary>The soft pop of the form coming loose.</summary>
+    public Engine.Audio.AudioSource? sound;
+
     Vector2? mFrom;
 
     protected override void OnEnabled() => mFrom = null;
@@ -28,6 +31,7 @@ public sealed class SwipeUpControl : Component
         if (input.PointerPosition.Y - from.Y < Climb * input.ScreenSize.Y) return;
         mFrom = null;
         SceneObject.SetActive(false);
+        sound?.Play();
         dryMachine?.OnSwipeUp();
     }
 }
