@@ -2,7 +2,6 @@ using System.Numerics;
 using Salon.Content.Audio;
 using Salon.Content.Effects;
 using Salon.Content.Nails;
-using Salon.Content.Prototype;
 using Salon.Content.Stage;
 using Salon.Content.Style;
 using Salon.Content.Tools;
