@@ -50,3 +50,28 @@ public sealed class DryerPathTests
         Assert.DoesNotContain(p.Runtime.Scene.FindAll<CutNail>(includeInactive: true), c => !ReferenceEquals(c.SceneObject, s.DryNail));
     }
 }
+
+/// <summary>A VIP level plays every phase: the snapping phase cuts whatever nail the level placed.</summary>
+public sealed class VipSnappingTests
+{
+    [Fact]
+    public void In_a_VIP_level_the_shaped_nail_already_placed_makes_way_for_the_cut_one()
+    {
+        using var p = Player.Start(StoredProgress.At(2).Replace("\"isVipLevel\":false", "\"isVipLevel\":true"));
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        var control = p.Scene.Level.Control;
+        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
+        control._OnPhaseFinished();
+        p.WaitUntil(() => control.GetCurrentPhaseState() is SnappingState, "the snapping phase");
+        var s = Snipping.Setup(p);
+        Snipping.PickShape(p, 2);
+        Snipping.WaitForClipper(p);
+        Snipping.Drag(p, -0.45f);
+        p.WaitUntil(() => control.GetCurrentPhaseState() is GlitterPolishState, "the glitter phase", maxFrames: 400);
+        var container = p.Scene.Stage.EvenNailContainer.Transform;
+        Assert.Equal(1, container.ChildCount);
+        Assert.StartsWith("NailShape2", container.GetChild(0).SceneObject.Name);
+        Assert.False(s.FormedNailHolder.ActiveInHierarchy);
+    }
+}
