@@ -56,9 +56,9 @@ public static class MainScene
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         FinishCues.Wire(stage.FingerNails, level, glitter, stickers);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
-        // The cut nail is a level's too: it goes when the scoring screen resets the level.
+        // The cut nail and the dryer's hint are a level's too: they go when the scoring screen resets the level.
         var scoringReset = rewards.ScoringUi.GetComponent<Game.Input.ResetController>()!;
-        scoringReset.Reset = [.. scoringReset.Reset, snapping.FormRemoval];
+        scoringReset.Reset = [.. scoringReset.Reset, snapping.FormRemoval, snapping.Dryer];
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();

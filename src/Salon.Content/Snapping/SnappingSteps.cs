@@ -48,8 +48,12 @@ public sealed class SnappingSteps : Component
         if (mPlayPhasesControl is not null) mPlayPhasesControl.OnGameplayCanceled -= ClearNails;
     }
 
-    // A level left early keeps no cut nail for the next one.
-    void ClearNails() => formedNail?.OnReset();
+    // A level left early keeps no cut nail, and no swipe hint, for the next one.
+    void ClearNails()
+    {
+        formedNail?.OnReset();
+        dryMachine?.OnReset();
+    }
 
     protected override void OnEnabled()
     {
@@ -86,7 +90,12 @@ public sealed class SnappingSteps : Component
 
     public void ShowShapes() => shapeStep?.SetActive(true);
 
-    protected override void OnDisabled() => shapeStep?.SetActive(false);
+    // Left mid-cure, the dryer's glow (and its hum) must not come back with the next level's step.
+    protected override void OnDisabled()
+    {
+        shapeStep?.SetActive(false);
+        if (dryMachine?.DryMachineMove is { } lamp && lamp.Transform.ChildCount > 0) lamp.Transform.GetChild(0).SceneObject.SetActive(false);
+    }
 
     public void OnStartShowPos() { }
 

@@ -49,6 +49,26 @@ public sealed class DryerPathTests
         // Both dried-nail copies (the dryer's and the shape step's) go with the phase; only the template stays.
         Assert.DoesNotContain(p.Runtime.Scene.FindAll<CutNail>(includeInactive: true), c => !ReferenceEquals(c.SceneObject, s.DryNail));
     }
+
+    [Fact]
+    public void Left_while_the_form_waits_to_be_lifted_the_next_level_starts_without_the_glow_or_the_hint()
+    {
+        using var p = Player.Start(StoredProgress.At(11));
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        var control = p.Scene.Level.Control;
+        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
+        control._OnPhaseFinished();
+        var s = Snipping.Setup(p);
+        p.WaitUntil(() => s.Panel.SwipeHint.ActiveInHierarchy, "the swipe-up hint", maxFrames: 400);
+        var glow = s.Dryer.DryMachineMove!.Transform.GetChild(0).SceneObject;
+        Assert.True(glow.ActiveSelf, "the machine still glows until the form is lifted");
+        p.Back();
+        p.Tap(p.Scene.Popups.Layer.YesButton);
+        p.WaitUntil(() => control.GetCurrentPhaseState() is null, "the level to be left");
+        Assert.False(glow.ActiveSelf, "the glow is off");
+        Assert.False(s.Panel.SwipeHint.ActiveSelf, "the hint is gone");
+    }
 }
 
 /// <summary>A VIP level plays every phase: the snapping phase cuts whatever nail the level placed.</summary>
