@@ -51,7 +51,7 @@ public sealed class DryerPathTests
     }
 
     [Fact]
-    public void Left_while_the_form_waits_to_be_lifted_the_next_level_starts_without_the_glow_or_the_hint()
+    public void Left_while_the_form_waits_to_be_lifted_the_glow_and_the_hint_go_with_the_level()
     {
         using var p = Player.Start(StoredProgress.At(11));
         p.WaitUntilSeated();
