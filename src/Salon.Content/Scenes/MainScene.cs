@@ -42,7 +42,7 @@ public static class MainScene
         var stage = StageSetup.Build(room, camera);
         stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
-        var popups = PopupSetup.Build();
+        var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
         var snappingPhase = level.Phases[1];
         var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
