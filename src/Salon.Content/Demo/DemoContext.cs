@@ -63,6 +63,28 @@ public sealed class DemoContext
         Hold(SettleFrames);
     }
 
+    /// <summary>Two quick taps at <paramref name="pixels"/>, a few frames apart, then a pause.</summary>
+    public void DoubleTap(Vector2 pixels)
+    {
+        _at = pixels;
+        for (int i = 0; i < 2; i++)
+        {
+            _steps.Enqueue(s => { s.ReportPointerMoved(pixels); s.ReportPointerPressed(); });
+            Hold(2);
+            _steps.Enqueue(s => { s.ReportPointerMoved(pixels); s.ReportPointerReleased(); });
+            Hold(3);
+        }
+        Hold(SettleFrames);
+    }
+
+    /// <summary>A key pressed for a frame and released, then a pause.</summary>
+    public void PressKey(Key key)
+    {
+        _steps.Enqueue(s => s.ReportKeyPressed(key));
+        _steps.Enqueue(s => s.ReportKeyReleased(key));
+        Hold(SettleFrames);
+    }
+
     /// <summary>Press at <paramref name="from"/>, move in <paramref name="frames"/> steps to <paramref name="to"/>, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)
     {

@@ -13,13 +13,19 @@ public sealed class DemoPlayer
     public const double StuckSeconds = 10.0;
 
     readonly int _rounds;
+    readonly bool _chaos;
     Runtime? _runtime;
     DemoContext? _context;
     IReadOnlyList<IDemoMoves> _moves = Array.Empty<IDemoMoves>();
     double _idle;
     bool _quitting;
 
-    public DemoPlayer(int rounds) => _rounds = rounds;
+    /// <param name="chaos">Also play as an impatient player (<see cref="ChaosMoves"/>) on the main scene.</param>
+    public DemoPlayer(int rounds, bool chaos = false)
+    {
+        _rounds = rounds;
+        _chaos = chaos;
+    }
 
     public int RoundsDone { get; private set; }
 
@@ -35,7 +41,7 @@ public sealed class DemoPlayer
         if (_runtime is not null) _runtime.RemoveSystem(FramePhase.Input, Step);
         _runtime = runtime;
         _context = new DemoContext(runtime, this);
-        _moves = DemoMovesCatalog.For(runtime.SceneName);
+        _moves = DemoMovesCatalog.For(runtime.SceneName, _chaos ? runtime.Seed : null);
         _idle = 0;
         runtime.AddSystem(FramePhase.Input, Step);
         Log.Write($"demo player: playing the {runtime.SceneName} scene, round {RoundsDone + 1} of {_rounds}");

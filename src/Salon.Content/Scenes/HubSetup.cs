@@ -23,6 +23,7 @@ public sealed record HubSetup(HubScreen Screen, HubUi Ui, HubUiEvents Events, He
         screen.ItemsButton.Bind(events, nameof(HubUiEvents.NailShapesClicked));
         screen.ToolsButton.Bind(events, nameof(HubUiEvents.ToolsClicked));
         screen.SettingsButton.Bind(events, nameof(HubUiEvents.SettingsClicked));
+        screen.VipSkipButton.Bind(events, nameof(HubUiEvents.VipSkipped));
         screen.AlbumButton.Bind(popups.Album, nameof(Game.Rewards.AlbumUi.Open));
 
         var ui = root.AddComponent<HubUi>();
@@ -37,6 +38,7 @@ public sealed record HubSetup(HubScreen Screen, HubUi Ui, HubUiEvents Events, He
         ui.pf_dayHand = screen.DayHandTemplate;
         ui.customerRequest = screen.Request.Root;
         ui.tapToStart = screen.TapToStart;
+        ui.vipOffer = screen.VipOffer;
         ui.btn_salon = screen.SalonButton;
         ui.btn_tools = screen.ToolsButton;
         ui.btn_collection = screen.ItemsButton;
@@ -49,6 +51,10 @@ public sealed record HubSetup(HubScreen Screen, HubUi Ui, HubUiEvents Events, He
 
         var header = screen.Coins.Root.AddComponent<HeaderUi>();
         header.mCurrencyText = screen.Coins.CurrencyText;
+
+        screen.VipSkipButton.Bind(ui, nameof(HubUi.VipSkipped));
+        // A new customer is on her way: nothing to start until she sits (after a VIP the old offer would still show).
+        state.OnHubEntered += ui.CustomerDue;
 
         state.mHubUi = root;
         state.mHubUiEvents = events;

@@ -36,6 +36,12 @@ public sealed class HubScreen
     public SceneObject TapToStart { get; private init; } = null!;
     public Button TapToStartButton { get; private init; } = null!;
 
+    /// <summary>The VIP's offer card, in the unlock card's place (which later passes never show); "Tap to start" serves her.</summary>
+    public SceneObject VipOffer { get; private init; } = null!;
+    public Button VipSkipButton { get; private init; } = null!;
+
+    public const string VipTitle = "VIP guest!", VipDetail = "Every step, for a VIP bonus", VipSkipText = "Not now";
+
     public Button SalonButton { get; private init; } = null!;
     public Button ItemsButton { get; private init; } = null!;
 
@@ -81,6 +87,7 @@ public sealed class HubScreen
         var request = RequestBubble.ForHub(root);
         var (unlock, icon, name, filler, percent) = UnlockCard(root);
         var (tap, tapButton) = TapControl(root);
+        var (vip, vipSkip) = VipCard(root);
 
         var salon = BottomButton(root, "btn_salon", 0, "Salon", UiIcons.SalonIcon, primary: true);
         var items = BottomButton(root, "btn_collection", 1, "Items", UiIcons.ItemsIcon, primary: false);
@@ -105,6 +112,8 @@ public sealed class HubScreen
             UnlockPercentage = percent,
             TapToStart = tap,
             TapToStartButton = tapButton,
+            VipOffer = vip,
+            VipSkipButton = vipSkip,
             SalonButton = salon,
             ItemsButton = items,
             ToolsButton = tools,
@@ -172,6 +181,25 @@ public sealed class HubScreen
         var text = Label(pill.Transform, "Label", 310, 66, 580, 116, "Tap to start", 64, SalonPalette.White, bold: true);
         text.ShadowColor = new Color(0.55f, 0.1f, 0.3f, 0.3f);
         return (area.SceneObject, button);
+    }
+
+    // Over the tap area, and taking the taps that land on it, so only "Not now" turns her away.
+    static (SceneObject, Button) VipCard(Transform root)
+    {
+        var card = Soft(Shape(root, "vipOffer", 540, 1420, 940, 236, SalonPalette.Cream, 48));
+        card.OutlineWidth = 6f;
+        card.OutlineColor = SalonPalette.Gold;
+        var badge = Deco(card.Transform, "Badge", 130, 118, 170, 170, SalonPalette.Gold, 85);
+        badge.OutlineWidth = 6f;
+        badge.OutlineColor = SalonPalette.White;
+        Icon(badge.Transform, "Star", 85, 85, 110, UiIcons.StarIcon, SalonPalette.White);
+        Label(card.Transform, "Title", 420, 80, 360, 76, VipTitle, 64, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
+        var detail = Label(card.Transform, "Detail", 420, 160, 360, 90, VipDetail, 40, SalonPalette.Plum.WithAlpha(0.8f), alignment: Alignment.MiddleLeft);
+        detail.Wrap = true;
+        var skip = PillButton(card.Transform, "btn_vipSkip", 780, 118, 250, 100, VipSkipText, primary: false, fontSize: 44);
+        skip.OncePerShow = true;
+        card.SceneObject.SetActive(false);
+        return (card.SceneObject, skip);
     }
 
     static Button BottomButton(Transform root, string name, int slot, string caption, Engine.Rendering.Sprite icon, bool primary)

@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Rounds for the demo player to play by itself; none lets the person play.</summary>
     public int? Autoplay { get; init; }
 
+    /// <summary>The demo player also taps, double-taps, goes back and answers at random, as an impatient player.</summary>
+    public bool AutoplayChaos { get; init; }
+
     /// <summary>TrueType font for the UI; none lets the UI renderer choose.</summary>
     public string? FontPath { get; init; }
 

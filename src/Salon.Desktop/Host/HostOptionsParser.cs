@@ -81,6 +81,10 @@ public static class HostOptionsParser
             HelpName = "N",
             CustomParser = ParseRounds,
         };
+        var chaos = new Option<bool>("--autoplay-chaos")
+        {
+            Description = "With --autoplay: also tap at random, double-tap buttons, press Escape and answer questions at random",
+        };
         var font = new Option<string?>("--font") { Description = "TrueType font file for the UI", HelpName = "PATH" };
         font.Validators.Add(r =>
         {
@@ -91,12 +95,14 @@ public static class HostOptionsParser
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font, dev,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, chaos, font, dev,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetValue(chaos) && r.GetValue(autoplay) is null)
+                r.AddError("--autoplay-chaos needs --autoplay N");
         });
 
         ParseResult result = root.Parse(args);
@@ -134,6 +140,7 @@ public static class HostOptionsParser
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
+            AutoplayChaos = result.GetValue(chaos),
             FontPath = result.GetValue(font),
             Dev = result.GetValue(dev),
         });

@@ -23,7 +23,7 @@ public sealed class SceneSession : IDisposable
         _options = options;
         _folder = folder;
         _env = env;
-        Demo = options.Autoplay is int rounds ? new DemoPlayer(rounds) : null;
+        Demo = options.Autoplay is int rounds ? new DemoPlayer(rounds, options.AutoplayChaos) : null;
         Current = Open(options.Scene switch
         {
             SceneName.Prototype => SceneNames.Prototype,

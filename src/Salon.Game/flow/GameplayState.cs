@@ -27,6 +27,9 @@ public class GameplayState : State
 
     public CameraManager? cameraManager;
     public SceneObject? gameLighing;
+
+    // The level just finished closed a day that a VIP visit follows; she is invited once its rewards are over.
+    bool mVipFollows;
     public SceneObject? hubLighting;
 
     protected override void OnCreated()
@@ -85,11 +88,17 @@ public class GameplayState : State
     // the later reward phases see the advanced level. The reward is paid in the same frame, so in the same save.
     void OnGameplayComplete()
     {
+        var progress = Progress.Instance;
+        bool vip = progress.IS_VIP_LEVEL;
+        int level = progress.CurrentLevel, pass = progress.LevelMultiplier;
+        mVipFollows = !vip && VipVisit.FollowsLevel(level, pass);
+        // Her rewards are the VIP's; set in the save that pays her, so a restart never serves her twice.
+        if (vip) progress.IS_VIP_PROGRESS = true;
+
         cameraManager?.SetCam_Celebration();
         mStateMachine.SwitchState(PlayState.RewardPhases);
 
-        var progress = Progress.Instance;
-        if (!progress.IS_VIP_LEVEL)
+        if (!vip)
         {
             PublisherServices.MissionComplete(new Dictionary<string, object>
             {
@@ -106,6 +115,9 @@ public class GameplayState : State
             progress.LastLevelOfCharacterSpawn = -1;
         }
         mRewardPhasesControl?.PayEarned();
+        var earned = mRewardPhasesControl?.Earned;
+        Log.Write((vip ? "VIP customer served" : "level done") + $": level {level} of pass {pass + 1}, "
+            + $"{earned?.stars ?? 0} stars, {earned?.coins ?? 0} coins, tip {earned?.tip ?? 0}");
     }
 
     // An abandoned level is neither advanced nor reported, and its half-filled score sheet goes with it,
@@ -118,6 +130,14 @@ public class GameplayState : State
 
     void OnRewardsComplete()
     {
+        var progress = Progress.Instance;
+        if (VipVisit.IsServed(progress)) VipVisit.End(progress);
+        else if (mVipFollows)
+        {
+            progress.IS_VIP_LEVEL = true;
+            Log.Write("a VIP customer is on her way");
+        }
+        mVipFollows = false;
         mGameFlow?._SwitchState(GameState.Hub);
         Runtime.ReleaseUnusedAssets();
     }

@@ -57,6 +57,7 @@ public class HubState : State
             mSubscribedEvents.OnToolsClicked += OnToolsClicked;
             mSubscribedEvents.OnSalonClicked += OnSalonClicked;
             mSubscribedEvents.OnSettingsClicked += OnSettingsClicked;
+            mSubscribedEvents.OnVipSkipped += OnVipSkipped;
         }
         mHubUi?.SetActive(false);
 
@@ -75,6 +76,7 @@ public class HubState : State
         mSubscribedEvents.OnToolsClicked -= OnToolsClicked;
         mSubscribedEvents.OnSalonClicked -= OnSalonClicked;
         mSubscribedEvents.OnSettingsClicked -= OnSettingsClicked;
+        mSubscribedEvents.OnVipSkipped -= OnVipSkipped;
         mSubscribedEvents = null;
     }
 
@@ -89,6 +91,8 @@ public class HubState : State
         hubLighting?.SetActive(true);
 
         var p = Progress.Instance;
+        // A game closed during her rewards: she was paid, so the regular customer comes next.
+        if (VipVisit.IsServed(p)) VipVisit.End(p);
         if (p.LastLevelOfCharacterSpawn < p.CurrentLevel)
         {
             p.LastLevelOfCharacterSpawn = p.CurrentLevel;
@@ -104,7 +108,12 @@ public class HubState : State
                 OnHubEntered?.Invoke();
                 delay = FIRST_SPAWN_DELAY;
             }
-            Invoke(nameof(SpawnDelay), delay);
+            if (p.IS_VIP_LEVEL)
+            {
+                p.IS_VIP_SPAWNED = true;
+                Invoke(nameof(VipSpawnDelay), delay);
+            }
+            else Invoke(nameof(SpawnDelay), delay);
         }
 
         coinsObj?.SetActive(true);
@@ -162,8 +171,20 @@ public class HubState : State
 
     void OnSettingsClicked() => Flow?._SwitchState(GameState.Settings);
 
-    /// <summary>Brings the VIP customer in instead of the regular one. No control offers it yet.</summary>
+    /// <summary>Brings the VIP customer in instead of the regular one.</summary>
     public void SpawnVipCharacter() => characterHandler?.SpawnVipCharacter();
+
+    /// <summary>Brings the invited VIP customer in; called by name after the spawn delay.</summary>
+    public void VipSpawnDelay() => SpawnVipCharacter();
+
+    // "Not now" on her offer: her visit ends and the regular customer of the level follows.
+    void OnVipSkipped()
+    {
+        var p = Progress.Instance;
+        if (!p.IS_VIP_LEVEL) return;
+        VipVisit.End(p);
+        SkipVip();
+    }
 
     /// <summary>Turns the VIP customer away: she walks out and the regular customer follows after a second.</summary>
     public void SkipVip()

@@ -27,6 +27,9 @@ public class HubUi : Component
 
     public SceneObject? customerRequest;
     public SceneObject? tapToStart;
+
+    /// <summary>The VIP's offer (a card with "Not now"), shown while she sits in the chair.</summary>
+    public SceneObject? vipOffer;
     public Button? btn_salon;
     public Button? btn_tools;
     public Button? btn_collection;
@@ -133,11 +136,22 @@ public class HubUi : Component
 
     public void PlayerEntered() => UpdateCustomerRequest();
 
+    /// <summary>A new customer is on her way: the start and the VIP offer wait until she sits.</summary>
+    public void CustomerDue()
+    {
+        vipOffer?.SetActive(false);
+        tapToStart?.SetActive(false);
+    }
+
+    /// <summary>The VIP was turned away: nothing to start until the regular customer has sat down.</summary>
+    public void VipSkipped() => CustomerDue();
+
     /// <summary>The customer sits: show her request, the hand row, tap-to-start and the meta buttons.</summary>
     public void UpdateCustomerRequest()
     {
         contentDayProgress?.SceneObject.SetActive(true);
         tapToStart?.SetActive(true);
+        vipOffer?.SetActive(Progress.Instance.IS_VIP_LEVEL);
         // The level change hid these; a new customer brings them back, or the salon, the settings and
         // the request bubble would stay away for the rest of the run.
         btn_salon?.SceneObject.SetActive(true);
@@ -155,6 +169,7 @@ public class HubUi : Component
     {
         customerRequest?.SetActive(false);
         tapToStart?.SetActive(false);
+        vipOffer?.SetActive(false);
         contentDayProgress?.SceneObject.SetActive(false);
         btn_salon?.SceneObject.SetActive(false);
         btn_tools?.SceneObject.SetActive(false);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Salon.Engine.Input;
+using Salon.Engine.Maths;
+using Salon.Engine.UI;
+using Salon.Game.Flow;
+using Salon.Game.Screens;
+
+namespace Salon.Content.Demo;
+
+/// <summary>
+/// An impatient player on top of the demo player (<c>--autoplay-chaos</c>): every few seconds of game time it
+/// taps a random place, double-taps a shown button or presses the back key, and it answers every question
+/// at random (abandons included), all through the input. It never confirms quitting nor leaves for the classic
+/// manicure, so the run keeps its rounds. Its choices have a stream of their own from the seed, so runs without
+/// it draw exactly what they drew before.
+/// </summary>
+public sealed class ChaosMoves : IDemoMoves
+{
+    /// <summary>Game seconds between two outbursts, drawn in this range.</summary>
+    public const float MinPause = 2.5f, MaxPause = 7f;
+
+    /// <summary>Share of the questions answered "Yes" (an abandon).</summary>
+    public const float YesShare = 0.35f;
+
+    // Buttons whose tap would end the run or leave the main scene.
+    static readonly string[] Avoided = { "btn_classicManicure" };
+
+    readonly RandomSource _random;
+    double _next;
+
+    public ChaosMoves(int seed)
+    {
+        _random = new RandomSource(unchecked(seed * 7919 + 104729) & int.MaxValue);
+        _next = Pause();
+    }
+
+    float Pause() => _random.Range(MinPause, MaxPause);
+
+    public bool TryMove(DemoContext demo)
+    {
+        if (Question(demo) is { } question) return Answer(demo, question);
+        double now = demo.Runtime.Time;
+        if (now < _next) return false;
+        _next = now + Pause();
+
+        var flow = demo.Runtime.Scene.FindFirst<GameFlow>();
+        // Off the road of a level (salon, settings, items) the way back is what a player looks for first.
+        bool offRoad = flow?.GetCurrentState() is not (HubState or GameplayState);
+        int roll = _random.Range(0, offRoad ? 4 : 7);
+        if (roll == 0 || (offRoad && roll == 1))
+        {
+            demo.PressKey(Key.Escape);
+            Log("back key");
+            return true;
+        }
+        if (roll % 2 == 0 && Buttons(demo) is { Count: > 0 } buttons)
+        {
+            var button = buttons[_random.Range(0, buttons.Count)];
+            demo.DoubleTap(DemoContext.ScreenPoint(button));
+            Log($"double tap on {button.Name}");
+            return true;
+        }
+        var size = demo.Runtime.Input.ScreenSize;
+        var at = new Vector2(_random.Range(0f, size.X), _random.Range(0f, size.Y));
+        if (Blocked(demo, at)) return false;
+        demo.Tap(at);
+        Log($"tap at {at.X:0},{at.Y:0}");
+        return true;
+    }
+
+    static ConfirmationUi? Question(DemoContext demo) =>
+        demo.Runtime.Scene.FindFirst<ConfirmationUi>() is { IsActiveAndEnabled: true } c && demo.ShownButton("Yes") is not null ? c : null;
+
+    bool Answer(DemoContext demo, ConfirmationUi question)
+    {
+        bool quit = question.mQuestion?.Value == HubState.QuitQuestion;
+        bool yes = !quit && _random.Value < YesShare;
+        if (demo.ShownButton(yes ? "Yes" : "No") is not { } answer) return false;
+        demo.Tap(answer);
+        Log($"answers \"{question.mQuestion?.Value}\" with {(yes ? "yes" : "no")}");
+        return true;
+    }
+
+    List<Button> Buttons(DemoContext demo) =>
+        demo.ShownButtons("").Where(b => !Avoided.Contains(b.Name)).OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
+
+    // A random tap never lands on a button it avoids.
+    static bool Blocked(DemoContext demo, Vector2 at) =>
+        demo.Runtime.Scene.FindAll<Button>().Any(b => b.IsActiveAndEnabled && Avoided.Contains(b.Name)
+            && b.SceneObject.GetComponent<RectTransform>() is { } rect && rect.ContainsScreenPoint(at));
+
+    static void Log(string what) => Engine.Logging.Log.Write("demo player: chaos, " + what);
+}
