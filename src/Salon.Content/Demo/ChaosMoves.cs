@@ -40,14 +40,19 @@ public sealed class ChaosMoves : IDemoMoves
     {
         if (Question(demo) is { } question) return Answer(demo, question);
         double now = demo.Runtime.Time;
-        if (now < _next) return false;
-        _next = now + Pause();
+        // Off the road of a level (salon, settings, items, an open popup) the others know nothing, and a tap
+        // under a popup does nothing: it looks around and soon goes back, as a player looks for the way out.
+        bool offRoad = OffRoad(demo);
+        if (now < _next)
+        {
+            if (!offRoad) return false;
+            demo.Hold(1);
+            return true;
+        }
+        _next = now + (offRoad ? _random.Range(0.5f, 1.5f) : Pause());
 
-        var flow = demo.Runtime.Scene.FindFirst<GameFlow>();
-        // Off the road of a level (salon, settings, items) the way back is what a player looks for first.
-        bool offRoad = flow?.GetCurrentState() is not (HubState or GameplayState);
         int roll = _random.Range(0, offRoad ? 4 : 7);
-        if (roll == 0 || (offRoad && roll == 1))
+        if (roll == 0 || (offRoad && roll < 3))
         {
             demo.PressKey(Key.Escape);
             Log("back key");
@@ -67,6 +72,10 @@ public sealed class ChaosMoves : IDemoMoves
         Log($"tap at {at.X:0},{at.Y:0}");
         return true;
     }
+
+    static bool OffRoad(DemoContext demo) =>
+        demo.Runtime.Scene.FindFirst<GameFlow>()?.GetCurrentState() is not (HubState or GameplayState)
+        || PopupManager.Instance is { Count: > 0 };
 
     static ConfirmationUi? Question(DemoContext demo) =>
         demo.Runtime.Scene.FindFirst<ConfirmationUi>() is { IsActiveAndEnabled: true } c && demo.ShownButton("Yes") is not null ? c : null;

@@ -68,21 +68,27 @@ public sealed class DemoPlayer
         }
         if (!context.Busy)
         {
-            bool moved = false;
+            bool moved = false, onward = false;
             foreach (var moves in _moves)
-                if (moves.TryMove(context)) { moved = true; break; }
-            if (!moved)
+                if (moves.TryMove(context))
+                {
+                    moved = true;
+                    // Chaos keeps the pointer busy but plays nothing forward; being stuck is judged without it.
+                    onward = moves is not ChaosMoves;
+                    break;
+                }
+            if (!onward) _idle += runtime.DeltaTime;
+            if (!moved || !onward)
             {
-                _idle += runtime.DeltaTime;
                 if (_idle >= StuckSeconds)
                 {
                     StuckMessage = $"found nothing it knows to do on the {runtime.SceneName} scene for {StuckSeconds:0} s of game time";
                     Log.Write("demo player: " + StuckMessage);
                     runtime.Quit();
                 }
-                return;
+                if (!moved) return;
             }
-            _idle = 0;
+            else _idle = 0;
         }
         context.PlayStep(runtime.Input);
     }

@@ -30,6 +30,9 @@ public class GameplayState : State
 
     // The level just finished closed a day that a VIP visit follows; she is invited once its rewards are over.
     bool mVipFollows;
+
+    // The level just finished was a VIP's: her visit ends with her rewards.
+    bool mVipServed;
     public SceneObject? hubLighting;
 
     protected override void OnCreated()
@@ -92,8 +95,7 @@ public class GameplayState : State
         bool vip = progress.IS_VIP_LEVEL;
         int level = progress.CurrentLevel, pass = progress.LevelMultiplier;
         mVipFollows = !vip && VipVisit.FollowsLevel(level, pass);
-        // Her rewards are the VIP's; set in the save that pays her, so a restart never serves her twice.
-        if (vip) progress.IS_VIP_PROGRESS = true;
+        mVipServed = vip;
 
         cameraManager?.SetCam_Celebration();
         mStateMachine.SwitchState(PlayState.RewardPhases);
@@ -115,6 +117,7 @@ public class GameplayState : State
             progress.LastLevelOfCharacterSpawn = -1;
         }
         mRewardPhasesControl?.PayEarned();
+        if (vip) VipVisit.Paid(progress);
         var earned = mRewardPhasesControl?.Earned;
         Log.Write((vip ? "VIP customer served" : "level done") + $": level {level} of pass {pass + 1}, "
             + $"{earned?.stars ?? 0} stars, {earned?.coins ?? 0} coins, tip {earned?.tip ?? 0}");
@@ -131,13 +134,13 @@ public class GameplayState : State
     void OnRewardsComplete()
     {
         var progress = Progress.Instance;
-        if (VipVisit.IsServed(progress)) VipVisit.End(progress);
+        if (mVipServed) VipVisit.End(progress);
         else if (mVipFollows)
         {
-            progress.IS_VIP_LEVEL = true;
+            VipVisit.Invite(progress);
             Log.Write("a VIP customer is on her way");
         }
-        mVipFollows = false;
+        mVipFollows = mVipServed = false;
         mGameFlow?._SwitchState(GameState.Hub);
         Runtime.ReleaseUnusedAssets();
     }

@@ -31,7 +31,8 @@ public class TipJarState : State
 
     public override void OnEnter()
     {
-        if (!IsDue(Progress.Instance))
+        // The screen shows the tip paid with the level (judged while its VIP flag was still set), never one of its own.
+        if (mRewardPhasesControl is not { Earned.tip: > 0 })
         {
             mRewardPhasesControl?._OnPhaseComplete();
             return;

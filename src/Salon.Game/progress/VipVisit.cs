@@ -1,10 +1,10 @@
 namespace Salon.Game.Progression;
 
 /// <summary>
-/// When a VIP customer visits, on the stored VIP flags alone: she is invited when a day of the second or a
-/// later pass is over (<c>isVipLevel</c> set as the player returns to the hub), she is brought in instead of
-/// the next regular customer, and her visit ends, served or turned away, with all three flags cleared so
-/// the regular customer of the same level walks in next.
+/// When a VIP customer visits, kept in the stored VIP flags alone: she is invited (<c>isVipLevel</c> and
+/// <c>isVipProgres</c>) as the player comes back to the hub from a day of the second or a later pass, she
+/// walks in instead of the next regular customer (<c>isVipSpawned</c>), and her visit ends with the flags
+/// cleared, served or turned away, so the regular customer of the same level comes next.
 /// </summary>
 public static class VipVisit
 {
@@ -12,8 +12,18 @@ public static class VipVisit
     public static bool FollowsLevel(int level, int levelMultiplier) =>
         levelMultiplier >= 1 && ProgressUtils.IsLastLevelInMilestone(level);
 
-    /// <summary>She was paid (her rewards began) and is still marked as the level: her visit is over.</summary>
-    public static bool IsServed(Progress p) => p.IS_VIP_LEVEL && p.IS_VIP_PROGRESS;
+    public static void Invite(Progress p)
+    {
+        p.IS_VIP_LEVEL = true;
+        p.IS_VIP_PROGRESS = true;
+    }
+
+    /// <summary>She is paid: the level is no longer hers, in the save that pays her, so a restart never serves her twice. Her reward screens still read <c>isVipProgres</c>.</summary>
+    public static void Paid(Progress p)
+    {
+        p.IS_VIP_LEVEL = false;
+        p.IS_VIP_SPAWNED = false;
+    }
 
     /// <summary>Ends her visit and makes the regular customer of the current level due again.</summary>
     public static void End(Progress p)

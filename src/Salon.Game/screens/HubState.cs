@@ -91,8 +91,6 @@ public class HubState : State
         hubLighting?.SetActive(true);
 
         var p = Progress.Instance;
-        // A game closed during her rewards: she was paid, so the regular customer comes next.
-        if (VipVisit.IsServed(p)) VipVisit.End(p);
         if (p.LastLevelOfCharacterSpawn < p.CurrentLevel)
         {
             p.LastLevelOfCharacterSpawn = p.CurrentLevel;
@@ -108,12 +106,7 @@ public class HubState : State
                 OnHubEntered?.Invoke();
                 delay = FIRST_SPAWN_DELAY;
             }
-            if (p.IS_VIP_LEVEL)
-            {
-                p.IS_VIP_SPAWNED = true;
-                Invoke(nameof(VipSpawnDelay), delay);
-            }
-            else Invoke(nameof(SpawnDelay), delay);
+            Invoke(p.IS_VIP_LEVEL ? nameof(VipSpawnDelay) : nameof(SpawnDelay), delay);
         }
 
         coinsObj?.SetActive(true);
@@ -175,7 +168,11 @@ public class HubState : State
     public void SpawnVipCharacter() => characterHandler?.SpawnVipCharacter();
 
     /// <summary>Brings the invited VIP customer in; called by name after the spawn delay.</summary>
-    public void VipSpawnDelay() => SpawnVipCharacter();
+    public void VipSpawnDelay()
+    {
+        Progress.Instance.IS_VIP_SPAWNED = true;
+        SpawnVipCharacter();
+    }
 
     // "Not now" on her offer: her visit ends and the regular customer of the level follows.
     void OnVipSkipped()
