@@ -1,5 +1,6 @@
 using Salon.Engine.Cameras;
 using Salon.Engine.Core;
+using Salon.Engine.Logging;
 using Salon.Game.Customers;
 using Salon.Game.Flow;
 using Salon.Game.Progression;
@@ -180,6 +181,7 @@ public class HubState : State
         var p = Progress.Instance;
         if (!p.IS_VIP_LEVEL) return;
         VipVisit.End(p);
+        Log.Write("the VIP customer was turned away");
         SkipVip();
     }
 

@@ -1,3 +1,4 @@
+using Salon.Engine.Logging;
 using Salon.Game.Flow;
 using Salon.Game.Progression;
 
@@ -60,17 +61,17 @@ public class SalonState : State
         return true;
     }
 
-    public void OnInteriorUpgradeClicked() => Buy(Progress.Instance.InteriorLevel, Progress.Instance.GetInteriorPrice(), level => Progress.Instance.InteriorLevel = level);
+    public void OnInteriorUpgradeClicked() => Buy("interior", Progress.Instance.InteriorLevel, Progress.Instance.GetInteriorPrice(), level => Progress.Instance.InteriorLevel = level);
 
-    public void OnWallUpgradeClicked() => Buy(Progress.Instance.WallLevel, Progress.Instance.GetWallPrice(), level => Progress.Instance.WallLevel = level);
+    public void OnWallUpgradeClicked() => Buy("wall", Progress.Instance.WallLevel, Progress.Instance.GetWallPrice(), level => Progress.Instance.WallLevel = level);
 
-    public void OnFloorUpgradeClicked() => Buy(Progress.Instance.FloorLevel, Progress.Instance.GetFloorPrice(), level => Progress.Instance.FloorLevel = level);
+    public void OnFloorUpgradeClicked() => Buy("floor", Progress.Instance.FloorLevel, Progress.Instance.GetFloorPrice(), level => Progress.Instance.FloorLevel = level);
 
     /// <summary>Whether an element at <paramref name="level"/> has an upgrade left to sell.</summary>
     public static bool CanUpgrade(int level) => level < ProgressLimits.MAX_SALON_LEVEL;
 
     // The level is raised before the coins are taken, so a listener of the first event sees the new level with the old coins.
-    void Buy(int level, int price, Action<int> setLevel)
+    void Buy(string element, int level, int price, Action<int> setLevel)
     {
         var p = Progress.Instance;
         if (!CanUpgrade(level)) return;
@@ -81,5 +82,6 @@ public class SalonState : State
         }
         setLevel(level + 1);
         p.Currency = ProgressLimits.Currency.Add(p.Currency, -price);
+        Log.Write($"salon: bought {element} level {level + 1} for {price} coins");
     }
 }

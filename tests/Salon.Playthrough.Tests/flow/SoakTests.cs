@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Salon.Content.Demo;
+using Xunit.Abstractions;
+
+namespace Salon.Playthrough.Tests.flow;
+
+/// <summary>
+/// An impatient player from a fresh start, headless, on a fixed seed: no exception and no error line, a scene
+/// that does not grow from pass to pass, and stored progress that is exactly what the rules give for the
+/// levels the log says were finished and the purchases it says were made.
+/// </summary>
+public sealed class SoakTests
+{
+    const int Seed = 7;
+    readonly ITestOutputHelper _out;
+
+    public SoakTests(ITestOutputHelper output) => _out = output;
+
+    // Every level of a pass has polygel or is next to one; until the demo player knows the whole polygel
+    // activity (drops, then sculpting) the road of a pass stops at level 4.
+    static bool PlaysPolygel =>
+        typeof(DemoPlayer).Assembly.GetType("Salon.Content.Demo.PolygelMoves") is not null
+        && typeof(DemoPlayer).Assembly.GetType("Salon.Content.Demo.SculptMoves") is not null;
+
+    [Fact]
+    public void One_pass_with_chaos_keeps_the_rules_and_no_error()
+    {
+        using var run = new SoakRun(Seed);
+        if (PlaysPolygel) run.Play(passes: 1, rounds: int.MaxValue, maxSeconds: 4 * 3600);
+        else run.Play(passes: 1, rounds: 3, maxSeconds: 900);
+        Check(run);
+    }
+
+    [SoakFact]
+    public void Two_passes_and_their_vip_customers_with_chaos_keep_the_rules_a_flat_scene_and_no_error()
+    {
+        Assert.True(PlaysPolygel, "the demo player cannot play polygel yet, so no pass can be finished");
+        using var run = new SoakRun(Seed);
+        run.Play(passes: 3, rounds: int.MaxValue, maxSeconds: 10 * 3600);
+        var rules = Check(run);
+
+        Assert.True(rules.Vips > 0, "no VIP customer was served in the second pass");
+        // The second and the third pass start at the same hub: nothing may pile up between them.
+        var second = run.Samples.First(s => s.Pass == 1);
+        var third = run.Samples.First(s => s.Pass == 2 && s.Level == second.Level);
+        Assert.Equal((second.Objects, second.Materials, second.Textures), (third.Objects, third.Materials, third.Textures));
+        Assert.InRange(third.Memory - second.Memory, long.MinValue, 16L << 20);
+    }
+
+    SalonRules Check(SoakRun run)
+    {
+        var log = run.Log.ToArray();
+        foreach (var s in run.Samples) _out.WriteLine(s.ToString());
+        Assert.DoesNotContain(log, l => l.Contains("xception", StringComparison.Ordinal) || l.Contains("rror", StringComparison.Ordinal)
+            || l.Contains("could not", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.StartsWith("demo player: chaos, answers", StringComparison.Ordinal));
+
+        var rules = new SalonRules();
+        rules.Replay(log);
+        _out.WriteLine($"{rules.Levels} levels, {rules.Vips} VIPs served, {rules.Turned} turned away, {rules.Bought} purchases, {rules.Coins} coins");
+        Assert.Empty(rules.Faults);
+        Assert.Equal(rules.ExpectedUnlocks, rules.Unlocks);
+
+        var stored = run.CloseAndReadProgress();
+        int Int(string key) => stored.GetProperty(key).GetInt32();
+        bool Bool(string key) => stored.GetProperty(key).GetBoolean();
+        Assert.Equal(rules.Coins, Int("currency"));
+        Assert.Equal(rules.Level, Int("currentLevel"));
+        Assert.Equal(rules.Pass, Int("level_multiplier"));
+        Assert.Equal(rules.Salon["interior"], Int("interiorLevel"));
+        Assert.Equal(rules.Salon["wall"], Int("wallLevel"));
+        Assert.Equal(rules.Salon["floor"], Int("floorLevel"));
+        // A VIP invited by the last day played is still due; otherwise every VIP flag is down.
+        Assert.Equal(rules.VipDue, Bool("isVipLevel"));
+        Assert.Equal(rules.VipDue, Bool("isVipProgres"));
+        if (!rules.VipDue) Assert.False(Bool("isVipSpawned"));
+        return rules;
+    }
+}
