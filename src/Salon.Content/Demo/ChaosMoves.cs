@@ -51,14 +51,18 @@ public sealed class ChaosMoves : IDemoMoves
         }
         _next = now + (offRoad ? _random.Range(0.5f, 1.5f) : Pause());
 
-        int roll = _random.Range(0, offRoad ? 4 : 7);
-        if (roll == 0 || (offRoad && roll < 3))
+        int roll = _random.Range(0, offRoad ? 5 : 8);
+        if (offRoad ? roll < 2 : roll == 0)
         {
             demo.PressKey(Key.Escape);
             Log("back key");
             return true;
         }
-        if (roll % 2 == 0 && Buttons(demo) is { Count: > 0 } buttons)
+        // Now and then it goes shopping, so the salon's prices are paid too.
+        List<Button>? buttons = null;
+        if (!offRoad && roll == 1 && demo.ShownButton("btn_salon") is { } shop) buttons = new List<Button> { shop };
+        else if (offRoad ? roll < 4 : roll % 2 == 0) buttons = Buttons(demo);
+        if (buttons is { Count: > 0 })
         {
             var button = buttons[_random.Range(0, buttons.Count)];
             demo.DoubleTap(DemoContext.ScreenPoint(button));
