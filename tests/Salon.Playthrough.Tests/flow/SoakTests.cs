@@ -32,19 +32,27 @@ public sealed class SoakTests
     }
 
     [SoakFact]
-    public void Two_passes_and_their_vip_customers_with_chaos_keep_the_rules_a_flat_scene_and_no_error()
+    public void Passes_with_their_vip_customers_under_chaos_keep_the_rules_a_flat_scene_and_no_error()
     {
         Assert.True(PlaysPolygel, "the demo player cannot play polygel yet, so no pass can be finished");
         using var run = new SoakRun(Seed);
         run.Play(passes: 3, rounds: int.MaxValue, maxSeconds: 10 * 3600);
         var rules = Check(run);
 
-        Assert.True(rules.Vips > 0, "no VIP customer was served in the second pass");
-        // The second and the third pass start at the same hub: nothing may pile up between them.
-        var second = run.Samples.First(s => s.Pass == 1);
-        var third = run.Samples.First(s => s.Pass == 2 && s.Level == second.Level);
-        Assert.Equal((second.Objects, second.Materials, second.Textures), (third.Objects, third.Materials, third.Textures));
-        Assert.InRange(third.Memory - second.Memory, long.MinValue, 16L << 20);
+        Assert.True(rules.Vips > 0, "no VIP customer was served");
+        Assert.True(rules.Bought > 0, "nothing was bought in the salon");
+        // The first pass warms the caches up; the second and the third must hold the same scene at each hub.
+        // A customer's look draws its textures at random, so those may differ by a few either way.
+        foreach (var later in run.Samples.Where(s => s.Pass == 2 && s.Level > 1))
+        {
+            var earlier = run.Samples.Single(s => s.Pass == 1 && s.Level == later.Level);
+            Assert.True(later.Objects == earlier.Objects, $"scene objects at level {later.Level}: {earlier.Objects} -> {later.Objects}");
+            Assert.True(later.Materials <= earlier.Materials + 2, $"materials at level {later.Level}: {earlier.Materials} -> {later.Materials}");
+            Assert.True(later.Textures <= earlier.Textures + 4, $"textures at level {later.Level}: {earlier.Textures} -> {later.Textures}");
+        }
+        // The captured log grows by some MB a pass; a leak of level objects would be far more.
+        long growth = run.Samples.Last(s => s.Pass == 2).Memory - run.Samples.Last(s => s.Pass == 1).Memory;
+        Assert.True(growth < 8L << 20, $"managed memory grew by {growth >> 20} MB over a pass");
     }
 
     SalonRules Check(SoakRun run)
