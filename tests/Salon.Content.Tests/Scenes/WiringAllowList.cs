@@ -26,6 +26,9 @@ internal static class WiringAllowList
         new("GlitterController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
         new("MagneticController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
         new("TipJarUi.moving_coins", "the coins in flight, made during a coin shower"),
+        new("Move.notifyTarget", "the hand, the thumb and the form's press only move; nothing waits for them", IsQuietMover),
+        new("PolygelUi.listedColor_ids", "the colours listed, filled when the palette opens"),
+        new("SetColor.spotline", "a palette button has no ring; only the outlines do", c => c.SceneObject.Name == "pf"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>
@@ -34,4 +37,6 @@ internal static class WiringAllowList
     static bool IsHubBubble(Component c) => c is CustomerRequestPopup { isInGamePlay: false };
 
     static bool IsTemplate(Component c) => !c.SceneObject.IsInScene;
+
+    static bool IsQuietMover(Component c) => c.SceneObject.Name is "Hand" or "ThumbMove" or "PlasticNailMoveDown";
 }
