@@ -12,10 +12,10 @@ public sealed class DropLayout
     public const float DropRadius = 0.3f;
 
     /// <summary>How far above its landing spot a drop leaves the nozzle.</summary>
-    public const float FallHeight = 0.7f;
+    public const float FallHeight = 0.9f;
 
     /// <summary>Nozzle height over the nail when a drop falls.</summary>
-    public const float NozzleHeight = 0.75f;
+    public const float NozzleHeight = 0.95f;
 
     // Spread over the nail bed (cuticle 0, free edge about 1.45).
     static readonly float[][] Rows =

@@ -23,11 +23,11 @@ public static class GelMeshes
     }
 
     /// <summary>The spring clip that holds the plastic form on the nail.</summary>
-    public static Mesh Clip(float scale = 1f)
+    public static Mesh Clip()
     {
         var m = new MeshCombiner();
-        m.Add(Primitives.Torus(0.009f * scale, 0.0018f * scale, 24, 8), Vector3.Zero, new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.6f));
-        m.Add(Primitives.Sphere(0.003f * scale, 12, 8), new Vector3(0f, 0.009f * scale, 0f));
+        m.Add(Primitives.Torus(0.009f, 0.0018f, 24, 8), Vector3.Zero, new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.6f));
+        m.Add(Primitives.Sphere(0.003f, 12, 8), new Vector3(0f, 0.009f, 0f));
         return m.ToMesh("nail clip");
     }
 

@@ -32,7 +32,7 @@ public static class PaintTube
 
         var visible = new SceneObject("Visible", o.Transform);
         // Leaning in from the right, nozzle down over the spot, so the camera sees the drop leave it.
-        visible.Transform.LocalRotation = Rotation.Euler(0f, 0f, 28f);
+        visible.Transform.LocalRotation = Rotation.Euler(-18f, 0f, 52f);
         var body = new SceneObject("Body", visible.Transform);
         var skinned = body.AddComponent<SkinnedMeshRenderer>();
         skinned.SharedMesh = GelMeshes.TubeBody(Length, Radius);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
+using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polygel;
 using Salon.Game.Input;
 using Salon.Game.Nail;
@@ -55,22 +57,26 @@ public sealed record PlasticForm(Move In, PlasticNailMove Slide, Move Down, Scen
         var model = new SceneObject("PlasticForm", pressObject.Transform);
         model.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         model.Transform.LocalScale = new Vector3(1f / SlideUnit);
+        // A clear cap a little bigger than the nail, with a pink pull tab at its free end.
         var shell = new SceneObject("Shell", model.Transform);
-        shell.Transform.LocalPosition = new Vector3(0f, 0.12f, -Centre * SlideUnit * 0f);
-        shell.Transform.LocalScale = new Vector3(1.18f, 1.6f, 1.08f);
-        shell.AddComponent<Engine.Rendering.MeshFilter>().Mesh = NailMeshes.Formed();
-        shell.AddComponent<Engine.Rendering.MeshRenderer>().SharedMaterial = SalonMaterials.Glass("plastic form", new Color(0.92f, 0.96f, 1f, 0.38f));
+        shell.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.08f);
+        shell.Transform.LocalScale = new Vector3(1.16f, 2.2f, 1.14f);
+        shell.AddComponent<MeshFilter>().Mesh = NailMeshes.Natural();
+        shell.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Glass("plastic form", new Color(0.92f, 0.96f, 1f, 0.34f));
         var tab = new SceneObject("Tab", model.Transform);
-        tab.Transform.LocalPosition = new Vector3(0f, 0.2f, NailMeshes.FormedLength * 1.08f + 0.35f);
-        tab.AddComponent<Engine.Rendering.MeshFilter>().Mesh = Meshes.Primitives.RoundedBox(new Vector3(0.9f, 0.08f, 0.8f), 0.04f, 2);
-        tab.AddComponent<Engine.Rendering.MeshRenderer>().SharedMaterial = SalonMaterials.Glass("form tab", new Color(1f, 0.85f, 0.93f, 0.55f));
+        tab.Transform.LocalPosition = new Vector3(0f, 0.16f, NailOutline.BedLength * 1.14f + 0.25f);
+        tab.AddComponent<MeshFilter>().Mesh = Primitives.RoundedBox(new Vector3(0.62f, 0.07f, 0.42f), 0.03f, 2);
+        tab.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Glass("form tab", new Color(1f, 0.62f, 0.8f, 0.7f));
         model.SetActive(false);
 
+        // A spring clip arching over the form across the finger, holding it on the gel.
         var clip = new SceneObject("clip_obj", model.Transform);
-        clip.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.9f);
-        clip.Transform.LocalScale = new Vector3(60f);
-        clip.AddComponent<Engine.Rendering.MeshFilter>().Mesh = GelMeshes.Clip();
-        clip.AddComponent<Engine.Rendering.MeshRenderer>().SharedMaterial = SalonMaterials.Metal("clip", Color.FromHex("#D9D4E6"));
+        clip.Transform.LocalPosition = new Vector3(0f, -0.5f, 0.55f);
+        var arch = new MeshCombiner();
+        arch.Add(Primitives.Torus(1.02f, 0.075f, 40, 10), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.85f));
+        arch.Add(Primitives.Sphere(0.13f, 14, 10), new Vector3(0f, 0.9f, 0f));
+        clip.AddComponent<MeshFilter>().Mesh = arch.ToMesh("form clip");
+        clip.AddComponent<MeshRenderer>().SharedMaterial = SalonMaterials.Lacquer("form clip", SalonPalette.Pink);
         clip.SetActive(false);
         return new PlasticForm(moveIn, slide, press, model, clip);
     }

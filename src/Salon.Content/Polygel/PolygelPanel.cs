@@ -25,7 +25,7 @@ public sealed record PolygelPanel(PolygelUi Ui, SwatchRowPanel Palette, Image Sl
         palette.TemplateButton.Bind(setColor, nameof(SetColor.OnClick));
         palette.TemplateButton.Bind(drops, nameof(ColorSelectionController.HidePaintPanle));
 
-        var hint = Shape(ui.Transform, "tutorial_panle", 540, 1500, 860, 150, SalonPalette.White.WithAlpha(0.94f), radius: 75);
+        var hint = Shape(ui.Transform, "tutorial_panle", 540, 1690, 860, 150, SalonPalette.White.WithAlpha(0.94f), radius: 75);
         Soft(hint);
         Label(hint.Transform, "Text", 430, 75, 820, 110, SlideText, 50, SalonPalette.Plum, bold: true);
         hint.SceneObject.AddComponent<Pulse>();

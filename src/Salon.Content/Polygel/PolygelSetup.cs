@@ -211,7 +211,7 @@ public sealed class PolygelSetup
         var material = NailMaterials.Nail("spread gel");
         material.SetFloat(ShaderProperty.NormalScale, 0f);
         o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        o.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        o.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
         o.Transform.LocalScale = Vector3.Zero;
         var gel = o.AddComponent<SpreadGel>();
         o.SetActive(false);
@@ -237,6 +237,8 @@ public sealed class PolygelSetup
     static SceneObject[] BuildOutlines(Transform spot, DropLayout layout)
     {
         var mesh = GelMeshes.Ring(DropLayout.DropRadius * 1.25f, 0.07f);
+        var rimMesh = GelMeshes.Ring(DropLayout.DropRadius * 1.25f, 0.13f);
+        var rimMaterial = SalonMaterials.Glass("target ring rim", SalonPalette.Plum.WithAlpha(0.5f));
         var places = new[] { (1, 1), (2, 1), (2, 2), (3, 1), (3, 2), (3, 3) };
         return places.Select((p, i) =>
         {
@@ -249,6 +251,13 @@ public sealed class PolygelSetup
             ring.CastShadows = false;
             o.AddComponent<TargetOutline>();
             o.AddComponent<SetColor>().spotline = ring;
+            // A soft plum rim under the ring, so a pale colour still reads on the pale nail.
+            var rim = new SceneObject("Rim", o.Transform);
+            rim.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+            rim.AddComponent<MeshFilter>().Mesh = rimMesh;
+            var rimRenderer = rim.AddComponent<MeshRenderer>();
+            rimRenderer.SharedMaterial = rimMaterial;
+            rimRenderer.CastShadows = false;
             o.SetActive(false);
             return o;
         }).ToArray();
