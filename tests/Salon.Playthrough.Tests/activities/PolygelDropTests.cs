@@ -1,4 +1,5 @@
 using Salon.Engine.Haptics;
+using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polygel;
 using Salon.Game.Flow;
 
@@ -37,6 +38,42 @@ public sealed class PolygelDropTests
         Assert.Equal(1, p.Scene.Sheet.NoDrop);
         Assert.True(p.Scene.Polygel.Spread.clip_obj!.ActiveInHierarchy, "the clip holds the form");
         p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+    }
+
+    [Fact]
+    public void Level_8_drops_three_colours_in_her_order_and_the_press_spreads_them_in_that_order()
+    {
+        using var p = Player.Start(StoredProgress.At(8));
+        var drops = PolygelDrops.Start(p);
+        // (ColorA, ColorB, ColorA): the two asked for lead the row; the player matches each ring.
+        Assert.Equal(new[] { 1, 2, 3 }, PolygelDrops.Palette(p).Take(3).Select(b => b.SceneObject.GetComponent<SetColor>()!.value));
+        var picked = new List<int>();
+        for (int k = 0; k < 3; k++)
+        {
+            PolygelDrops.WaitForPalette(p);
+            var ring = drops.Outlines.Single(o => o.ActiveInHierarchy);
+            Assert.Same(drops.Outlines[3 + k], ring);
+            var colour = ring.GetComponent<SetColor>()!.spotline!.Material!.Color;
+            var ids = PolygelDrops.Palette(p).Select(b => b.SceneObject.GetComponent<SetColor>()!.value).ToList();
+            int position = ids.FindIndex(id => SetColor.GetPolygelHexColor(id) == colour);
+            PolygelDrops.Pick(p, position);
+            picked.Add(ids[position]);
+            var tube = k < 2 ? drops.ColorTube1! : drops.ColorTube2!;
+            var paint = tube.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SkinnedMeshRenderer>()!.Materials[1]!;
+            Assert.Equal(colour, paint.Color);
+        }
+        Assert.Equal(new[] { 1, 2, 1 }, picked);
+        Assert.Equal((3, 3), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
+        var colours = picked.Select(SetColor.GetPolygelHexColor).ToArray();
+        Assert.Equal(colours, drops.drop3_col.Select(d => d.GetComponent<SkinnedMeshRenderer>()!.Material!.Color));
+
+        PolygelDrops.SlideTheForm(p);
+        var gel = p.Scene.Polygel.Spread.Color_anim!.Transform.Find("Spread")!.SceneObject;
+        p.WaitUntil(() => gel.ActiveInHierarchy, "the gel to spread");
+        var mix = gel.GetComponent<MeshRenderer>()!.Material!;
+        Assert.Equal(colours, new[] { mix.GetColor(ShaderProperty.MixColorA), mix.GetColor(ShaderProperty.MixColorB), mix.GetColor(ShaderProperty.MixColorC) });
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+        Assert.False(gel.ActiveInHierarchy, "the pressed gel is put away with the steps");
     }
 
     static List<HapticPulse> Heavy() => Haptics.Pulses.Where(h => h.Kind == ImpactKind.Heavy).ToList();
