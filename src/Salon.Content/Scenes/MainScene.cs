@@ -62,6 +62,9 @@ public static class MainScene
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
         face.handler = customers.Handler;
         face.popup = level.Request;
+        var mood = level.Screen.Request.Root.AddComponent<ReactionFace>();
+        mood.reactions = customers.Reactions;
+        mood.popup = level.Request;
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
