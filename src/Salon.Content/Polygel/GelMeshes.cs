@@ -17,7 +17,7 @@ public static class GelMeshes
         mesh.Vertices = v;
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
-        var flat = v.Select(p => new Vector3(p.X * 0.6f, -p.Y * 0.85f, p.Z * 0.6f)).ToArray();
+        var flat = v.Select(p => new Vector3(p.X * 0.25f, -p.Y * 0.85f, p.Z * 0.25f)).ToArray();
         mesh.AddBlendShape("Press", flat);
         return mesh;
     }

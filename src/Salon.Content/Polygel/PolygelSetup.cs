@@ -211,7 +211,7 @@ public sealed class PolygelSetup
         var material = NailMaterials.Nail("spread gel");
         material.SetFloat(ShaderProperty.NormalScale, 0f);
         o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        o.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
+        o.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         o.Transform.LocalScale = Vector3.Zero;
         var gel = o.AddComponent<SpreadGel>();
         o.SetActive(false);

@@ -28,6 +28,9 @@ public sealed class PolygelDropTests
         Assert.Equal(new[] { 5 }, p.Scene.Sheet.polyGel_id);
         Assert.False(ring.ActiveInHierarchy);
         Assert.False(p.Scene.Polygel.Palette.Panel.ActiveInHierarchy, "one drop, so the palette stays away");
+        p.Frames(2);
+        var bubble = p.Scene.Level.Request;
+        Assert.Same(bubble.customerHappy[p.Scene.Level.Control.characterIndex], bubble.customerFace!.Sprite);
 
         int heavyBefore = Heavy().Count;
         PolygelDrops.SlideTheForm(p);
