@@ -20,6 +20,9 @@ public sealed class SpreadGel : Component
         r!.Material = m;
     }
 
+    // Left with the phase (an abandoned level): the next level's nail starts bare.
+    protected override void OnDisabled() => OnReset();
+
     /// <summary>Called by name by the polygel reset broadcaster.</summary>
     public void OnReset()
     {

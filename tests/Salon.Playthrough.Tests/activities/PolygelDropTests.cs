@@ -79,5 +79,47 @@ public sealed class PolygelDropTests
         Assert.False(gel.ActiveInHierarchy, "the pressed gel is put away with the steps");
     }
 
+    [Theory]
+    [InlineData(false)] // between two drops
+    [InlineData(true)]  // under the press
+    public void Left_half_way_the_level_starts_again_at_its_first_drop_on_a_clean_nail(bool pressed)
+    {
+        using var p = Player.Start(StoredProgress.At(8));
+        var drops = PolygelDrops.Start(p);
+        PolygelDrops.Pick(p, 0);
+        if (pressed)
+        {
+            PolygelDrops.Pick(p, 1);
+            PolygelDrops.Pick(p, 0);
+            PolygelDrops.SlideTheForm(p);
+            p.Wait(0.5f);
+        }
+        p.Back();
+        p.Tap(p.Scene.Popups.Layer.YesButton);
+        p.WaitUntilSeated("the hub to offer her level again");
+        p.Wait(3f);
+        Assert.True(p.Scene.Polygel.HandMove.targetPos == p.Scene.Polygel.HandMove.showPos, "the hand is back on the rest");
+
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
+        PolygelDrops.WaitForPalette(p);
+        var polygel = p.Scene.Polygel;
+        Assert.Equal(1, drops.ColorCounter);
+        Assert.True(drops.Outlines[3].ActiveInHierarchy, "the first ring of three");
+        Assert.All(drops.drop3_col, d => Assert.Equal(System.Numerics.Vector3.Zero, d.Transform.LocalScale));
+        Assert.False(polygel.FormModel.ActiveInHierarchy, "no form waits over the nail");
+        Assert.False(polygel.Spread.clip_obj!.ActiveInHierarchy);
+        Assert.False(polygel.Spread.Color_anim!.Transform.Find("Spread")!.SceneObject.ActiveInHierarchy, "no pressed gel is left");
+        Assert.False(polygel.Spread.tutorial_panle!.SceneObject.ActiveInHierarchy);
+        Assert.Empty(p.Scene.Sheet.polyGel_id);
+
+        PolygelDrops.Pick(p, 0);
+        PolygelDrops.Pick(p, 1);
+        PolygelDrops.Pick(p, 0);
+        Assert.Equal(new[] { 1, 2, 1 }, p.Scene.Sheet.polyGel_id);
+        PolygelDrops.SlideTheForm(p);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+    }
+
     static List<HapticPulse> Heavy() => Haptics.Pulses.Where(h => h.Kind == ImpactKind.Heavy).ToList();
 }

@@ -82,6 +82,8 @@ public class ColorSelectionController : Component
 
     public void AppearPaintPanle()
     {
+        // Already out for a drop (a call queued before the step was left and shown again): no drop is skipped.
+        if (panelOut) return;
         ColorCounter += 1;
         panelOut = true;
         Paint_panle?.SceneObject.SetActive(true);
@@ -187,6 +189,11 @@ public class ColorSelectionController : Component
 
     public void OnEnd()
     {
+        if (panelOut || ColorCounter != TargetDrop)
+        {
+            Log.Write("colour drops not ended: the last drop is not under way");
+            return;
+        }
         if (LevelStarManager.inst is { } sheet) sheet.NoDrop = TargetDrop;
         VisiblePart(ColorTube1)?.SetActive(false);
         VisiblePart(ColorTube2)?.SetActive(false);
