@@ -78,8 +78,8 @@ public sealed class DemoPlayerTests : IDisposable
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        // Level 4 is polygel only, which it does not know yet.
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        // Level 6 is snapping only, which it does not know yet.
         store.Flush();
         using var runtime = Open(SceneNames.Main, 1);
         var demo = new DemoPlayer(1);
