@@ -191,6 +191,8 @@ public sealed class PolygelSetup
         var wide = new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(fall, 0.8f), new Keyframe(fall + 0.08f, 1.25f), new Keyframe(fall + 0.2f, 0.93f), new Keyframe(settle, 1f));
         var tall = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(fall, 1.3f), new Keyframe(fall + 0.08f, 0.7f), new Keyframe(fall + 0.2f, 1.06f), new Keyframe(settle, 1f));
         clip.SetScale("", wide, tall, wide);
+        clip.AddEvent(fall, nameof(DropSound.Plop));
+        o.AddComponent<DropSound>().clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Plop);
         var animator = StepAnimations.Play(o, clip);
         animator.Enabled = false;
         return o;

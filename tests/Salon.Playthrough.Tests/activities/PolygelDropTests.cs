@@ -24,6 +24,7 @@ public sealed class PolygelDropTests
 
         PolygelDrops.Pick(p, 0);
         Assert.Contains("paint dropped on nail", p.Log.Lines);
+        p.WaitUntil(() => p.Log.Lines.Contains("audio clip name Plop"), "the drop to plop onto the nail", maxFrames: 30);
         Assert.Equal((1, 1), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
         Assert.Equal(new[] { 5 }, p.Scene.Sheet.polyGel_id);
         Assert.False(ring.ActiveInHierarchy);
