@@ -90,6 +90,7 @@ public sealed class PolygelSetup
         bed.AddComponent<MeshFilter>().Mesh = NailMeshes.Natural();
         bed.AddComponent<MeshRenderer>().SharedMaterial = NailMaterials.SmoothNail("thumb nail");
 
+        step.AddComponent<PolygelStep>();
         var drops = step.AddComponent<ColorSelectionController>();
         var spread = step.AddComponent<SpreadColorController>();
         var layout = new DropLayout(NailMeshes.Natural().Bounds.Max.Y);

@@ -55,6 +55,7 @@ public sealed class PolygelDropTests
         for (int k = 0; k < 3; k++)
         {
             PolygelDrops.WaitForPalette(p);
+            Assert.DoesNotContain(PolygelDrops.Palette(p), b => b.SceneObject.GetComponent<Content.Screens.SwatchRing>()!.IsRinged);
             var ring = drops.Outlines.Single(o => o.ActiveInHierarchy);
             Assert.Same(drops.Outlines[3 + k], ring);
             var colour = ring.GetComponent<SetColor>()!.spotline!.Material!.Color;
