@@ -21,6 +21,7 @@ public sealed record PolygelPanel(PolygelUi Ui, SwatchRowPanel Palette, Image Sl
     {
         var palette = SwatchRowPanel.Build(ui.Transform, "Paint_panle", PaletteTitle);
         palette.Panel.SetActive(false);
+        palette.Panel.AddComponent<FreshPalette>().row = palette.Content.Transform;
         var setColor = palette.Template.AddComponent<SetColor>();
         palette.TemplateButton.Bind(setColor, nameof(SetColor.OnClick));
         palette.TemplateButton.Bind(drops, nameof(ColorSelectionController.HidePaintPanle));
