@@ -13,7 +13,7 @@ public static class GelMeshes
         var mesh = Primitives.Sphere(radius, 20, 12, "colour drop");
         var v = mesh.Vertices;
         // A dome sitting on its base: flattened underneath, a little taller than wide.
-        for (int i = 0; i < v.Length; i++) v[i] = new Vector3(v[i].X, MathF.Max(v[i].Y * 0.8f, -radius * 0.15f) + radius * 0.15f, v[i].Z);
+        for (int i = 0; i < v.Length; i++) v[i] = new Vector3(v[i].X, MathF.Max(v[i].Y * 0.62f, -radius * 0.12f) + radius * 0.12f, v[i].Z);
         mesh.Vertices = v;
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();

@@ -200,9 +200,9 @@ public sealed class PolygelSetup
     }
 
     /// <summary>Glossy, slightly see-through gel.</summary>
-    public static Material GelMaterial(string name, Color color)
+    static Material GelMaterial(string name, Color color)
     {
-        var m = SalonMaterials.Glossy(name, color, 0.92f, 0.75f);
+        var m = SalonMaterials.Glossy(name, color, 0.78f, 0.55f);
         m.SetFloat(ShaderProperty.Rim, 0.35f);
         return m;
     }
