@@ -43,7 +43,7 @@ public static class MainScene
         var stage = StageSetup.Build(room, camera);
         stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
-        var popups = PopupSetup.Build();
+        var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
         var polygelPhase = level.Phases[0];
         var polygel = Polygel.PolygelSetup.Build(polygelPhase.Ui, polygelPhase.Step, stage.LevelStage.Transform.Find("Hand")!.SceneObject, stage.Cameras, level.Control, feedback.Haptics);
