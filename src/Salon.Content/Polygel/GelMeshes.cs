@@ -82,6 +82,14 @@ public static class GelMeshes
         mesh.Vertices = v;
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
+        // Blend shape 0 pinches the belly, as a thumb squeezing out a drop.
+        var pinch = v.Select(p =>
+        {
+            float t = Math.Clamp((p.Y - length * 0.3f) / (length * 0.5f), 0f, 1f);
+            float k = -0.32f * MathF.Sin(t * MathF.PI);
+            return new Vector3(p.X * k, 0f, p.Z * k);
+        }).ToArray();
+        mesh.AddBlendShape("Squeeze", pinch);
         return mesh;
     }
 }

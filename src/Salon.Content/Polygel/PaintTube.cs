@@ -45,6 +45,21 @@ public static class PaintTube
         var white = SalonMaterials.Glossy("tube cap", SalonPalette.White, 0.7f, 0.5f);
         Part(visible.Transform, "Nozzle", Primitives.Cylinder(Radius * 0.28f, Length * 0.14f, 20, 0.04f), white, new Vector3(0f, 0f, 0f));
         Part(visible.Transform, "Crimp", Primitives.RoundedBox(new Vector3(Radius * 2.9f, Length * 0.07f, Radius * 0.5f), 0.04f, 2), SalonMaterials.Metal("tube crimp", SalonPalette.Gold), new Vector3(0f, Length, 0f));
+        // A squeeze as it arrives over the spot, just before the drop leaves the nozzle; the rest pose first.
+        var squeeze = new Engine.Animation.AnimationClip("Squeeze", 0.6f);
+        squeeze.SetCurve("Body", Engine.Animation.CurveTarget.BlendShape(0),
+            new Engine.Animation.AnimationCurve(new(0f, 0f), new(0.16f, 0f), new(0.3f, 100f), new(0.6f, 0f)));
+        var rest = new Engine.Animation.AnimationClip("Rest", 0.1f);
+        rest.SetCurve("Body", Engine.Animation.CurveTarget.BlendShape(0), Engine.Animation.AnimationCurve.Constant(0f, 0.1f, 0f));
+        var controller = new Engine.Animation.AnimatorController("paint tube");
+        controller.DefaultState = controller.AddState(rest.Name, rest);
+        controller.AddState(squeeze.Name, squeeze);
+        var animator = visible.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = controller;
+        var squeezer = o.AddComponent<TubeSqueeze>();
+        squeezer.move = move;
+        squeezer.squeeze = animator;
+        squeezer.state = squeeze.Name;
         visible.SetActive(false);
         o.SetActive(false);
         return o;
