@@ -22,6 +22,8 @@ public sealed record PolygelPanel(PolygelUi Ui, SwatchRowPanel Palette, Image Sl
         var palette = SwatchRowPanel.Build(ui.Transform, "Paint_panle", PaletteTitle);
         palette.Panel.SetActive(false);
         palette.Panel.AddComponent<FreshPalette>().row = palette.Content.Transform;
+        // Each pick ends a drop's choice: one tap per opening of the palette.
+        palette.TemplateButton.OncePerShow = true;
         var setColor = palette.Template.AddComponent<SetColor>();
         palette.TemplateButton.Bind(setColor, nameof(SetColor.OnClick));
         palette.TemplateButton.Bind(drops, nameof(ColorSelectionController.HidePaintPanle));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Content.Hand;
 using Salon.Content.Nails;
+using Salon.Content.Effects;
 using Salon.Content.Stage;
 using Salon.Content.Style;
 using Salon.Engine.Animation;

@@ -32,4 +32,5 @@ public sealed class MainSceneParts
     public Polygel.PolygelSetup Polygel { get; init; } = null!;
     public Polish.GlitterStep Glitter { get; init; } = null!;
     public Polish.MagneticStep Magnetic { get; init; } = null!;
+    public Snapping.SnappingSetup Snapping { get; init; } = null!;
 }

@@ -5,9 +5,10 @@ using Salon.Game.Customers;
 namespace Salon.Content.Scenes;
 
 /// <summary>
-/// The close-up views do not see the customer's head, so the level's request bubble shows her reaction: while
-/// her happy emoji are up the bubble's face smiles, while her sad ones are up it frowns, with a small bounce
-/// each time her mood changes. The bursts are shown without an event, so their six emoji are looked at each frame.
+/// The close-up views do not see the customer's head, so the level's request bubble shows her reaction: when a
+/// burst of her happy emoji starts the bubble's face smiles, when a sad one starts it frowns, with a small bounce,
+/// and the face keeps that mood until her next reaction (the bubble starts each level on her normal face). The
+/// bursts are shown without an event, so their six emoji are looked at each frame.
 /// </summary>
 public sealed class ReactionFace : Component
 {
@@ -37,7 +38,6 @@ public sealed class ReactionFace : Component
             mMood = mood;
             if (mood == CustomerReactions.HAPPY) popup.ShowHappy();
             else if (mood == CustomerReactions.SAD) popup.ShowSad();
-            else popup.ShowNormal();
             if (mood != 0) mBounce = 0f;
         }
         if (mBounce < 0f) return;

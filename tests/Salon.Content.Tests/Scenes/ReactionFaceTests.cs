@@ -13,7 +13,7 @@ public sealed class ReactionFaceTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void The_bubble_smiles_while_her_happy_emoji_are_up_frowns_at_sad_ones_and_calms_down_after()
+    public void The_bubble_smiles_when_her_happy_emoji_come_up_frowns_at_sad_ones_and_keeps_the_mood_until_the_next()
     {
         Sprite Face(string name) => new(new Texture2D(2, 2), name);
         SceneObject[] Emoji(string name) => Enumerable.Range(0, 3).Select(i => { var e = new SceneObject(name + i); e.SetActive(false); return e; }).ToArray();
@@ -41,6 +41,8 @@ public sealed class ReactionFaceTests : IDisposable
         reactions.sad_reaction[0].SetActive(true);
         Assert.Equal("sad", Shown());
         reactions.sad_reaction[0].SetActive(false);
-        Assert.Equal("normal", Shown());
+        Assert.Equal("sad", Shown());
+        reactions.happy_reaction[2].SetActive(true);
+        Assert.Equal("happy", Shown());
     }
 }
