@@ -75,13 +75,15 @@ public sealed class DemoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
+    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_a_level_where_nothing_it_knows_can_be_done()
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        // Level 6 is snapping only, which it does not know yet.
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        using var runtime = Open(SceneNames.Main, 1);
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Main, Seed = 1 });
+        runtime.Input.SetScreenSize(540, 960);
+        // Level 4 drops polygel, but here its palette takes no tap.
+        MainScene.BuildParts(runtime).Polygel.Palette.TemplateButton.Interactable = false;
         var demo = new DemoPlayer(1);
         demo.Attach(runtime);
         runtime.RunFrame(render: false);
