@@ -35,6 +35,7 @@ public sealed class WindowLoop
     double _renderMs;
     string? _screenshotFailure;
     int _frameRate;
+    bool _closeRequested;
 
     public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
     {
@@ -90,6 +91,7 @@ public sealed class WindowLoop
         void Poll()
         {
             Raylib.PollInputEvents();
+            LatchCloseRequest();
             input.Collect();
         }
 
@@ -128,7 +130,7 @@ public sealed class WindowLoop
             var frameWatch = new Stopwatch();
             while (!_stop.Requested)
             {
-                if (Raylib.WindowShouldClose())
+                if (_closeRequested)
                 {
                     Log.Write("window closed");
                     break;
@@ -151,6 +153,7 @@ public sealed class WindowLoop
                 if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 DrawNotice(view.Rect);
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                LatchCloseRequest();
                 input.Collect();
                 audio.Update();
                 pacer.Wait(_frameRate, Poll);
@@ -171,6 +174,13 @@ public sealed class WindowLoop
             _runtime.RemoveSystem(FramePhase.Render, Render);
         }
         return sceneRequested;
+    }
+
+    // Every poll of the window library replaces its close flag with what that poll saw, so a close request
+    // read only once a frame is lost whenever a later poll of the same frame came in after it.
+    void LatchCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
     }
 
     void ApplyFrameRate() =>
