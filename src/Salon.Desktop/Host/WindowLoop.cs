@@ -10,6 +10,7 @@ using Salon.Engine.Haptics;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
+using Salon.Game.Flow;
 
 namespace Salon.Desktop.Host;
 
@@ -36,6 +37,8 @@ public sealed class WindowLoop
     string? _screenshotFailure;
     int _frameRate;
     bool _closeRequested;
+    double? _lastFrameStartMs;
+    readonly MemoryProbe _memory = new();
 
     public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
     {
@@ -125,6 +128,8 @@ public sealed class WindowLoop
         var pictures = _runtime.Services.Get<IGameViewPictures>(_ => new ViewPictures()) as ViewPictures;
         _runtime.AddSystem(FramePhase.Input, SampleInput);
         _runtime.AddSystem(FramePhase.Render, Render);
+        var label = new ScreenLabel(_runtime);
+        string screen = "";
         try
         {
             var frameWatch = new Stopwatch();
@@ -140,6 +145,9 @@ public sealed class WindowLoop
                 view.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 _renderMs = 0;
+                double startMs = _clock.Elapsed.TotalMilliseconds;
+                double? intervalMs = _lastFrameStartMs is double last ? startMs - last : null;
+                _lastFrameStartMs = startMs;
                 frameWatch.Restart();
                 bool going = _runtime.RunFrame();
                 double frameMs = frameWatch.Elapsed.TotalMilliseconds;
@@ -156,9 +164,13 @@ public sealed class WindowLoop
                 LatchCloseRequest();
                 input.Collect();
                 audio.Update();
+                double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
 
-                _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
+                string now = label.Current();
+                _stats.Add(now, _memory.Fill(new FrameSample(frameMs - _renderMs, _renderMs + blitMs, workMs, intervalMs,
+                    scene.DrawCalls, scene.Triangles), now != screen));
+                screen = now;
                 if (_stats.Frames >= _options.Frames) break;
                 if (!going)
                 {
