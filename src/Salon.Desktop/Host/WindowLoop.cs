@@ -38,6 +38,7 @@ public sealed class WindowLoop
     int _frameRate;
     bool _closeRequested;
     double? _lastFrameStartMs;
+    bool _firstFrameShown;
     readonly MemoryProbe _memory = new();
 
     public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
@@ -163,6 +164,7 @@ public sealed class WindowLoop
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
                 LatchCloseRequest();
                 input.Collect();
+                if (!_firstFrameShown) LogFirstFrame();
                 audio.Update();
                 double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
@@ -193,6 +195,13 @@ public sealed class WindowLoop
     void LatchCloseRequest()
     {
         if (Raylib.WindowShouldClose()) _closeRequested = true;
+    }
+
+    void LogFirstFrame()
+    {
+        _firstFrameShown = true;
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame shown {seconds:0.00} s after start"));
     }
 
     void ApplyFrameRate() =>
