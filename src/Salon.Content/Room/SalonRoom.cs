@@ -104,6 +104,20 @@ public sealed class SalonRoom : Component
         _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
+    /// <summary>Starts painting the first wall and floor looks and the oak on worker threads; the build then takes them from there.</summary>
+    public static void WarmTexturesOnWorkers()
+    {
+        var wall = SalonLooks.Walls[0];
+        var floor = SalonLooks.Floors[0];
+        Task.Run(() => TextureFor("floor " + floor.Name, floor.Texture));
+        Task.Run(() => TextureFor(OakKey, Oak));
+        Task.Run(() => TextureFor("wall " + wall.Name, wall.Wallpaper));
+    }
+
+    const string OakKey = "oak";
+
+    static Texture2D Oak() => WoodTexture.Create(256);
+
     // Textures are made when a look is first shown, so start-up only pays for level one.
     static Texture2D TextureFor(string key, Func<Texture2D> make) =>
         Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
@@ -126,7 +140,7 @@ public sealed class SalonRoom : Component
         _pot = SalonMaterials.Lacquer("pot", Color.White);
         _metal = SalonMaterials.Metal("gold", Gold);
         var lacquer = SalonMaterials.Lacquer("white lacquer", Lacquer);
-        var wood = SalonMaterials.Lit("oak", Color.White, 0.4f, 0.25f, WoodTexture.Create(256));
+        var wood = SalonMaterials.Lit("oak", Color.White, 0.4f, 0.25f, TextureFor(OakKey, Oak));
         var leaves = SalonMaterials.Lit("leaves", Color.White, 0.35f, 0.2f);
         var glass = SalonMaterials.Glass("bottle glass", new Color(1f, 1f, 1f, 0.78f));
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);

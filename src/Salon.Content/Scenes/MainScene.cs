@@ -25,8 +25,8 @@ public static class MainScene
         using var hold = runtime.SuspendHooks();
         var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
-        RequestPictures.Register(runtime.Assets);
-        ActivityPictures.Register(runtime.Assets);
+        RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
+        ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
@@ -87,6 +87,7 @@ public static class MainScene
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
+        warmUp.StartPictures();
 
         return new MainSceneParts
         {
