@@ -112,7 +112,8 @@ public sealed class WindowLoop
             view.BeginDraw();
             try
             {
-                scene.Draw(r.Width, r.Height);
+                scene.Draw(view.SceneSize.Width, view.SceneSize.Height);
+                view.BeginUi();
                 ui.Draw(r.Width, r.Height);
             }
             catch (Exception e)
