@@ -16,7 +16,8 @@ namespace Salon.Bench.Rendering;
 /// <summary>
 /// One frame of a scene of about 50,000 triangles (the material gallery plus a wall of spheres),
 /// drawn into a 540×960 window on this machine's GL. Needs a display: run under xvfb-run.
-/// Frames per second = 1 s / mean.
+/// Frames per second = 1 s / mean. The baseline draws the same meshes through plain Raylib calls with one
+/// small lit program, so the Ratio column is the game renderer's overhead over a bare program.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(InProcessConfig))]
@@ -26,6 +27,7 @@ public class SceneRenderBenchmark
 
     Runtime _runtime = null!;
     SceneRenderer _renderer = null!;
+    PlainRaylibScene _plain = null!;
 
     sealed class InProcessConfig : ManualConfig
     {
@@ -46,6 +48,8 @@ public class SceneRenderBenchmark
         _renderer = new SceneRenderer(_runtime);
         Frame();
         Console.WriteLine($"// scene: {_renderer.Triangles} triangles in {_renderer.DrawCalls} draws");
+        _plain = new PlainRaylibScene(_runtime);
+        Console.WriteLine($"// plain Raylib: the same meshes in {_plain.DrawCalls} draws");
     }
 
     static void AddSphereWall(Runtime runtime)
@@ -73,6 +77,15 @@ public class SceneRenderBenchmark
         Raylib.EndDrawing();
     }
 
+    [Benchmark(Baseline = true, Description = "the same meshes through plain Raylib at 540x960")]
+    public void PlainFrame()
+    {
+        _runtime.RunFrame();
+        Raylib.BeginDrawing();
+        _plain.Draw(Width, Height);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>The same frame into a tenth-size view: the GL's pixel work all but vanishes, leaving mostly the CPU side.</summary>
     [Benchmark(Description = "frame of 50k triangles at 54x96")]
     public void SmallViewFrame()
@@ -87,6 +100,7 @@ public class SceneRenderBenchmark
     public void TearDown()
     {
         _renderer.Dispose();
+        _plain.Dispose();
         Raylib.CloseWindow();
         _runtime.Dispose();
     }
