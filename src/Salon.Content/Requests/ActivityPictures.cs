@@ -21,9 +21,10 @@ public static class ActivityPictures
     /// <summary>The plain path the unlock announcement loads; the same picture.</summary>
     public static string IconPathOf(Activity a) => Folder + a;
 
-    /// <summary>Each activity's picture twice (the square and the unlock icon), made on first use unless started ahead.</summary>
-    public static PicturesAhead<(Activity Activity, bool Square)> Ahead() =>
-        new(Enum.GetValues<Activity>().SelectMany(a => new[] { (a, true), (a, false) }), key => Create(key.Activity));
+    /// <summary>Each activity's picture twice (the square and the unlock icon), made on first use unless started ahead; read from <paramref name="cache"/> when it has it.</summary>
+    public static PicturesAhead<(Activity Activity, bool Square)> Ahead(TextureFileCache? cache = null) =>
+        new(Enum.GetValues<Activity>().SelectMany(a => new[] { (a, true), (a, false) }),
+            key => cache is null ? Create(key.Activity) : cache.GetOrMake("activity " + key.Activity, () => Create(key.Activity)));
 
     public static void Register(AssetLibrary assets) => Register(assets, Ahead());
 

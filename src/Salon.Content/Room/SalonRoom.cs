@@ -104,14 +104,20 @@ public sealed class SalonRoom : Component
         _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
-    /// <summary>Starts painting the first wall and floor looks and the oak on worker threads; the build then takes them from there.</summary>
-    public static void WarmTexturesOnWorkers()
+    /// <summary>
+    /// Starts making the first wall and floor looks and the oak on worker threads, read from <paramref name="cache"/>
+    /// when it has them; the build then takes them from there.
+    /// </summary>
+    public static void WarmTexturesOnWorkers(TextureFileCache? cache)
     {
         var wall = SalonLooks.Walls[0];
         var floor = SalonLooks.Floors[0];
-        Task.Run(() => TextureFor("floor " + floor.Name, floor.Texture));
-        Task.Run(() => TextureFor(OakKey, Oak));
-        Task.Run(() => TextureFor("wall " + wall.Name, wall.Wallpaper));
+        foreach (var (key, make) in new (string, Func<Texture2D>)[] { ("floor " + floor.Name, floor.Texture), (OakKey, Oak), ("wall " + wall.Name, wall.Wallpaper) })
+        {
+            // Taken here, not on the worker, so the build cannot get in first with a plain painting.
+            var texture = LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make));
+            Task.Run(() => texture.Value);
+        }
     }
 
     const string OakKey = "oak";
@@ -119,13 +125,15 @@ public sealed class SalonRoom : Component
     static Texture2D Oak() => WoodTexture.Create(256);
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
-    static Texture2D TextureFor(string key, Func<Texture2D> make) =>
+    static Texture2D TextureFor(string key, Func<Texture2D> make) => LazyTexture(key, make).Value;
+
+    static Lazy<Texture2D> LazyTexture(string key, Func<Texture2D> make) =>
         Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
             var t = make();
             t.Name = key;
             return t;
-        })).Value;
+        }));
 
     void Assemble()
     {

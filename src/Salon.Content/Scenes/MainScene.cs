@@ -23,7 +23,7 @@ public static class MainScene
     public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers(runtime.DataFolder) : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
         RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
         ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);

@@ -47,13 +47,17 @@ public sealed class SceneWarmUp
             Requests.RequestPictures.Ahead(), Requests.ActivityPictures.Ahead());
     }
 
-    /// <summary>Starts the work on worker threads and returns at once.</summary>
-    public static SceneWarmUp OnWorkers()
+    /// <summary>
+    /// Starts the work on worker threads and returns at once; generated pictures are read from, and kept in,
+    /// the texture cache of <paramref name="dataFolder"/> when one is given.
+    /// </summary>
+    public static SceneWarmUp OnWorkers(string? dataFolder = null)
     {
+        var cache = dataFolder is null ? null : TextureFileCache.In(dataFolder);
         // The room's first looks first: the build needs them before anything else here.
-        SalonRoom.WarmTexturesOnWorkers();
+        SalonRoom.WarmTexturesOnWorkers(cache);
         return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
-            Requests.RequestPictures.Ahead(), Requests.ActivityPictures.Ahead()) { _picturesOnWorkers = true };
+            Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true };
     }
 
     bool _picturesOnWorkers;
