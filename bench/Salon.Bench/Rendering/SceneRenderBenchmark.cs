@@ -7,6 +7,7 @@ using Raylib_cs;
 using Salon.Content.Gallery;
 using Salon.Desktop.Rendering;
 using Salon.Engine.Core;
+using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using EngineColor = Salon.Engine.Maths.Color;
 using Material = Salon.Engine.Rendering.Material;
@@ -28,6 +29,9 @@ public class SceneRenderBenchmark
     Runtime _runtime = null!;
     SceneRenderer _renderer = null!;
     PlainRaylibScene _plain = null!;
+    PaintableTexture _painted = null!;
+    PaintBlendMode _brush;
+    int _stroke;
 
     sealed class InProcessConfig : ManualConfig
     {
@@ -42,6 +46,7 @@ public class SceneRenderBenchmark
         _runtime.Input.SetScreenSize(Width, Height);
         MaterialGallery.Build(_runtime);
         AddSphereWall(_runtime);
+        AddPaintedCard(_runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "render benchmark");
@@ -68,6 +73,23 @@ public class SceneRenderBenchmark
         }
     }
 
+    // A 256×256 paintable texture on a card facing the camera, as a nail is painted in a level.
+    void AddPaintedCard(Runtime runtime)
+    {
+        using var hold = runtime.SuspendHooks();
+        var o = new SceneObject("Painted card");
+        o.Transform.Position = new Vector3(0f, 0f, 1.2f);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        o.AddComponent<MeshFilter>().Mesh = Salon.Bench.Physics.BenchMeshes.Grid(16);
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderName.Lit) { Color = EngineColor.White };
+        var baseTexture = new Salon.Engine.Rendering.Texture2D(256, 256);
+        baseTexture.Fill(EngineColor.White);
+        _painted = o.AddComponent<PaintableTexture>();
+        _painted.BaseTexture = baseTexture;
+        _painted.Activate();
+        _brush = PaintBlendMode.AlphaBlend(new EngineColor(0.9f, 0.2f, 0.5f, 1f));
+    }
+
     [Benchmark(Description = "frame of 50k triangles at 540x960")]
     public void Frame()
     {
@@ -84,6 +106,17 @@ public class SceneRenderBenchmark
         Raylib.BeginDrawing();
         _plain.Draw(Width, Height);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A frame of a level's painting: one brush stamp on the card, its changed rectangle uploaded, the frame drawn.</summary>
+    [Benchmark(Description = "painting frame: a stamp, its upload and the frame")]
+    public void PaintingFrame()
+    {
+        _stroke = (_stroke + 1) & 15;
+        var local = new Vector3((_stroke % 4 - 1.5f) * 0.2f, 0f, (_stroke / 4 - 1.5f) * 0.2f);
+        var centre = _painted.Transform.TransformPoint(local);
+        _painted.Paint(centre, centre, 0.08f, 2f, 0.5f, _brush);
+        Frame();
     }
 
     /// <summary>The same frame into a tenth-size view: the GL's pixel work all but vanishes, leaving mostly the CPU side.</summary>
