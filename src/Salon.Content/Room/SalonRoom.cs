@@ -36,6 +36,9 @@ public sealed class SalonRoom : Component
     Material _wall = null!, _floor = null!, _trim = null!, _upholstery = null!, _cushion = null!, _towel = null!;
     Material _rug = null!, _rugBorder = null!, _pot = null!, _metal = null!;
 
+    /// <summary>Where a look not yet made in this process is read from, and kept, instead of painted each run; none paints it.</summary>
+    public TextureFileCache? TextureCache { get; set; }
+
     public int InteriorLevel { get; private set; }
     public int WallLevel { get; private set; }
     public int FloorLevel { get; private set; }
@@ -89,7 +92,7 @@ public sealed class SalonRoom : Component
     {
         WallLevel = Math.Max(1, level);
         var look = Wall;
-        _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper);
+        _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper, TextureCache);
         _wall.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
         _trim.Color = look.Trim;
     }
@@ -99,7 +102,7 @@ public sealed class SalonRoom : Component
     {
         FloorLevel = Math.Max(1, level);
         var look = Floor;
-        _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture);
+        _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture, TextureCache);
         _floor.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
         _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
@@ -125,7 +128,8 @@ public sealed class SalonRoom : Component
     static Texture2D Oak() => WoodTexture.Create(256);
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
-    static Texture2D TextureFor(string key, Func<Texture2D> make) => LazyTexture(key, make).Value;
+    static Texture2D TextureFor(string key, Func<Texture2D> make, TextureFileCache? cache = null) =>
+        LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make)).Value;
 
     static Lazy<Texture2D> LazyTexture(string key, Func<Texture2D> make) =>
         Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>

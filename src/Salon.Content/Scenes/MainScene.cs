@@ -36,6 +36,8 @@ public static class MainScene
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         var room = SalonRoom.Build();
+        // The stored upgrades' looks are shown once the game starts, and each one bought later: read, not painted, when kept.
+        room.TextureCache = warmUp.TextureCache;
         room.SceneObject.AddComponent<SalonRoomSync>();
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();

@@ -57,10 +57,13 @@ public sealed class SceneWarmUp
         // The room's first looks first: the build needs them before anything else here.
         SalonRoom.WarmTexturesOnWorkers(cache);
         return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
-            Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true };
+            Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true, TextureCache = cache };
     }
 
     bool _picturesOnWorkers;
+
+    /// <summary>The data folder's texture cache of a window's start, or none (headless runs and tests paint every time).</summary>
+    public TextureFileCache? TextureCache { get; private init; }
 
     /// <summary>Once the scene is built: on workers, starts painting the pictures that levels and rewards show later.</summary>
     public void StartPictures()
