@@ -159,6 +159,49 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void PositionsMovedInPlaceSendOnlyTheShapeBufferAndNewUvsSendTheRest()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var mesh = GalleryMeshes.Sphere(0.5f);
+        var o = new SceneObject("blob");
+        o.Transform.Position = new Vector3(0f, 0f, 4f);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        // Left half of the texture white, right half black: the uvs decide what shows.
+        var halves = new Salon.Engine.Rendering.Texture2D(2, 1) { Smooth = false };
+        halves.SetPixel(0, 0, EngineColor.White);
+        halves.SetPixel(1, 0, EngineColor.Black);
+        halves.Apply();
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White, MainTexture = halves };
+        mesh.Uv = new Vector2[mesh.VertexCount];
+
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
+        harness.Frame();
+        var gpu = harness.Renderer.Resources.Held(mesh)!;
+        int whole = gpu.WholeUploads;
+        Assert.True(harness.Pixel(50, 50).R > 200);
+
+        var rest = mesh.Vertices;
+        var moved = new Vector3[rest.Length];
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            for (int i = 0; i < rest.Length; i++) moved[i] = rest[i] * (1f - 0.3f * frame);
+            mesh.SetPositions(moved, ReadOnlySpan<Vector3>.Empty);
+            harness.Frame();
+        }
+        Assert.True(harness.Pixel(50, 20).R < 20, "the shrunk blob no longer reaches here");
+        Assert.True(harness.Pixel(50, 50).R > 200, "and still fills the middle");
+        Assert.Equal((whole, 3), (gpu.WholeUploads, gpu.ShapeUploads));
+
+        var right = new Vector2[mesh.VertexCount];
+        Array.Fill(right, new Vector2(0.9f, 0.5f));
+        mesh.Uv = right;
+        harness.Frame();
+        Assert.True(harness.Pixel(50, 50).R < 20, "the new uvs show the black half");
+        Assert.Equal((whole + 1, 3), (gpu.WholeUploads, gpu.ShapeUploads));
+    }
+
+    [SkippableFact]
     public void ChangedTrianglesAreDrawnEvenWhenTheVerticesStayTheSame()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -236,11 +279,15 @@ public sealed class SceneRendererTests : IDisposable
         harness.Frame();
         Assert.True(harness.Pixel(50, 50).R > 200, "at rest the drop is in the middle");
 
+        var gpu = harness.Renderer.Resources.Held(skinned.BakedMesh!)!;
+        int whole = gpu.WholeUploads;
         skinned.SetBlendShapeWeight(0, 100f);
         harness.Frame();
         var slid = cam.WorldToScreenPoint(new Vector3(1.6f, 0f, 4f));
         Assert.True(harness.Pixel(50, 50).R < 20, "the middle is empty once it slid");
         Assert.True(harness.Pixel((int)slid.X, 100 - (int)slid.Y).R > 200, "it slid to the right");
+        Assert.Equal(whole, gpu.WholeUploads);
+        Assert.Equal(1, gpu.ShapeUploads);
     }
 
     [SkippableFact]
