@@ -42,10 +42,13 @@ sealed class GpuResourceCache : IDisposable
     /// <summary>The mesh's copy if one is held (for tests and stats); never uploads.</summary>
     public GpuMesh? Held(Mesh mesh) => _meshes.GetValueOrDefault(mesh);
 
+    /// <summary>The texture's copy if one is held (for tests and stats); never uploads.</summary>
+    public GpuTexture? Held(GameTexture texture) => _textures.GetValueOrDefault(texture);
+
     /// <summary>The copy of what the skinned renderer draws: its baked mesh, deformed in place when a weight changes.</summary>
     public GpuMesh SkinnedFor(SkinnedMeshRenderer s) => MeshFor(s.BakedMesh!);
 
-    /// <summary>The texture's copy; no texture reads as plain white.</summary>
+    /// <summary>The texture's copy, brought up to date (a painted one by its changed rectangle); no texture reads as plain white.</summary>
     public GpuTexture TextureFor(GameTexture? texture)
     {
         if (texture is null) return White();
@@ -54,7 +57,7 @@ sealed class GpuResourceCache : IDisposable
             gpu = new GpuTexture();
             _textures[texture] = gpu;
         }
-        if (gpu.Version != texture.Version || gpu.Id == 0) gpu.Upload(texture);
+        gpu.Sync(texture, _frame);
         gpu.LastUsedFrame = _frame;
         return gpu;
     }

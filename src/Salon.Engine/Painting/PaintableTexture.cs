@@ -165,8 +165,13 @@ public sealed class PaintableTexture : Component
             stamp = _stamp;
         }
         var stroke = new StrokeKernel.Stroke(Transform.LocalToWorld, from, to, radius, hardness, opacity, blend);
-        bool touched = StrokeKernel.Paint(stroke, s, _ranges, tex.Pixels, _amount, stamp);
-        if (touched) tex.Apply();
+        bool touched = StrokeKernel.Paint(stroke, s, _ranges, tex.Pixels, _amount, stamp, out var changed);
+        // Only what the stroke reached is sent to the screen again.
+        if (touched)
+        {
+            tex.Apply(changed);
+            PaintRegistry.Current?.Emitting?.Painted(tex);
+        }
         return touched;
     }
 
