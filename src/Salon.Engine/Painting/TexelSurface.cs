@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Salon.Engine.Rendering;
 
 namespace Salon.Engine.Painting;
@@ -37,13 +38,11 @@ internal sealed class TexelSurface
     public int SurfaceCount { get; }
 
     // Surface texels in rasterising order, each with its triangle's corners and weights.
-    readonly List<int> _surfaceTexel = new();
-    readonly List<(int A, int B, int C)> _corners = new();
-    readonly List<Vector3> _weights = new();
-    // Border texels ring by ring, each averaging _borderSource[_borderStart[k].._borderStart[k + 1]].
-    readonly List<int> _borderTexel = new();
-    readonly List<int> _borderStart = new() { 0 };
-    readonly List<int> _borderSource = new();
+    readonly int[] _surfaceTexels;
+    readonly (int A, int B, int C)[] _corners;
+    readonly Vector3[] _weights;
+    // Border texels ring by ring, each averaging _borderSources[_borderStarts[k].._borderStarts[k + 1]].
+    readonly int[] _borderTexels, _borderStarts, _borderSources;
 
     // Texels with a point, bucketed in a grid over their object-space box.
     Vector3 _gridMin;
@@ -72,8 +71,18 @@ internal sealed class TexelSurface
         PositionsVersion = mesh.PositionsVersion;
         Kind = new byte[width * height];
         Position = new Vector3[width * height];
-        SurfaceCount = Rasterise(mesh);
-        Dilate(dilation);
+        var surface = new List<(int Texel, (int, int, int) Corners, Vector3 Weights)>();
+        SurfaceCount = Rasterise(mesh, surface);
+        _surfaceTexels = surface.Select(t => t.Texel).ToArray();
+        _corners = surface.Select(t => t.Corners).ToArray();
+        _weights = surface.Select(t => t.Weights).ToArray();
+        var borderTexels = new List<int>();
+        var borderStarts = new List<int> { 0 };
+        var borderSources = new List<int>();
+        Dilate(dilation, borderTexels, borderStarts, borderSources);
+        _borderTexels = borderTexels.ToArray();
+        _borderStarts = borderStarts.ToArray();
+        _borderSources = borderSources.ToArray();
         BuildGrid();
     }
 
@@ -109,19 +118,20 @@ internal sealed class TexelSurface
         {
             if (PositionsVersion == mesh.PositionsVersion) return;
             var verts = mesh.VertexSpan;
-            for (int k = 0; k < _surfaceTexel.Count; k++)
+            for (int k = 0; k < _surfaceTexels.Length; k++)
             {
                 var (a, b, c) = _corners[k];
                 var w = _weights[k];
-                Position[_surfaceTexel[k]] = verts[a] * w.X + verts[b] * w.Y + verts[c] * w.Z;
+                Position[_surfaceTexels[k]] = verts[a] * w.X + verts[b] * w.Y + verts[c] * w.Z;
             }
-            for (int k = 0; k < _borderTexel.Count; k++) Position[_borderTexel[k]] = BorderPoint(k);
+            for (int k = 0; k < _borderTexels.Length; k++)
+                Position[_borderTexels[k]] = Average(_borderSources.AsSpan(_borderStarts[k], _borderStarts[k + 1] - _borderStarts[k]));
             BuildGrid();
             PositionsVersion = mesh.PositionsVersion;
         }
     }
 
-    int Rasterise(Mesh mesh)
+    int Rasterise(Mesh mesh, List<(int Texel, (int, int, int) Corners, Vector3 Weights)> surface)
     {
         var verts = mesh.VertexSpan;
         var uvs = mesh.UvSpan;
@@ -154,9 +164,7 @@ internal sealed class TexelSurface
                     if (Kind[idx] != None) continue;
                     Kind[idx] = Surface;
                     Position[idx] = verts[i0] * w0 + verts[i1] * w1 + verts[i2] * w2;
-                    _surfaceTexel.Add(idx);
-                    _corners.Add((i0, i1, i2));
-                    _weights.Add(new Vector3(w0, w1, w2));
+                    surface.Add((idx, (i0, i1, i2), new Vector3(w0, w1, w2)));
                     count++;
                 }
             }
@@ -166,20 +174,20 @@ internal sealed class TexelSurface
 
     static float Edge(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
-    void Dilate(int rings)
+    void Dilate(int rings, List<int> borderTexels, List<int> borderStarts, List<int> borderSources)
     {
         var ring = new byte[Kind.Length];
         for (int i = 0; i < ring.Length; i++) ring[i] = Kind[i] == Surface ? (byte)0 : byte.MaxValue;
         for (int r = 1; r <= rings; r++)
         {
-            int first = _borderTexel.Count;
+            int first = borderTexels.Count;
             for (int y = 0; y < Height; y++)
             {
                 for (int x = 0; x < Width; x++)
                 {
                     int idx = y * Width + x;
                     if (ring[idx] != byte.MaxValue) continue;
-                    int before = _borderSource.Count;
+                    int before = borderSources.Count;
                     for (int dy = -1; dy <= 1; dy++)
                     {
                         int yy = y + dy;
@@ -189,32 +197,33 @@ internal sealed class TexelSurface
                             int xx = x + dx;
                             if ((uint)xx >= (uint)Width) continue;
                             int j = yy * Width + xx;
-                            if (ring[j] < r) _borderSource.Add(j);
+                            if (ring[j] < r) borderSources.Add(j);
                         }
                     }
-                    if (_borderSource.Count == before) continue;
-                    _borderTexel.Add(idx);
-                    _borderStart.Add(_borderSource.Count);
+                    if (borderSources.Count == before) continue;
+                    borderTexels.Add(idx);
+                    borderStarts.Add(borderSources.Count);
                 }
             }
-            if (_borderTexel.Count == first) break;
+            if (borderTexels.Count == first) break;
             // A ring's points come from the rings inside it only, so they are set after the whole ring is found.
-            for (int k = first; k < _borderTexel.Count; k++)
+            var sources = CollectionsMarshal.AsSpan(borderSources);
+            for (int k = first; k < borderTexels.Count; k++)
             {
-                int idx = _borderTexel[k];
+                int idx = borderTexels[k];
                 ring[idx] = (byte)r;
                 Kind[idx] = Border;
-                Position[idx] = BorderPoint(k);
+                Position[idx] = Average(sources[borderStarts[k]..borderStarts[k + 1]]);
             }
         }
     }
 
-    Vector3 BorderPoint(int k)
+    /// <summary>The mean of the texels' points.</summary>
+    Vector3 Average(ReadOnlySpan<int> texels)
     {
         Vector3 p = default;
-        int from = _borderStart[k], to = _borderStart[k + 1];
-        for (int s = from; s < to; s++) p += Position[_borderSource[s]];
-        return p / (to - from);
+        foreach (int t in texels) p += Position[t];
+        return p / texels.Length;
     }
 
     /// <summary>Buckets the texels by their current points; reuses its arrays when rebuilt for moved points.</summary>
