@@ -17,7 +17,7 @@ namespace Salon.Engine.Painting;
 public sealed class PaintEmitter : Component
 {
     readonly Dictionary<PaintSphere, Vector3> _last = new();
-    readonly HashSet<Texture2D> _stroked = new();
+    HashSet<Texture2D> _stroked = new();
 
     public bool ConnectStrokes { get; set; } = true;
 
@@ -64,7 +64,7 @@ public sealed class PaintEmitter : Component
     protected internal override void OnCopied(Component original)
     {
         base.OnCopied(original);
-        // A copy starts with no stroke of its own.
-        _stroked.Clear();
+        // A copy starts with no stroke of its own (the set itself would be shared by the copy).
+        _stroked = new HashSet<Texture2D>();
     }
 }

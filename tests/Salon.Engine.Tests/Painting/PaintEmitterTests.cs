@@ -48,6 +48,17 @@ public class PaintEmitterTests : PaintFixture
         emitter.Enabled = false;
         Assert.False(p.Texture.InStroke);
 
+        // A copy of an emitter in a stroke has a stroke of its own: switching it off ends nothing of the original's.
+        emitter.Enabled = true;
+        sphere.Transform.Position = Vector3.Zero;
+        Frames(1);
+        var copy = Salon.Engine.Core.Templates.Instantiate(sphere.SceneObject, null, false).GetComponent<PaintEmitter>()!;
+        copy.Enabled = false;
+        Assert.True(p.Texture.InStroke);
+        emitter.Enabled = false;
+        copy.SceneObject.SetActive(false);
+        Assert.False(p.Texture.InStroke);
+
         // A single dab outside an emitter is a whole stroke by itself.
         sphere.Transform.Position = Vector3.Zero;
         Assert.True(sphere.PaintAt(Vector3.Zero));
