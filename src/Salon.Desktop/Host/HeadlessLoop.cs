@@ -13,7 +13,9 @@ public static class HeadlessLoop
             watch.Restart();
             bool going = session.Current.RunFrame(render: false);
             stats.Add(watch.Elapsed.TotalMilliseconds, null);
+            session.Pictures?.Deliver();
             if (stats.Frames >= options.Frames) return;
+            if (session.ReplayOver(going)) return;
             if (!going && !session.Next()) return;
         }
     }
