@@ -83,8 +83,9 @@ public static class ReplayReader
             ReadHeader(lines[0].TrimEnd('\r'));
             for (_line = 1; _line < whole; _line++)
             {
-                string line = lines[_line];
-                if (line.Length == 0 || line[^1] == '\r') throw Damaged("a blank or odd line");
+                // Line ends a mail program or editor turned into CR LF are fine.
+                string line = lines[_line].TrimEnd('\r');
+                if (line.Length == 0) throw Damaged("a blank line");
                 if (_end is not null) throw Damaged("more follows its end");
                 ReadLine(line.Split(' '));
             }
