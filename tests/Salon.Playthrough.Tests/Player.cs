@@ -36,10 +36,11 @@ public sealed class Player : IDisposable
         Log = Engine.Logging.Log.Capture();
     }
 
-    /// <summary>Starts the game on a new data folder, optionally with a stored progress record.</summary>
-    public static Player Start(string? storedProgress = null, int seed = DefaultSeed)
+    /// <summary>Starts the game on a new data folder, optionally with a stored progress record and files that <paramref name="prepare"/> puts in the folder first.</summary>
+    public static Player Start(string? storedProgress = null, int seed = DefaultSeed, Action<string>? prepare = null)
     {
         string folder = NewFolder();
+        prepare?.Invoke(folder);
         if (storedProgress is not null)
         {
             var store = new Engine.Storage.SettingsStore(folder);
