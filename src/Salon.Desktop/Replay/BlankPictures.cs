@@ -4,7 +4,7 @@ using Salon.Engine.Rendering;
 namespace Salon.Desktop.Replay;
 
 /// <summary>
-/// Pictures of the game view for a headless replay of a window recording: plain pictures of the screen size,
+/// Pictures of the game view for a headless replay of a window recording: plain pictures shaped like the screen,
 /// answered after the frame like the window's, so the album is kept as in the recorded run.
 /// </summary>
 public sealed class BlankPictures(Runtime runtime) : IGameViewPictures

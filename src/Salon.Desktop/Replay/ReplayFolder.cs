@@ -33,15 +33,20 @@ public static class ReplayFolder
             // Names were checked to be plain file names when the file was read.
             string path = Path.Combine(album, Path.GetFileName(f.Name));
             if (f.Content is byte[] content) File.WriteAllBytes(path, content);
-            else if (f.PictureSize is var (w, h)) File.WriteAllBytes(path, PngCodec.Encode(Plain(w, h)));
+            else if (f.PictureSize is var (w, h)) File.WriteAllBytes(path, PngFile.Encode(Plain(w, h)));
             else File.WriteAllBytes(path, Array.Empty<byte>());
         }
     }
 
-    /// <summary>A white picture standing in for one the recording kept only by size.</summary>
+    /// <summary>
+    /// A small white picture of the proportions of one the recording kept only by size: the game only shows it,
+    /// and a size from the file must not decide how much memory a replay takes.
+    /// </summary>
     public static Texture2D Plain(int width, int height)
     {
-        var picture = new Texture2D(width, height, "replay picture");
+        const int Side = 64;
+        float k = Math.Min(1f, Side / (float)Math.Max(width, height));
+        var picture = new Texture2D(Math.Max(1, (int)(width * k)), Math.Max(1, (int)(height * k)), "replay picture");
         Array.Fill(picture.Pixels, new Color32(255, 255, 255));
         return picture;
     }

@@ -5,6 +5,7 @@ using Salon.Content.Scenes;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
+using Salon.Engine.Rendering;
 using Salon.Engine.Storage;
 
 namespace Salon.Desktop.Replay;
@@ -131,7 +132,7 @@ public static class ReplayReader
                     else
                     {
                         Expect(t, 4);
-                        _album.Add(new ReplayAlbumFile(FileName(t[1]), null, (Int(t[2], 1, ReplayFormat.MaxScreenPixels), Int(t[3], 1, ReplayFormat.MaxScreenPixels))));
+                        _album.Add(new ReplayAlbumFile(FileName(t[1]), null, (Int(t[2], 1, PngFile.MaxSide), Int(t[3], 1, PngFile.MaxSide))));
                     }
                     break;
                 case "run" when _settingsSeen:

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Salon.Engine.Logging;
+using Salon.Engine.Rendering;
 using Salon.Engine.Storage;
 using Salon.Game.Rewards;
 
@@ -58,14 +58,19 @@ public static class StartingSaves
         return files;
     }
 
-    /// <summary>Width and height from a PNG's header, or none when the file is not a PNG.</summary>
+    /// <summary>Width and height from a PNG's header, or none when the file is not a picture the game reads.</summary>
     static (int, int)? PictureSize(string path)
     {
-        Span<byte> head = stackalloc byte[24];
-        using var file = File.OpenRead(path);
-        if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
-        if (head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I' || head[13] != (byte)'H') return null;
-        int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]), h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-        return w is >= 1 and <= ReplayFormat.MaxScreenPixels && h is >= 1 and <= ReplayFormat.MaxScreenPixels ? (w, h) : null;
+        var head = new byte[33];
+        using (var file = File.OpenRead(path))
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        try
+        {
+            return PngFile.ReadSize(head);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 }

@@ -80,7 +80,7 @@ public class ReplayReaderTests
     [InlineData("album hand-1.json", "album ../settings.json", "'../settings.json' is not a plain file name")]
     [InlineData("album hand-1.json", "album /home/x/.bashrc", "is not a plain file name")]
     [InlineData("picture hand-1.png 4 8", "picture .. 4 8", "'..' is not a plain file name")]
-    [InlineData("picture hand-1.png 4 8", "picture hand-1.png 4 99999", "'99999' is not a whole number")]
+    [InlineData("picture hand-1.png 4 8", "picture hand-1.png 4 9000", "'9000' is not a whole number from 1 to 8192")]
     [InlineData("settings eyJhIjoxfQ==", "settings !!not-base64!!", "stored bytes that cannot be read")]
     [InlineData("settings eyJhIjoxfQ==\n", "", "'album' is not expected here")]
     [InlineData("game main 540x960 dev 0", "game main 540x960 dev 2", "'2' is not 0 or 1")]
