@@ -1,4 +1,5 @@
 using Salon.Engine.Rendering;
+using Salon.Engine.Storage;
 using Salon.Game.Rewards;
 
 namespace Salon.Desktop.Replay;
@@ -21,8 +22,20 @@ public static class ReplayFolder
 
     public static string NewTemporary() => Directory.CreateTempSubdirectory("nail-salon-replay-").FullName;
 
-    /// <summary>Puts the recorded settings.json and album files into <paramref name="folder"/>.</summary>
+    /// <summary>Puts the recorded settings.json and album files into <paramref name="folder"/>; a <see cref="DataFolderException"/> when it cannot.</summary>
     public static void WriteStart(string folder, ReplayFile file)
+    {
+        try
+        {
+            Write(folder, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the replay's start could not be written there: {e.Message}", e);
+        }
+    }
+
+    static void Write(string folder, ReplayFile file)
     {
         if (file.Settings is byte[] settings) File.WriteAllBytes(Path.Combine(folder, StartingSaves.SettingsFile), settings);
         if (file.Album.Count == 0) return;
