@@ -23,10 +23,10 @@ public static class MainScene
     public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers(runtime.DataFolder) : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
-        RequestPictures.Register(runtime.Assets);
-        ActivityPictures.Register(runtime.Assets);
+        RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
+        ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
@@ -36,6 +36,8 @@ public static class MainScene
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         var room = SalonRoom.Build();
+        // The stored upgrades' looks are shown once the game starts, and each one bought later: read, not painted, when kept.
+        room.TextureCache = warmUp.TextureCache;
         room.SceneObject.AddComponent<SalonRoomSync>();
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
@@ -44,6 +46,8 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
+        var snappingPhase = level.Phases[1];
+        var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
         var magnetic = Polish.MagneticStep.Build(glitter, glitterPhase.Step, glitterPhase.Ui);
@@ -54,6 +58,9 @@ public static class MainScene
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         FinishCues.Wire(stage.FingerNails, level, glitter, stickers);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
+        // The cut nail and the dryer's hint are a level's too: they go when the scoring screen resets the level.
+        var scoringReset = rewards.ScoringUi.GetComponent<Game.Input.ResetController>()!;
+        scoringReset.Reset = [.. scoringReset.Reset, snapping.FormRemoval, snapping.Dryer];
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
@@ -87,6 +94,7 @@ public static class MainScene
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
+        warmUp.StartPictures();
 
         return new MainSceneParts
         {
@@ -108,6 +116,7 @@ public static class MainScene
             Glitter = glitter,
             Magnetic = magnetic,
             Stickers = stickers,
+            Snapping = snapping,
         };
     }
 

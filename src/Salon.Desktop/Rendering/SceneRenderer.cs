@@ -7,7 +7,7 @@ namespace Salon.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: every active mesh renderer, skinned mesh renderer and
-/// particle system. Opaque draws come first grouped by program, then transparent ones back to front,
+/// particle system. Opaque draws come first, near first, then transparent ones back to front,
 /// then particles. The draw list decides what and in which order, the caches hold the GPU copies, the
 /// light rig and the material binder set the uniforms.
 /// </summary>
