@@ -43,6 +43,8 @@ public sealed class SceneRenderer : IDisposable
     public int CachedMeshes => _resources.MeshCount;
     public int CachedTextures => _resources.TextureCount;
 
+    internal GpuResourceCache Resources => _resources;
+
     /// <summary>Draws into the current render target; the view is width × height pixels.</summary>
     public void Draw(int width, int height)
     {
