@@ -8,7 +8,7 @@ using Salon.Engine.UI;
 using Salon.Game.Prototype;
 using Xunit.Abstractions;
 
-namespace Salon.Desktop.Tests.Prototype;
+namespace Salon.Desktop.Tests.Screens;
 
 /// <summary>The classic manicure played by taps in a real window, each step's view saved as a picture to look at.</summary>
 [Collection(WindowCollection.Name)]
