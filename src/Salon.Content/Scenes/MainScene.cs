@@ -23,19 +23,22 @@ public static class MainScene
     public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers(runtime.DataFolder) : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
-        RequestPictures.Register(runtime.Assets);
-        ActivityPictures.Register(runtime.Assets);
+        RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
+        ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
         Polish.MagneticArt.Register(runtime.Assets);
+        Polygel.PolygelIcons.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         var room = SalonRoom.Build();
+        // The stored upgrades' looks are shown once the game starts, and each one bought later: read, not painted, when kept.
+        room.TextureCache = warmUp.TextureCache;
         room.SceneObject.AddComponent<SalonRoomSync>();
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
@@ -44,6 +47,8 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
+        var polygelPhase = level.Phases[0];
+        var polygel = Polygel.PolygelSetup.Build(polygelPhase.Ui, polygelPhase.Step, stage.LevelStage.Transform.Find("Hand")!.SceneObject, stage.Cameras, level.Control, feedback.Haptics);
         var snappingPhase = level.Phases[1];
         var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
@@ -64,9 +69,15 @@ public static class MainScene
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
         face.handler = customers.Handler;
         face.popup = level.Request;
+        var mood = level.Screen.Request.Root.AddComponent<ReactionFace>();
+        mood.reactions = customers.Reactions;
+        mood.popup = level.Request;
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
+        var thumbSkin = polygel.StepRoot.AddComponent<HandSkinSync>();
+        thumbSkin.phases = level.Control;
+        thumbSkin.skin = polygel.Thumb.Transform.Find(Hand.HandModel.SkinChild)?.SceneObject.GetComponent<Renderer>();
         var arms = stage.LevelStage.AddComponent<SeatedArmsHider>();
         arms.handler = customers.Handler;
         arms.phases = level.Control;
@@ -92,6 +103,7 @@ public static class MainScene
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
+        warmUp.StartPictures();
 
         return new MainSceneParts
         {
@@ -110,6 +122,7 @@ public static class MainScene
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,
+            Polygel = polygel,
             Glitter = glitter,
             Magnetic = magnetic,
             Stickers = stickers,

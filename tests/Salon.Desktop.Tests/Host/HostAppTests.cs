@@ -159,6 +159,12 @@ public sealed class HostAppTests : IDisposable
         string line = Assert.Single(capture.Lines, l => l.StartsWith("stats: ", StringComparison.Ordinal));
         Assert.StartsWith("stats: 40 frames; update ms median ", line);
         Assert.Contains(", p99 ", line);
+        // The rows by screen add up to the run (this scene has no flow, so its one row is named after the scene).
+        int header = capture.Lines.ToList().IndexOf(ScreenFrames.Header);
+        Assert.True(header > 0, "no table by screen");
+        var rows = capture.Lines.Skip(header + 1).TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("main ", StringComparison.Ordinal));
+        Assert.Equal(40, rows.Sum(r => int.Parse(r[32..40], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -198,11 +204,12 @@ public sealed class HostAppTests : IDisposable
     [Fact]
     public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
     {
-        // Level 4 is polygel only, which the demo player has not learnt.
+        // Level 4 drops polygel, but its palette here takes no tap, so nothing the demo player knows can be done.
         var store = new Salon.Engine.Storage.SettingsStore(_data.Path);
         store.SetString("progress", "{\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+        int code = Run(r => Salon.Content.Scenes.MainScene.BuildParts(r).Polygel.Palette.TemplateButton.Interactable = false,
+            "--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.DemoStuck, code);
         Assert.Contains("found nothing it knows to do on the main scene", _host.Error.ToString());
