@@ -25,8 +25,12 @@ public sealed class ChaosMoves : IDemoMoves
     // Buttons whose tap would end the run or leave the main scene.
     static readonly string[] Avoided = { "btn_classicManicure" };
 
+    /// <summary>Share of the hub visits on which it goes shopping before starting the level.</summary>
+    public const float ShopShare = 0.25f;
+
     readonly RandomSource _random;
     double _next;
+    bool _shopDecided;
 
     public ChaosMoves(int seed)
     {
@@ -39,6 +43,7 @@ public sealed class ChaosMoves : IDemoMoves
     public bool TryMove(DemoContext demo)
     {
         if (Question(demo) is { } question) return Answer(demo, question);
+        if (Shop(demo)) return true;
         double now = demo.Runtime.Time;
         // Off the road of a level (salon, settings, items, an open popup) the others know nothing, and a tap
         // under a popup does nothing: it looks around and soon goes back, as a player looks for the way out.
@@ -51,18 +56,14 @@ public sealed class ChaosMoves : IDemoMoves
         }
         _next = now + (offRoad ? _random.Range(0.5f, 1.5f) : Pause());
 
-        int roll = _random.Range(0, offRoad ? 5 : 8);
+        int roll = _random.Range(0, offRoad ? 5 : 7);
         if (offRoad ? roll < 2 : roll == 0)
         {
             demo.PressKey(Key.Escape);
             Log("back key");
             return true;
         }
-        // Now and then it goes shopping, so the salon's prices are paid too.
-        List<Button>? buttons = null;
-        if (!offRoad && roll == 1 && demo.ShownButton("btn_salon") is { } shop) buttons = new List<Button> { shop };
-        else if (offRoad ? roll < 4 : roll % 2 == 0) buttons = Buttons(demo);
-        if (buttons is { Count: > 0 })
+        if ((offRoad ? roll < 4 : roll % 2 == 0) && Buttons(demo) is { Count: > 0 } buttons)
         {
             var button = buttons[_random.Range(0, buttons.Count)];
             demo.DoubleTap(DemoContext.ScreenPoint(button));
@@ -74,6 +75,19 @@ public sealed class ChaosMoves : IDemoMoves
         if (Blocked(demo, at)) return false;
         demo.Tap(at);
         Log($"tap at {at.X:0},{at.Y:0}");
+        return true;
+    }
+
+    // Once a hub visit, when the customer has sat down, it may go shopping first, so the salon's prices are paid too.
+    bool Shop(DemoContext demo)
+    {
+        var state = demo.Runtime.Scene.FindFirst<GameFlow>()?.GetCurrentState();
+        if (state is GameplayState) _shopDecided = false;
+        if (_shopDecided || state is not HubState || demo.ShownButton("tapToStart") is null) return false;
+        _shopDecided = true;
+        if (_random.Value >= ShopShare || demo.ShownButton("btn_salon") is not { } salon) return false;
+        demo.DoubleTap(DemoContext.ScreenPoint(salon));
+        Log("goes shopping");
         return true;
     }
 

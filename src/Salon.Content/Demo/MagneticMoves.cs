@@ -52,6 +52,9 @@ public sealed class MagneticMoves : IDemoMoves
         if (!_magnetic) return false;
         if (!tabs.IsMagnetic)
         {
+            // Back on glitter (a tap on its tab) the magnetic brush was put away: it starts over with a colour.
+            _chosen = _magnetMoved = false;
+            _strokes = 0;
             if (demo.ShownButton(MagneticStep.MagneticTabName) is not { } tab) return false;
             demo.Tap(tab);
             return true;
