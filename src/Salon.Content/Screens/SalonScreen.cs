@@ -87,6 +87,7 @@ public sealed class SalonScreen
         var chip = Deco(row.Transform, "LevelChip", 260, 118, 180, 56, SalonPalette.Plum, 28);
         var level = Label(chip.Transform, "Level", 90, 29, 170, 50, "Level 1", 36, SalonPalette.White, bold: true);
         var buy = PillButton(row.Transform, "btn_upgrade", 730, 85, 330, 124, "", primary: true, fontSize: 36);
+        RestAfterTap.On(buy);
         var capt = buy.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         capt.Value = "Upgrade";
         capt.FontSize = 34;

@@ -97,6 +97,26 @@ public sealed class MetaScreenTests : IDisposable
         }
     }
 
+    // An impatient double tap is one purchase; a tap once the row has popped buys the next level.
+    [Fact]
+    public void A_double_tap_on_upgrade_buys_one_level_and_a_later_tap_the_next()
+    {
+        var p = OnSalon(1000);
+        var buy = p.Scene.Meta.Salon.Floor.Buy;
+        p.WaitUntil(() => buy.CanClick, "the upgrade button");
+        var at = buy.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        p.Input.Press(at).Release().Wait(1).Press(at).Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        p.Wait(0.1f);
+        Assert.Equal((2, 800), (Progress.Instance.FloorLevel, Progress.Instance.Currency));
+        Assert.Single(p.Log.Lines, l => l.StartsWith("salon: bought", StringComparison.Ordinal));
+
+        p.Wait(PurchaseFeedback.PopSeconds);
+        p.Tap(buy);
+        Assert.Equal((3, 500), (Progress.Instance.FloorLevel, Progress.Instance.Currency));
+    }
+
     [Fact]
     public void The_salon_shows_the_upgrade_view()
     {
