@@ -193,8 +193,10 @@ public sealed class HubScreen
         badge.OutlineWidth = 6f;
         badge.OutlineColor = SalonPalette.White;
         Icon(badge.Transform, "Star", 85, 85, 110, UiIcons.StarIcon, SalonPalette.White);
-        Label(card.Transform, "Title", 420, 80, 360, 76, VipTitle, 64, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
-        var detail = Label(card.Transform, "Detail", 420, 160, 360, 90, VipDetail, 40, SalonPalette.Plum.WithAlpha(0.8f), alignment: Alignment.MiddleLeft);
+        var title = Label(card.Transform, "Title", 440, 70, 400, 76, VipTitle, 60, SalonPalette.Plum, bold: true, Alignment.MiddleLeft);
+        title.Wrap = false;
+        title.ShrinkToFit = true;
+        var detail = Label(card.Transform, "Detail", 440, 158, 400, 96, VipDetail, 40, SalonPalette.Plum.WithAlpha(0.8f), alignment: Alignment.MiddleLeft);
         detail.Wrap = true;
         var skip = PillButton(card.Transform, "btn_vipSkip", 780, 118, 250, 100, VipSkipText, primary: false, fontSize: 44);
         skip.OncePerShow = true;
