@@ -123,7 +123,7 @@ public static class HostOptionsParser
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless");
-            if (r.GetValue(chaos) && r.GetValue(autoplay) is null)
+            if (r.GetValue(chaos) && r.GetResult(autoplay) is null)
                 r.AddError("--autoplay-chaos needs --autoplay N");
             if (r.GetResult(replay) is null) return;
             // The recording decides these; a different one would play another game than the one recorded.

@@ -51,6 +51,16 @@ public class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "--autoplay", "40" }, 40, false)]
+    [InlineData(new[] { "--autoplay", "40", "--autoplay-chaos" }, 40, true)]
+    [InlineData(new[] { "--autoplay-chaos", "--autoplay", "3" }, 3, true)]
+    public void Autoplay_and_its_chaos(string[] args, int rounds, bool chaos)
+    {
+        var options = HostOptionsParser.Parse(args).Options!;
+        Assert.Equal((rounds, chaos), (options.Autoplay, options.AutoplayChaos));
+    }
+
+    [Theory]
     [InlineData(new[] { "--headless" }, true, null)]
     [InlineData(new[] { "--headless", "--frames", "1" }, true, 1)]
     [InlineData(new[] { "--frames=60" }, false, 60)]
@@ -107,6 +117,8 @@ public class HostOptionsParserTests
     [InlineData(new[] { "--seed", "ten" }, "--seed expects a whole number")]
     [InlineData(new[] { "--seed", "-3" }, "--seed")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--autoplay-chaos" }, "--autoplay-chaos needs --autoplay N")]
+    [InlineData(new[] { "--autoplay", "0", "--autoplay-chaos" }, "--autoplay expects a positive whole number")]
     [InlineData(new[] { "--record", "" }, "--record: the file name is empty")]
     [InlineData(new[] { "--record", "/tmp" }, "--record: '/tmp' is a folder")]
     [InlineData(new[] { "--replay", " " }, "--replay: the file name is empty")]
