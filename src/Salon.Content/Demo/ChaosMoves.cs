@@ -30,7 +30,11 @@ public sealed class ChaosMoves : IDemoMoves
 
     readonly RandomSource _random;
     double _next;
-    bool _shopDecided;
+    bool _shopDecided, _wasOffRoad;
+    int _offRoadActs;
+
+    /// <summary>Acts off the road after which it surely goes back, so it never lingers there long enough to look stuck.</summary>
+    public const int OffRoadActs = 3;
 
     public ChaosMoves(int seed)
     {
@@ -48,6 +52,12 @@ public sealed class ChaosMoves : IDemoMoves
         // Off the road of a level (salon, settings, items, an open popup) the others know nothing, and a tap
         // under a popup does nothing: it looks around and soon goes back, as a player looks for the way out.
         bool offRoad = OffRoad(demo);
+        if (offRoad != _wasOffRoad)
+        {
+            _wasOffRoad = offRoad;
+            _offRoadActs = 0;
+            if (offRoad) _next = Math.Min(_next, now + _random.Range(0.5f, 1.5f));
+        }
         if (now < _next)
         {
             if (!offRoad) return false;
@@ -57,7 +67,7 @@ public sealed class ChaosMoves : IDemoMoves
         _next = now + (offRoad ? _random.Range(0.5f, 1.5f) : Pause());
 
         int roll = _random.Range(0, offRoad ? 5 : 7);
-        if (offRoad ? roll < 2 : roll == 0)
+        if (offRoad ? roll < 2 || ++_offRoadActs >= OffRoadActs : roll == 0)
         {
             demo.PressKey(Key.Escape);
             Log("back key");
