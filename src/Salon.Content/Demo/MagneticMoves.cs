@@ -49,6 +49,8 @@ public sealed class MagneticMoves : IDemoMoves
             _choices ??= new Random(Mix(demo.Runtime.Seed));
             _magnetic = _choices.NextDouble() < MagneticChance;
         }
+        // Magnetic polish chosen by another hand (a stray tap on its tab) is played through too.
+        if (tabs.IsMagnetic) _magnetic = true;
         if (!_magnetic) return false;
         if (!tabs.IsMagnetic)
         {
