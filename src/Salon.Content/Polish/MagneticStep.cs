@@ -58,7 +58,8 @@ public sealed class MagneticStep
         controller.mPlayPhasesControl = g.mPlayPhasesControl;
         controller.moveTool = g.moveTool;
 
-        var hint = Label(ui.Transform, "MagnetHint", 300, 1040, 520, 80, "DRAG THE MAGNET", 42, SalonPalette.Plum, bold: true).SceneObject;
+        var hint = Label(GlitterStep.HintBandOf(ui), "MagnetHint", 540, GlitterStep.HintY, 900, 80, "DRAG THE MAGNET OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        hint.AddComponent<BandHint>();
         hint.SetActive(false);
         var grab = BuildMagnet(area, glitter, hint);
 
