@@ -28,6 +28,8 @@ public sealed class StepOpeningWindowTests : IDisposable
     const int Width = 540, Height = 960;
     // The camera blend into a step takes up to a second; a player looks once it has settled.
     const float Settle = 1.3f;
+    // Least height of the worked nail on screen, as a share of the view's.
+    const float CloseUpNail = 0.04f;
 
     readonly TestWindow _window;
     readonly ITestOutputHelper _output;
@@ -106,12 +108,26 @@ public sealed class StepOpeningWindowTests : IDisposable
             }
         }
         // Before the cut the snapping step works on the formed nail; the shaped one is still hidden.
+        // One hint at a time: no two written hints on screen share a place.
+        var texts = HintsOf(scene, opening).Where(r => r.GetComponent<Text>() is not null).ToList();
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+                if (Rect.Intersect(texts[i].ScreenRect, texts[j].ScreenRect) is { Width: > 0, Height: > 0 })
+                    failures.Add($"hints {texts[i].SceneObject.Name} and {texts[j].SceneObject.Name} lie over each other");
+
         var worked = new[] { scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail }
             .Select(o => o.GetComponentInChildren<Renderer>()).FirstOrDefault(r => r is not null);
         if (worked is null) failures.Add("no worked nail is shown");
         else if (!Inside(view, ScreenBox(camera, worked.WorldBounds))) failures.Add("the worked nail reaches outside the view");
         else if (!DrawnAt(harness, worked.SceneObject, ScreenBox(camera, worked.WorldBounds)))
             failures.Add("the worked nail is not drawn at its place");
+        else
+        {
+            // A close-up: the worked nail reads at a glance, not a fleck in a wide view.
+            var size = ScreenBox(camera, worked.WorldBounds);
+            _output.WriteLine($"worked nail on screen: {size.Width:0} x {size.Height:0} px");
+            if (size.Height < CloseUpNail * Height) failures.Add($"the worked nail is only {size.Height:0} px tall: the view is not a close-up");
+        }
         Assert.True(failures.Count == 0, opening.Name + ":\n" + string.Join("\n", failures));
     }
 
