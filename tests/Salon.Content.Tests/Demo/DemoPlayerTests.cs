@@ -37,6 +37,22 @@ public sealed class DemoPlayerTests : IDisposable
         for (int i = 0; i < seconds * 60 && runtime.RunFrame(render: false); i++) { }
     }
 
+    [Fact]
+    public void Its_choices_repeat_for_a_seed_and_leave_the_games_random_numbers_alone()
+    {
+        // The game must draw the same numbers with and without the demo, or a recorded demo run would not replay from its input.
+        int[] Picks(Runtime r)
+        {
+            var context = new DemoContext(r, new DemoPlayer(1));
+            return Enumerable.Range(0, 8).Select(_ => context.Pick(1000) + (context.Chance(0.5f) ? 1000 : 0)).ToArray();
+        }
+        using var first = new Runtime(new RuntimeOptions { Seed = 77 });
+        using var second = new Runtime(new RuntimeOptions { Seed = 77 });
+
+        Assert.Equal(Picks(first), Picks(second));
+        Assert.Equal(new Salon.Engine.Maths.RandomSource(77).Value, first.Random.Value);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
