@@ -85,7 +85,8 @@ public sealed class StageCameras
             Snapping = Cam("cam_snapping", nail + new Vector3(0.045f, 0.3f, -0.26f), nail + new Vector3(0.012f, -0.02f, 0.01f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
             StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.01f, 0.34f, -0.3f), nail + new Vector3(0.01f, -0.035f, 0.01f), 37f),
-            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
+            // Stamping: the stamper waiting beside the hand stays whole in the view.
+            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0.015f, 0.33f, -0.27f), nail + new Vector3(0.015f, -0.02f, 0.02f), 35f),
             // Her head and shoulders above the nail display for the finish, far enough back that the
             // banner stays over her hair; then a little wider for the stars.
             Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.1f, face.Z - 2.6f), face + new Vector3(0f, -0.17f, 0f), 46f),

@@ -48,7 +48,10 @@ public sealed class StepOpeningWindowTests : IDisposable
         _data.Dispose();
     }
 
-    public sealed record Opening(string Name, int Level, Type Phase, bool Magnetic = false)
+    /// <summary>What the player does once the phase has opened, to reach a step inside it.</summary>
+    public enum Then { Nothing, Magnetic, PickShape, ConfirmSticker }
+
+    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing)
     {
         public override string ToString() => Name;
     }
@@ -62,7 +65,9 @@ public sealed class StepOpeningWindowTests : IDisposable
         new Opening("sticker-second-level-10", 10, typeof(StickerStampState)),
         new Opening("snapping-first-level-17", 17, typeof(SnappingState)),
         new Opening("glitter-second-level-17", 17, typeof(GlitterPolishState)),
-        new Opening("magnetic-second-level-17", 17, typeof(GlitterPolishState), Magnetic: true),
+        new Opening("magnetic-second-level-17", 17, typeof(GlitterPolishState), Then.Magnetic),
+        new Opening("clipper-after-shape-level-17", 17, typeof(SnappingState), Then.PickShape),
+        new Opening("stamping-after-confirm-level-10", 10, typeof(StickerStampState), Then.ConfirmSticker),
         new Opening("french-third-level-17", 17, typeof(FrenchManicureState)),
         new Opening("sticker-fourth-level-17", 17, typeof(StickerStampState)),
     };
@@ -78,10 +83,18 @@ public sealed class StepOpeningWindowTests : IDisposable
         Run(harness, () => opening.Phase.IsInstanceOfType(scene.Level.Control.GetCurrentPhaseState()), 60 * 240, $"the {opening.Phase.Name} phase");
         demo.Detach();
         Run(harness, Settle);
-        if (opening.Magnetic)
+        var button = opening.Then switch
         {
-            Tap(harness, scene.Magnetic.MagneticTab);
-            Run(harness, Settle);
+            Then.Magnetic => scene.Magnetic.MagneticTab,
+            Then.PickShape => scene.Snapping.Panel.ShapeButtons[1],
+            Then.ConfirmSticker => scene.Stickers.Confirm,
+            _ => null,
+        };
+        if (button is not null)
+        {
+            Tap(harness, button);
+            // The clipper slides in over a second before it can be dragged.
+            Run(harness, Settle + 0.5f);
         }
         harness.Frame(1);
         _output.WriteLine(harness.Save("step-opening-" + opening.Name));
@@ -157,6 +170,8 @@ public sealed class StepOpeningWindowTests : IDisposable
             return [("the stamp", find.FindFirst<FrenchManicureStep>()!.manicureStamp!)];
         if (opening.Phase == typeof(StickerStampState))
             return [("the stamper", scene.Stickers.Stamper.SceneObject)];
+        if (opening.Then == Then.PickShape)
+            return [("the clipper", scene.Snapping.Cutter.NailCutter_mesh!.Transform.Parent!.SceneObject)];
         return [];
     }
 
