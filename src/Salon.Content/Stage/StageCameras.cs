@@ -80,7 +80,8 @@ public sealed class StageCameras
             Glitter1 = Cam("cam_glitter1", nail + new Vector3(-0.01f, 0.36f, -0.32f), nail + new Vector3(0f, -0.035f, -0.01f), 37f),
             Glitter2 = Cam("cam_glitter2", nail + new Vector3(0f, 0.33f, -0.28f), nail + new Vector3(0f, -0.03f, -0.005f), 35f),
             Manicure = Cam("cam_manicure", nail + new Vector3(-0.03f, 0.33f, -0.3f), nail + new Vector3(0f, -0.03f, -0.008f), 34f),
-            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
+            // Close over the polygel thumb's nail, which lies where the middle fingertip does, with the palette below it.
+            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.17f, -0.1f), nail + new Vector3(0f, -0.035f, 0.03f), 38f),
             // Close on the worked nail and the clipper, the four other nails still whole at the edges.
             Snapping = Cam("cam_snapping", nail + new Vector3(0.045f, 0.3f, -0.26f), nail + new Vector3(0.012f, -0.02f, 0.01f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.

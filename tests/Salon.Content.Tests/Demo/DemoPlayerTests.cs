@@ -91,13 +91,15 @@ public sealed class DemoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
+    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_a_level_where_nothing_it_knows_can_be_done()
     {
         var store = new SettingsStore(_data.Path);
         store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        // Level 4 is polygel only, which it does not know yet.
         store.Flush();
-        using var runtime = Open(SceneNames.Main, 1);
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Main, Seed = 1 });
+        runtime.Input.SetScreenSize(540, 960);
+        // Level 4 drops polygel, but here its palette takes no tap.
+        MainScene.BuildParts(runtime).Polygel.Palette.TemplateButton.Interactable = false;
         var demo = new DemoPlayer(1);
         demo.Attach(runtime);
         runtime.RunFrame(render: false);
@@ -114,7 +116,7 @@ public sealed class DemoPlayerTests : IDisposable
 
     // Level 2 is the French tip alone; on level 3 the glitter step comes first and, after the first level,
     // waits for the player's own choice of glitter before the brush area shows. Level 6 is snapping alone,
-    // level 19 snapping before the French tip.
+    // level 19 snapping before the French tip; levels 4 and 8 drop polygel.
     [Theory]
     [InlineData(2, 1)]
     [InlineData(2, 5)]
@@ -122,6 +124,8 @@ public sealed class DemoPlayerTests : IDisposable
     [InlineData(3, 3)]
     [InlineData(6, 2)]
     [InlineData(19, 3)]
+    [InlineData(4, 2)] // polygel drops and the form
+    [InlineData(8, 7)] // three drops
     public void On_a_stored_level_it_plays_the_activities_and_the_rewards_before_quitting(int level, int seed)
     {
         var store = new SettingsStore(_data.Path);
