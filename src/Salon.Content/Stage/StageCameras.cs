@@ -83,7 +83,7 @@ public sealed class StageCameras
             // Close over the polygel thumb's nail, which lies where the middle fingertip does, with the palette below it.
             Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.17f, -0.1f), nail + new Vector3(0f, -0.035f, 0.03f), 38f),
             // Close on the worked nail and the clipper, the four other nails still whole at the edges.
-            Snapping = Cam("cam_snapping", nail + new Vector3(0.045f, 0.3f, -0.26f), nail + new Vector3(0.012f, -0.02f, 0.01f), 36f),
+            Snapping = Cam("cam_snapping", nail + new Vector3(0.047f, 0.315f, -0.273f), nail + new Vector3(0.012f, -0.02f, 0.01f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
             StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.01f, 0.34f, -0.3f), nail + new Vector3(0.01f, -0.035f, 0.01f), 37f),
             // Stamping: the stamper waiting beside the hand stays whole in the view.

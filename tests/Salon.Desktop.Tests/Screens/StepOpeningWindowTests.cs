@@ -51,7 +51,8 @@ public sealed class StepOpeningWindowTests : IDisposable
     /// <summary>What the player does once the phase has opened, to reach a step inside it.</summary>
     public enum Then { Nothing, Magnetic, PickShape, ConfirmSticker }
 
-    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing)
+    /// <summary>A step; <paramref name="WholeHand"/> when its view shows the five nails (polygel works on the thumb alone), <paramref name="UnderTool"/> when its tool covers the worked nail (the dryer).</summary>
+    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing, bool WholeHand = true, bool UnderTool = false)
     {
         public override string ToString() => Name;
     }
@@ -59,6 +60,8 @@ public sealed class StepOpeningWindowTests : IDisposable
     // Each step where it comes first and where it comes after another one.
     public static readonly TheoryData<Opening> Openings = new()
     {
+        new Opening("polygel-first-level-4", 4, typeof(PolygelState), WholeHand: false),
+        new Opening("dryer-after-polygel-level-11", 11, typeof(SnappingState), WholeHand: false, UnderTool: true),
         new Opening("glitter-first-level-1", 1, typeof(GlitterPolishState)),
         new Opening("glitter-first-level-3", 3, typeof(GlitterPolishState)),
         new Opening("french-second-level-3", 3, typeof(FrenchManicureState)),
@@ -103,7 +106,7 @@ public sealed class StepOpeningWindowTests : IDisposable
         var failures = new List<string>();
         var view = new Rect(0, 0, Width, Height);
         var nails = scene.Stage.FingerNails.nails.Cast<Renderer>().ToList();
-        foreach (var nail in nails)
+        foreach (var nail in opening.WholeHand ? nails : [])
             if (!Inside(view, ScreenBox(camera, nail.WorldBounds)))
                 failures.Add($"nail {nail.SceneObject.Name} reaches outside the view: {ScreenBox(camera, nail.WorldBounds)}");
 
@@ -128,9 +131,10 @@ public sealed class StepOpeningWindowTests : IDisposable
                 if (Rect.Intersect(texts[i].ScreenRect, texts[j].ScreenRect) is { Width: > 0, Height: > 0 })
                     failures.Add($"hints {texts[i].SceneObject.Name} and {texts[j].SceneObject.Name} lie over each other");
 
-        var worked = new[] { scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail }
+        var worked = new[] { scene.Polygel.ThumbNail.SceneObject, scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail, scene.Snapping.Dryer.FormedNail, scene.Snapping.Dryer.DryNail, scene.Polygel.NailBed, scene.Polygel.FormModel }
+            .Where(o => o is not null && o.ActiveInHierarchy).Select(o => o!)
             .Select(o => o.GetComponentInChildren<Renderer>()).FirstOrDefault(r => r is not null);
-        if (worked is null) failures.Add("no worked nail is shown");
+        if (worked is null) { if (!opening.UnderTool) failures.Add("no worked nail is shown"); }
         else if (!Inside(view, ScreenBox(camera, worked.WorldBounds))) failures.Add("the worked nail reaches outside the view");
         else if (!DrawnAt(harness, worked.SceneObject, ScreenBox(camera, worked.WorldBounds)))
             failures.Add("the worked nail is not drawn at its place");
@@ -170,6 +174,8 @@ public sealed class StepOpeningWindowTests : IDisposable
             return [("the stamp", find.FindFirst<FrenchManicureStep>()!.manicureStamp!)];
         if (opening.Phase == typeof(StickerStampState))
             return [("the stamper", scene.Stickers.Stamper.SceneObject)];
+        if (opening.Phase == typeof(SnappingState) && !opening.WholeHand)
+            return [("the dryer", scene.Snapping.Dryer.DryMachineMove!.SceneObject)];
         if (opening.Then == Then.PickShape)
             return [("the clipper", scene.Snapping.Cutter.NailCutter_mesh!.Transform.Parent!.SceneObject)];
         return [];
