@@ -43,7 +43,9 @@ public sealed class MoveToolPolygelTests : IDisposable
         Assert.Equal(5, _reports.Values.Count);
         Assert.All(_reports.Values, v => Assert.Equal(new Vector2(0.25f, 0.5f), v));
 
-        new SceneObject("blob").AddComponent<ManipulateNailBlob>().RaiseFinished();
+        var blob = new SceneObject("blob");
+        blob.SetActive(false);
+        blob.AddComponent<ManipulateNailBlob>().RaiseFinished();
         _rig.Frames(3);
         Assert.Equal(5, _reports.Values.Count);
     }
