@@ -26,7 +26,7 @@ public sealed class Player : IDisposable
     public const int DefaultSeed = 1;
 
     readonly bool _ownsFolder;
-    readonly int _seed;
+    int _seed;
 
     Player(string folder, bool ownsFolder, int seed)
     {
@@ -73,6 +73,13 @@ public sealed class Player : IDisposable
     {
         Runtime.Dispose();
         Open();
+    }
+
+    /// <summary>Quits and starts again on the same data folder with another seed, as a later session would.</summary>
+    public void Restart(int seed)
+    {
+        _seed = seed;
+        Restart();
     }
 
     void Open()

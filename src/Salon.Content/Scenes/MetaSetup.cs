@@ -23,6 +23,10 @@ public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScree
         salon.Wall.Buy.Bind(salonUi, nameof(SalonUi._OnWallClicked));
         salon.Floor.Buy.Bind(salonUi, nameof(SalonUi._OnFloorClicked));
         salon.BackButton.Bind(salonUi, nameof(SalonUi._OnBackClicked));
+        var missing = salon.Root.AddComponent<CoinsMissingToast>();
+        missing.salonUi = salonUi;
+        missing.toast = salon.MissingToast;
+        missing.text = salon.MissingText;
         salon.Coins.Root.AddComponent<HeaderUi>().mCurrencyText = salon.Coins.CurrencyText;
         salonState.mSalonUi = salonUi;
         salonState.mplayPhasesControl = control;

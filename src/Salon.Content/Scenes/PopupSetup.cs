@@ -16,6 +16,8 @@ public sealed record PopupSetup(PopupLayer Layer, PopupManager Manager, Confirma
         manager.mHolder = layer.Holder;
 
         var confirmation = layer.Confirmation.AddComponent<ConfirmationUi>();
+        confirmation.mQuestion = layer.QuestionText;
+        confirmation.mDetail = layer.DetailText;
         layer.YesButton.Bind(confirmation, nameof(ConfirmationUi._YesClicked));
         layer.NoButton.Bind(confirmation, nameof(ConfirmationUi._NoClicked));
 

@@ -13,6 +13,7 @@ namespace Salon.Content.Screens;
 /// </summary>
 public sealed class PopupLayer
 {
+    /// <summary>What the card says until an asker puts its own question on it.</summary>
     public const string Question = "Are you sure?";
 
     /// <summary>Above every other canvas, the screen fade included: a question asked mid-fade is dimmed behind, never washed over.</summary>
@@ -24,6 +25,9 @@ public sealed class PopupLayer
     /// <summary>The confirmation card, where the confirmation popup goes.</summary>
     public SceneObject Confirmation { get; private init; } = null!;
     public Text QuestionText { get; private init; } = null!;
+
+    /// <summary>The line under the question that says what the answer yes does.</summary>
+    public Text DetailText { get; private init; } = null!;
     public Button YesButton { get; private init; } = null!;
     public Button NoButton { get; private init; } = null!;
 
@@ -43,15 +47,18 @@ public sealed class PopupLayer
         var canvas = UiBuilder.Canvas("Popups", sortOrder, parent);
         FullScreen(canvas.Transform, "Dim", SalonPalette.Dim);
 
-        var confirm = Card(canvas.Transform, "ConfirmationPopup", 960, 820, 580);
-        var badge = Deco(confirm.Transform, "Badge", 410, 0, 150, 150, SalonPalette.Pink, 75);
+        var confirm = Card(canvas.Transform, "ConfirmationPopup", 960, 860, 660);
+        var badge = Deco(confirm.Transform, "Badge", 430, 0, 150, 150, SalonPalette.Pink, 75);
         badge.OutlineWidth = 10f;
         badge.OutlineColor = SalonPalette.White;
         Label(badge.Transform, "Mark", 75, 80, 140, 140, "?", 96, SalonPalette.White, bold: true);
-        var question = Label(confirm.Transform, "Question", 410, 170, 720, 110, Question, 84, SalonPalette.Plum, bold: true);
-        // One card asks both before quitting and before leaving a level, so it says nothing more than the question.
-        var yes = PillButton(confirm.Transform, "Yes", 410, 330, 560, 132, "Yes", primary: true);
-        var no = PillButton(confirm.Transform, "No", 410, 474, 560, 112, "No", primary: false);
+        // One card asks both before quitting and before leaving a level; each asker puts its own words on it.
+        var question = Label(confirm.Transform, "Question", 430, 160, 780, 100, Question, 72, SalonPalette.Plum, bold: true);
+        question.ShrinkToFit = true;
+        var detail = Label(confirm.Transform, "Detail", 430, 250, 780, 70, "", 44, SalonPalette.Plum.WithAlpha(0.75f));
+        detail.ShrinkToFit = true;
+        var yes = PillButton(confirm.Transform, "Yes", 430, 400, 560, 132, "Yes", primary: true);
+        var no = PillButton(confirm.Transform, "No", 430, 550, 560, 112, "No", primary: false);
 
         var itemsPopup = UiBuilder.Fill(canvas.Transform, "ItemsPopup");
         var outside = Shape(itemsPopup.Transform, "Outside", 540, 960, 1080, 1920, Color.Clear).SceneObject.AddComponent<Button>();
@@ -63,7 +70,8 @@ public sealed class PopupLayer
         Label(items.Transform, "Title", 450, 150, 760, 100, "Items", 88, SalonPalette.Plum, bold: true);
         Label(items.Transform, "Subtitle", 450, 226, 760, 50, "Coming to your salon", 40, SalonPalette.Pink, bold: true);
         var list = Deco(items.Transform, "ListBack", 450, 510, 760, 400, SalonPalette.Blush, 36);
-        var text = Label(list.Transform, "mText", 380, 200, 660, 360, "", 48, SalonPalette.Plum, bold: false, Alignment.UpperLeft);
+        var text = Label(list.Transform, "mText", 380, 200, 700, 360, "", 42, SalonPalette.Plum, bold: false, Alignment.UpperLeft);
+        text.ShrinkToFit = true;
         text.LineSpacing = 1.5f;
         var hint = Label(items.Transform, "CloseHint", 450, 780, 760, 60, "Tap outside, or press Esc or Back, to close", 36, SalonPalette.Plum.WithAlpha(0.6f));
         var close = RoundButton(items.Transform, "btn_close", 860, 40, 110, UiIcons.CloseIcon, SalonPalette.White, SalonPalette.Plum);
@@ -76,6 +84,7 @@ public sealed class PopupLayer
             Holder = canvas.SceneObject,
             Confirmation = confirm.SceneObject,
             QuestionText = question,
+            DetailText = detail,
             YesButton = yes,
             NoButton = no,
             Items = itemsPopup.SceneObject,

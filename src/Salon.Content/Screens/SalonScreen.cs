@@ -26,6 +26,10 @@ public sealed class SalonScreen
     /// <summary>The amount a purchase spent, shown briefly under the coin counter.</summary>
     public Text Spent { get; private init; } = null!;
 
+    /// <summary>The caption over the upgrades that says how many coins a refused upgrade needs.</summary>
+    public Toast MissingToast { get; private init; } = null!;
+    public Text MissingText { get; private init; } = null!;
+
     public static SalonScreen Build(Transform? parent = null, int sortOrder = 10)
     {
         var canvas = UiBuilder.Canvas("SalonUi", sortOrder, parent);
@@ -51,6 +55,12 @@ public sealed class SalonScreen
         feedback.spent = spent;
         feedback.soundPath = SoundLibrary.Coins;
 
+        var missingCard = Deco(root, "CoinsMissing", 540, 1090, 700, 96, SalonPalette.Plum.WithAlpha(0.92f), 48);
+        var missingText = Label(missingCard.Transform, "Text", 350, 50, 660, 80, "", 44, SalonPalette.White, bold: true);
+        missingCard.SceneObject.SetActive(false);
+        var missingToast = canvas.SceneObject.AddComponent<Toast>();
+        missingToast.card = missingCard.SceneObject;
+
         return new SalonScreen
         {
             Root = canvas.SceneObject,
@@ -61,6 +71,8 @@ public sealed class SalonScreen
             Wall = wall,
             Floor = floor,
             Spent = spent,
+            MissingToast = missingToast,
+            MissingText = missingText,
         };
     }
 

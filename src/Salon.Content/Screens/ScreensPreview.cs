@@ -6,6 +6,7 @@ using Salon.Content.Stage;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
+using Salon.Game.Screens;
 
 namespace Salon.Content.Screens;
 
@@ -124,7 +125,7 @@ public sealed class ScreensPreview
         Gameplay.Request.Picture.Sprite = picture;
         Gameplay.Request.Face.Sprite = CustomerLibrary.customerNormal[1];
 
-        Popups.ItemsText.Value = "? on Day 1\n? on Day 2\n? on Day 2\n? on Day 3\n";
+        Popups.ItemsText.Value = ItemsPopupUi.BuildText(5, 0);
 
         Salon.Coins.CurrencyText.Value = "1250";
         Salon.DayText.Value = "Day2";

@@ -3,6 +3,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
+using Salon.Game.Progression;
 
 namespace Salon.Game.Customers;
 
@@ -63,19 +64,32 @@ public class Character : Component
             return;
         }
 
-        int previous = look.characterIndex;
+        var owner = LookOwner();
+        var kept = CustomerLook.Load(Runtime.Store, owner, MODEL_COUNT, eyes.Length, char1_dress.Length, m => Bodies(m).Length);
         int index;
-        do index = Runtime.Random.Range(0, MODEL_COUNT);
-        while (index == previous);
+        if (kept is { } same)
+        {
+            index = same.Model;
+            look.character_eyesIndex = same.Eyes;
+            look.character_dressIndex = same.Dress;
+            look.character_bodyIndex = same.Body;
+        }
+        else
+        {
+            int previous = look.characterIndex;
+            do index = Runtime.Random.Range(0, MODEL_COUNT);
+            while (index == previous);
+            look.character_eyesIndex = Runtime.Random.Range(0, eyes.Length);
+            look.character_dressIndex = Runtime.Random.Range(0, char1_dress.Length);
+            look.character_bodyIndex = Runtime.Random.Range(0, Bodies(index).Length);
+            new CustomerLook(index, look.character_eyesIndex, look.character_dressIndex, look.character_bodyIndex).Save(Runtime.Store, owner);
+        }
         look.characterIndex = index;
         look.character_hairStyleIndex = index;
-        look.character_eyesIndex = Runtime.Random.Range(0, eyes.Length);
-        look.character_dressIndex = Runtime.Random.Range(0, char1_dress.Length);
-        bool secondPair = index >= 2;
-        var body = secondPair ? char_3_4_body : char_1_2_body;
-        var face = secondPair ? char_3_4_face : char_1_2_face;
-        look.character_bodyIndex = Runtime.Random.Range(0, body.Length);
         look.character_faceIndex = look.character_bodyIndex;
+        bool secondPair = index >= 2;
+        var body = Bodies(index);
+        var face = secondPair ? char_3_4_face : char_1_2_face;
 
         At(characters, index)?.SetActive(true);
         At(hairStyle, index)?.SetActive(true);
@@ -116,6 +130,16 @@ public class Character : Component
     public void SetDress() { }
 
     void OnRewardsComplete() => Invoke(nameof(Delay), 1f);
+
+    Texture2D[] Bodies(int model) => model >= 2 ? char_3_4_body : char_1_2_body;
+
+    // She belongs to the level she came for; the template tells a VIP from a regular customer.
+    string LookOwner()
+    {
+        var p = Progress.Instance;
+        var template = SceneObject.Name.Replace(" (Clone)", "", StringComparison.Ordinal);
+        return CustomerLook.Owner(p.CurrentLevel + Config.TOTAL_LEVELS * p.LevelMultiplier, template);
+    }
 
     static T? At<T>(T[] list, int index) where T : class =>
         index >= 0 && index < list.Length ? list[index] : null;

@@ -176,13 +176,16 @@ public class PlayPhasesControl : State
     /// <summary>The phase state entered last, or none between levels.</summary>
     public State? GetCurrentPhaseState() => mPlayPhasesStateMachine.GetCurrentState();
 
+    public const string AbandonQuestion = "Leave this customer?";
+    public const string AbandonDetail = "Her nails will be lost.";
+
     public override bool OnBackButtonPressed()
     {
         var popups = PopupManager.Instance;
         if (popups != null && popups.OnBackButtonPressed()) return true;
         if (mConfirmationUi != null)
         {
-            mConfirmationUi.ShowConfirmation(
+            mConfirmationUi.ShowConfirmation(AbandonQuestion, AbandonDetail,
                 () => { PopupManager.Instance?.PopPopup(); StopPlay(); },
                 () => PopupManager.Instance?.PopPopup());
         }

@@ -1,3 +1,4 @@
+using Salon.Engine.UI;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Screens;
@@ -10,6 +11,18 @@ public class ConfirmationUi : Popup
 {
     Action? mPositiveCallback;
     Action? mNegativeCallback;
+
+    /// <summary>The card's question and the line under it that says what a yes does (editor-set, may be absent).</summary>
+    public Text? mQuestion;
+    public Text? mDetail;
+
+    /// <summary>Asks <paramref name="question"/>, with <paramref name="detail"/> saying what the answer yes does.</summary>
+    public void ShowConfirmation(string question, string detail, Action? positiveCallback, Action? negativeCallback)
+    {
+        if (mQuestion is not null) mQuestion.Value = question;
+        if (mDetail is not null) mDetail.Value = detail;
+        ShowConfirmation(positiveCallback, negativeCallback);
+    }
 
     public void ShowConfirmation(Action? positiveCallback, Action? negativeCallback)
     {

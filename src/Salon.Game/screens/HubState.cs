@@ -127,11 +127,14 @@ public class HubState : State
         fadeIn?.SetActive(false);
     }
 
+    public const string QuitQuestion = "Quit the game?";
+    public const string QuitDetail = "Your progress is saved.";
+
     public override bool OnBackButtonPressed()
     {
         var popups = PopupManager.Instance;
         if (popups is not null && popups.OnBackButtonPressed()) return true;
-        mConfirmationUi?.ShowConfirmation(
+        mConfirmationUi?.ShowConfirmation(QuitQuestion, QuitDetail,
             () =>
             {
                 PopupManager.Instance?.PopPopup();

@@ -6,7 +6,8 @@ namespace Salon.Game.Screens;
 /// <summary>
 /// The salon upgrade screen (<see cref="GameState.Salon"/>). An affordable upgrade raises the stored
 /// level (<see cref="Progress.OnSalonUpgraded"/>, which the room listens to) and then takes the coins;
-/// an unaffordable one is silently refused, and an element at its last look is not upgraded any further.
+/// an unaffordable one is refused and the screen told how many coins are missing, and an element at its last
+/// look is not upgraded any further.
 /// </summary>
 public class SalonState : State
 {
@@ -69,10 +70,15 @@ public class SalonState : State
     public static bool CanUpgrade(int level) => level < ProgressLimits.MAX_SALON_LEVEL;
 
     // The level is raised before the coins are taken, so a listener of the first event sees the new level with the old coins.
-    static void Buy(int level, int price, Action<int> setLevel)
+    void Buy(int level, int price, Action<int> setLevel)
     {
         var p = Progress.Instance;
-        if (!CanUpgrade(level) || p.Currency < price) return;
+        if (!CanUpgrade(level)) return;
+        if (p.Currency < price)
+        {
+            mSalonUi?.ShowCoinsMissing(price - p.Currency);
+            return;
+        }
         setLevel(level + 1);
         p.Currency = ProgressLimits.Currency.Add(p.Currency, -price);
     }

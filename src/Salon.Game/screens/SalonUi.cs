@@ -19,6 +19,9 @@ public class SalonUi : Component
     public event Action? OnFloorUpgradeClicked;
     public event Action? OnBackClicked;
 
+    /// <summary>A refused upgrade, with the coins the player is short of.</summary>
+    public event Action<int>? OnCoinsMissing;
+
     public Text? mInteriorLevel, mInteriorPrice;
     public Text? mWallLevel, mWallPrice;
     public Text? mFloorLevel, mFloorPrice;
@@ -50,6 +53,8 @@ public class SalonUi : Component
     public void _OnFloorClicked() => OnFloorUpgradeClicked?.Invoke();
 
     public void _OnBackClicked() => OnBackClicked?.Invoke();
+
+    public void ShowCoinsMissing(int missing) => OnCoinsMissing?.Invoke(missing);
 
     public void UpdateView()
     {

@@ -64,6 +64,8 @@ internal sealed class CustomerSpotFixture : IDisposable
             var c = Spawn(vip: false);
             if (Play.characterIndex == model) return c;
             EngineObject.Destroy(c);
+            // A level's customer comes back as herself; the next one is a level further.
+            Runtime.Store.DeleteKey(Salon.Game.Customers.CustomerLook.KEY);
             Runtime.RunFrame();
         }
         throw new InvalidOperationException($"model {model} was never drawn");

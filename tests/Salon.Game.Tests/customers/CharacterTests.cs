@@ -2,6 +2,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Customers;
+using Salon.Game.Progression;
 using Salon.Game.Tests.Flow;
 
 namespace Salon.Game.Tests.Customers;
@@ -19,6 +20,56 @@ public sealed class CharacterTests : IDisposable
     {
         double end = _scene.Runtime.Time + seconds;
         while (_scene.Runtime.Time < end - 1e-9) _scene.RunFrames();
+    }
+
+    // Each customer in a row comes for the level after the last one.
+    static void NextLevel() => Salon.Game.Progression.Progress.Instance.CurrentLevel = Salon.Game.Progression.Progress.Instance.CurrentLevel % Config.TOTAL_LEVELS + 1;
+
+    (int, int, int, int) DrawnLook() => (_f.Play.characterIndex, _f.Play.character_eyesIndex, _f.Play.character_dressIndex, _f.Play.character_bodyIndex);
+
+    [Fact]
+    public void The_customer_of_a_level_comes_back_as_the_same_person_until_her_level_is_done()
+    {
+        Rng.Seed(3);
+        _f.Handler.SpawnCharacter();
+        var first = DrawnLook();
+        for (int i = 0; i < 6; i++)
+        {
+            _f.Character().CharacterMovedOut();
+            _scene.RunFrames();
+            // Another draw in between must not matter: she is taken from the store.
+            _scene.Runtime.Random.Range(0, 100);
+            _f.Handler.SpawnCharacter();
+            Assert.Equal(first, DrawnLook());
+            Assert.True(_f.Character().characters[first.Item1].ActiveSelf);
+        }
+
+        _f.Character().CharacterMovedOut();
+        NextLevel();
+        _scene.RunFrames();
+        _f.Handler.SpawnCharacter();
+        Assert.NotEqual(first.Item1, _f.Play.characterIndex);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("|Customer|9,0,0,0")]
+    [InlineData("|Customer|1,0,0")]
+    [InlineData("|Customer|-1,0,0,0")]
+    [InlineData("|Customer|1,0,0,99")]
+    [InlineData("|VipCustomer|1,0,0,0")]
+    [InlineData("999|Customer|1,0,0,0")]
+    public void A_kept_look_that_does_not_fit_is_drawn_anew(string stored)
+    {
+        var owner = Salon.Game.Progression.Progress.Instance.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _scene.Runtime.Store.SetString(CustomerLook.KEY, stored.StartsWith('|') ? owner + stored : stored);
+        Rng.Seed(5);
+        _f.Handler.SpawnCharacter();
+
+        var look = DrawnLook();
+        Assert.InRange(look.Item1, 0, 3);
+        Assert.InRange(look.Item4, 0, (look.Item1 < 2 ? _f.Character().char_1_2_body : _f.Character().char_3_4_body).Length - 1);
+        Assert.EndsWith($"|Customer|{look.Item1},{look.Item2},{look.Item3},{look.Item4}", _scene.Runtime.Store.GetString(CustomerLook.KEY), StringComparison.Ordinal);
     }
 
     static string? MainTex(Material? m) => m!.GetTexture("_MainTex")?.Name;
@@ -71,6 +122,7 @@ public sealed class CharacterTests : IDisposable
             }
             Assert.Equal("char " + (index + 1), _scene.Log.Lines[^1]);
             customer.CharacterMovedOut();
+            NextLevel();
             _scene.RunFrames();
         }
         for (int i = 1; i < drawn.Count; i++) Assert.NotEqual(drawn[i - 1], drawn[i]);
@@ -105,6 +157,7 @@ public sealed class CharacterTests : IDisposable
             seenBody.Add(look.character_bodyIndex);
 
             c.CharacterMovedOut();
+            NextLevel();
             _scene.RunFrames();
         }
         // The draw reaches the end of the longer list (four skins for models 1 and 2).

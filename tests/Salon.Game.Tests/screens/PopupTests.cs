@@ -129,11 +129,26 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
-    public void The_items_list_names_the_day_of_each_unlock()
+    public void The_items_list_names_what_each_day_brings()
     {
         mManager.PushPopup(PopupId.Items);
 
-        Assert.Equal("? on Day 1\n? on Day 2\n? on Day 2\n? on Day 3\n", mItemsText.Value);
+        Assert.Equal("French Manicure on Day 1\nPolygel on Day 2\nNail Snapping on Day 2\nStamp Design on Day 3\n", mItemsText.Value);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "")]
+    [InlineData(2, 0, "x...")]
+    [InlineData(5, 0, "xx..")]
+    [InlineData(9, 0, "xxxx")]
+    [InlineData(20, 0, "xxxx")]
+    [InlineData(1, 1, "xxxx")]
+    public void The_items_list_marks_the_items_already_reached(int currentLevel, int pass, string marks)
+    {
+        var lines = ItemsPopupUi.BuildText(currentLevel, pass).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        var shown = string.Concat(lines.Select(l => l.EndsWith(ItemsPopupUi.UnlockedMark, StringComparison.Ordinal) ? 'x' : '.'));
+        Assert.Equal(marks.PadRight(lines.Length, '.'), shown);
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class BackKeyTests : IDisposable
         Assert.NotNull(phase);
         p.Back();
         Assert.True(p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "the question shows");
-        Assert.Equal(PopupLayer_Question, p.Scene.Popups.Layer.QuestionText.Value);
+        Assert.Equal("Leave this customer?", p.Scene.Popups.Layer.QuestionText.Value);
+        Assert.Equal("Her nails will be lost.", p.Scene.Popups.Layer.DetailText.Value);
 
         p.Tap(p.Scene.Popups.Layer.NoButton);
         Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "the popup layer is gone");
@@ -102,6 +103,8 @@ public sealed class BackKeyTests : IDisposable
         Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
         p.Back();
         Assert.True(p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy);
+        Assert.Equal("Quit the game?", p.Scene.Popups.Layer.QuestionText.Value);
+        Assert.Equal("Your progress is saved.", p.Scene.Popups.Layer.DetailText.Value);
         Assert.False(p.Runtime.QuitRequested);
         p.Tap(p.Scene.Popups.Layer.YesButton);
         Assert.True(p.Runtime.QuitRequested);
@@ -131,6 +134,4 @@ public sealed class BackKeyTests : IDisposable
         Assert.IsType<PolygelState>(p.Scene.Level.Control.GetCurrentPhaseState());
         Assert.True(p.Scene.Stage.Cameras.Polygel.ActiveSelf);
     }
-
-    const string PopupLayer_Question = Content.Screens.PopupLayer.Question;
 }

@@ -38,11 +38,18 @@ public sealed class MetaScreenTests : IDisposable
         Assert.Equal("Price $100", row.Price.Value);
         Assert.Equal(SalonUi.UnaffordableColor, row.Level.Color);
         Assert.Equal(SalonUi.UnaffordableColor, row.Price.Color);
+        Assert.False(p.Scene.Meta.Salon.MissingToast.IsShowing);
         p.Tap(row.Buy);
         Assert.Equal(99, Progress.Instance.Currency);
         Assert.Equal(1, Progress.Instance.InteriorLevel);
         Assert.Equal(1, p.Scene.Room.InteriorLevel);
         Assert.Equal("99", p.Scene.Meta.Salon.Coins.CurrencyText.Value);
+        // The price stays as it is; the caption says what is missing.
+        Assert.Equal("Price $100", row.Price.Value);
+        Assert.True(p.Scene.Meta.Salon.MissingToast.IsShowing);
+        Assert.Equal("You need 1 more coin", p.Scene.Meta.Salon.MissingText.Value);
+        p.Frames(180);
+        Assert.False(p.Scene.Meta.Salon.MissingToast.IsShowing);
     }
 
     [Fact]
@@ -149,7 +156,7 @@ public sealed class MetaScreenTests : IDisposable
         p.Tap(p.Scene.Hub.Screen.ItemsButton);
         Assert.True(p.Scene.Popups.Layer.Holder.ActiveInHierarchy);
         Assert.Equal(ItemsPopupUi.BuildText(), p.Scene.Popups.Layer.ItemsText.Value);
-        Assert.Contains("on Day 1", p.Scene.Popups.Layer.ItemsText.Value);
+        Assert.StartsWith("French Manicure on Day 1 - unlocked\nPolygel on Day 2 - unlocked\nNail Snapping on Day 2\n", p.Scene.Popups.Layer.ItemsText.Value);
     }
 
     Player OnSettings(string progress)
