@@ -4,14 +4,15 @@ using Salon.Content.Nails;
 using Salon.Content.Polygel;
 using Salon.Engine.Core;
 using Salon.Engine.Physics;
+using Engine = Salon.Engine;
 using Salon.Engine.Rendering;
 using Salon.Game.Activities.Polygel;
 
 namespace Salon.Bench.Activities;
 
 /// <summary>
-/// One movement call of the sculpted blob (paths, noise, wave, normals, the position-only mesh write and
-/// the collider refit at the next cast): on the real blob 2 and on a 2,000-vertex blob with three key shapes.
+/// One movement call of the sculpted blob (paths, noise, wave, normals, the position-only mesh write),
+/// alone and with the contact cast after it that refits the collider: on the real blob 2 and on a 2,000-vertex blob with three key shapes.
 /// </summary>
 [MemoryDiagnoser]
 public class BlobSculptBench
@@ -56,14 +57,27 @@ public class BlobSculptBench
     [GlobalCleanup]
     public void Cleanup() => _runtime.Dispose();
 
-    /// <summary>A drag frame's push at a contact that wanders over the blob.</summary>
+    /// <summary>One movement call: a drag frame's push at a contact that wanders over the blob.</summary>
     [Benchmark]
     public float MoveFrame()
     {
-        float a = (_i++ % 64) / 64f * MathF.Tau;
-        var at = _contact + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.004f;
-        _blob.MovePoints(at, _blob._falloffCurve, 0.2f * _blob._strength, _blob._verticalStrength, _blob._horizontalStrength, false, false);
+        _blob.MovePoints(NextContact(), _blob._falloffCurve, 0.2f * _blob._strength, _blob._verticalStrength, _blob._horizontalStrength, false, false);
         return _blob.CalculatePercantage();
+    }
+
+    /// <summary>The movement call and the next contact cast, where the collider follows the new shape.</summary>
+    [Benchmark]
+    public bool MoveAndCast()
+    {
+        var at = NextContact();
+        _blob.MovePoints(at, _blob._falloffCurve, 0.2f * _blob._strength, _blob._verticalStrength, _blob._horizontalStrength, false, false);
+        return Engine.Physics.Physics.SphereCast(at + new Vector3(0f, 0.05f, 0f), _blob._radius, -Vector3.UnitY, out _, float.PositiveInfinity, 1 << Layers.Nail);
+    }
+
+    Vector3 NextContact()
+    {
+        float a = (_i++ % 64) / 64f * MathF.Tau;
+        return _contact + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.004f;
     }
 
     static Mesh[] Grid(int count)
