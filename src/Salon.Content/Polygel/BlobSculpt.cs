@@ -21,7 +21,7 @@ public static class BlobSculpt
     public const float WorldPerNailUnit = 0.016f;
 
     /// <summary>Brush reach, in nail units (the contact sphere doubles as the nail finishes).</summary>
-    public const float RadiusInNail = 0.34f;
+    public const float RadiusInNail = 0.4f;
 
     /// <summary>For <see cref="NailLibrary.Register"/>: dresses each blob template once, when it is first made.</summary>
     public static void Finish(SceneObject template, NailTemplateKind kind, int number)
@@ -47,14 +47,16 @@ public static class BlobSculpt
     public static void Tune(ManipulateNailBlob blob)
     {
         blob._radius = RadiusInNail * WorldPerNailUnit;
-        blob._strength = 12f;
+        blob._strength = 50f;
         blob._falloffCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         blob._horizontalStrength = 1f;
         blob._verticalStrength = 1.15f;
-        blob._horizontalFlow = 0.025f;
-        blob._verticalFlow = 0.03f;
-        // The contact moves about a thousandth of a metre per frame in a brisk stroke.
-        blob._distanceToPowerRatio = 200f;
+        blob._horizontalFlow = 0.012f;
+        blob._verticalFlow = 0.015f;
+        // An even stroke moves the contact about a millimetre per frame; one twice as fast springs back.
+        blob._distanceToPowerRatio = 150f;
+        // Finishing on its own glides over a second or so rather than snapping.
+        blob._autocompleteSpeed = 0.2f;
         blob._perlinMagnitude = 0.06f;
         blob._perlinPowerPerDistance = new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.3f, 1f), new Keyframe(0.75f, 0.4f), new Keyframe(1f, 0f));
         blob._progressWaveMagnitude = 0.14f;

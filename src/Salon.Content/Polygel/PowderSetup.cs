@@ -54,7 +54,8 @@ public sealed class PowderSetup
     // The brush works over the thumb's nail, in nail units: x across, z cuticle to free end.
     static readonly Vector2 HorizontalBounds = new(-0.9f, 0.9f);
     static readonly Vector2 VerticalBounds = new(-0.2f, 2.9f);
-    const float Hover = 1.6f;
+    /// <summary>The brush carrier's height over the thumb's nail, in nail units; the bristles hang down to the gel.</summary>
+    public const float Hover = 1.6f;
     static readonly Vector3 BrushStart = new(0.15f, Hover, 0.9f);
     static readonly Vector3 BrushAway = new(2.6f, 3.5f, -1.5f);
     const float BrushScale = 1.5f;
@@ -161,7 +162,9 @@ public sealed class PowderSetup
     {
         var hint = Shape(ui.Transform, "Tutorial_panle", 540, 1500, 900, 150, SalonPalette.White.WithAlpha(0.94f), radius: 75);
         Soft(hint);
-        Label(hint.Transform, "Text", 450, 75, 860, 110, HintText, 48, SalonPalette.Plum, bold: true);
+        var text = Label(hint.Transform, "Text", 450, 75, 860, 110, HintText, 48, SalonPalette.Plum, bold: true);
+        // The hint sits over the working area: strokes go through it to the brush.
+        hint.RaycastTarget = text.RaycastTarget = false;
         hint.SceneObject.AddComponent<Pulse>();
         hint.SceneObject.AddComponent<HideOnStroke>();
         hint.SceneObject.SetActive(false);

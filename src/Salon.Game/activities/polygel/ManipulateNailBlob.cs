@@ -106,7 +106,8 @@ public class ManipulateNailBlob : Component
     HapticsManager? _haptics;
     InputManager? _input;
 
-    internal bool IsAutocompleting => _isAutocompleting;
+    /// <summary>The nail is finishing on its own; drags no longer reach it.</summary>
+    public bool IsAutocompleting => _isAutocompleting;
     internal bool IsManipulating => _manipulating;
     internal float CurrentForce => _currentManipulateForce;
     internal float RetractionTimer => _retractionTimer;
