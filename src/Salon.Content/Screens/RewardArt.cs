@@ -68,13 +68,15 @@ public static class RewardArt
         var glass = SalonPalette.Mint.WithAlpha(0.9f);
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(128, 104), new Vector2(86, 92), 44f), SalonPalette.Plum.WithAlpha(0.18f), new(30, 0), new(226, 210));
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(128, 108), new Vector2(80, 88), 40f), glass, new(40, 10), new(216, 206));
-        // Coins heaped inside the glass.
+        // Coins heaped inside the glass, cut by its wall so none shows through it.
+        static float Inside(Vector2 p) => ShapePainter.RoundedBox(p, new Vector2(128, 108), new Vector2(80, 88), 40f) + 6f;
         for (int row = 0; row < 3; row++)
             for (int i = 0; i < 4 - (row == 2 ? 1 : 0); i++)
             {
                 var at = new Vector2(80 + i * 32 + (row % 2) * 16, 48 + row * 30);
-                c.Circle(at, 22f, SalonPalette.CoinEdge);
-                c.Circle(at + new Vector2(0, 2), 18f, SalonPalette.Coin);
+                c.Fill(p => MathF.Max(Vector2.Distance(p, at) - 22f, Inside(p)), SalonPalette.CoinEdge, at - new Vector2(23), at + new Vector2(23));
+                var face = at + new Vector2(0, 2);
+                c.Fill(p => MathF.Max(Vector2.Distance(p, face) - 18f, Inside(p)), SalonPalette.Coin, face - new Vector2(19), face + new Vector2(19));
             }
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(128, 212), new Vector2(70, 18), 10f), SalonPalette.Pink, new(50, 188), new(206, 236));
         c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(128, 200), new Vector2(64, 8), 6f), SalonPalette.Pink.WithAlpha(0.7f), new(56, 186), new(200, 214));

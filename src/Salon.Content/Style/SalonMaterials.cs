@@ -53,7 +53,8 @@ public static class SalonMaterials
     /// <summary>The VIP's gold dresses: cloth with a soft satin sheen.</summary>
     public static Material Satin(string name, Texture2D texture) => Lit(name, Color.White, 0.55f, 0.45f, texture);
 
-    public static Material Eyes(string name, Texture2D texture) => Lit(name, Color.White, 0.9f, 0.6f, texture);
+    // The shine is painted into the eye; a sharp lamp highlight on the dark lid read as a stray white mark.
+    public static Material Eyes(string name, Texture2D texture) => Lit(name, Color.White, 0.4f, 0.08f, texture);
 
     public static Material Glossy(string name, Color color, float smoothness, float specular, Color? emission = null)
     {
