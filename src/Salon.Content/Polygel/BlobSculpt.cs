@@ -53,8 +53,8 @@ public static class BlobSculpt
         blob._verticalStrength = 1.15f;
         blob._horizontalFlow = 0.012f;
         blob._verticalFlow = 0.015f;
-        // An even stroke moves the contact about a millimetre per frame; one twice as fast springs back.
-        blob._distanceToPowerRatio = 150f;
+        // An even stroke moves the contact half a millimetre to a millimetre per frame; a flick past 1.4 mm springs back.
+        blob._distanceToPowerRatio = 220f;
         // Finishing on its own glides over a second or so rather than snapping.
         blob._autocompleteSpeed = 0.2f;
         blob._perlinMagnitude = 0.06f;

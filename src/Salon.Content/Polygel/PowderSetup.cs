@@ -58,7 +58,7 @@ public sealed class PowderSetup
     public const float Hover = 1.6f;
     static readonly Vector3 BrushStart = new(0.15f, Hover, 0.9f);
     static readonly Vector3 BrushAway = new(2.6f, 3.5f, -1.5f);
-    const float BrushScale = 1.5f;
+    const float BrushScale = 1.1f;
 
     public static PowderSetup Build(PowderScene scene)
     {
@@ -102,7 +102,8 @@ public sealed class PowderSetup
     }
 
     // Mover → carrier (finger gestures, the tool, the cast point at the bristle tip) → lift (rests on the
-    // gel at the contact's height) → the brush model leaning out towards the viewer.
+    // gel at the contact's height) → the brush model, its handle leaning back over the cuticle and to the side so
+    // the nail stays in view.
     static (Move, MoveToolPolygel, Transform, Transform) BuildBrush(Transform spot)
     {
         var moverObject = new SceneObject("PolygelBrushMove", spot);
@@ -128,7 +129,7 @@ public sealed class PowderSetup
         var lift = new SceneObject("Lift", carrier.Transform);
         var parts = BrushModel.Build("Brush", SalonPalette.Pink, lift.Transform);
         parts.Root.Transform.LocalScale = new Vector3(BrushScale);
-        var lean = Rotation.Euler(50f, 0f, 8f);
+        var lean = Rotation.Euler(-45f, 0f, -18f);
         parts.Root.Transform.LocalRotation = lean;
         // The bristles' end sits on the lift's origin, so the lift's height is where the brush touches.
         parts.Root.Transform.LocalPosition = -Vector3.Transform(new Vector3(0f, -BrushModel.BristleLength * 0.9f, 0f), lean) * BrushScale;
