@@ -181,6 +181,12 @@ public class PowderFillingController : Component
             if (ThumbMove is not null && ThumbMove.Transform.ChildCount > 0) ThumbMove.Transform.GetChild(0).SceneObject.SetActive(false);
         }
         Tutorial_panle?.SceneObject.SetActive(false);
+        // Left mid-step (an abandon), the brush would still be over the thumb when the next level begins.
+        if (brushMove is not null)
+        {
+            brushMove.targetPos = brushMove.hidePos;
+            brushMove.Transform.LocalPosition = brushMove.hidePos;
+        }
         mFinishing = false;
     }
 

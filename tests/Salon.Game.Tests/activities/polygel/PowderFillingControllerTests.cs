@@ -190,7 +190,7 @@ public sealed class PowderFillingControllerTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_the_step_destroys_the_blob_and_hides_the_thumb()
+    public void Hiding_the_step_destroys_the_blob_hides_the_thumb_and_puts_the_brush_away()
     {
         Start();
         RunSeconds(1);
@@ -200,6 +200,8 @@ public sealed class PowderFillingControllerTests : IDisposable
         Assert.False(EngineObject.IsAlive(blob));
         Assert.False(_thumbModel.ActiveSelf);
         Assert.Null(_step.Blob);
+        Assert.Equal(_step.brushMove!.hidePos, _step.brushMove.Transform.LocalPosition);
+        Assert.Equal(_step.brushMove.hidePos, _step.brushMove.targetPos);
     }
 
     [Fact]
