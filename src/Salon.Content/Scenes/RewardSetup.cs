@@ -62,7 +62,8 @@ public sealed class RewardSetup
         var scoringUi = Screen(canvas, "ScoringUi");
         var scoringScreen = ScoringScreen.Build(scoringUi.Transform);
         var scoring = WireScoring(scoringUi, scoringScreen, control, vibration);
-        album.scoring = scoring;
+        control.scoring = scoring;
+        scoringScreen.Counter.rewards = control;
         var hidePanel = scoringScreen.CoinPanel.AddComponent<HideOnReset>();
         scoringScreen.CoinPanel.SetActive(false);
         // The level's ready-made nail goes with the sheet, so the next level places its own.
@@ -82,6 +83,8 @@ public sealed class RewardSetup
         var tipJarUi = Screen(canvas, "TipJarUi");
         var tipJarScreen = TipJarScreen.Build(tipJarUi.Transform);
         var tipJar = WireTipJar(tipJarUi, tipJarScreen, vibration);
+        tipJar._rewardPhasesControl = control;
+        tipJarScreen.Counter.rewards = control;
 
         var celebration = o.AddComponent<CelebrationState>();
         celebration.mCelebrationUi = celebrationUi;

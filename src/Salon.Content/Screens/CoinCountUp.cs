@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.UI;
+using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Content.Screens;
@@ -8,7 +9,8 @@ namespace Salon.Content.Screens;
 /// <summary>
 /// The coin counter of the reward screens: when coins are paid it climbs to the new amount over
 /// <see cref="Seconds"/>, while the last coins land, popping a little, so the player sees where they went.
-/// A spend shows at once.
+/// A spend shows at once. The reward is paid before its coins fly, so the counter holds back what the
+/// reward screens have not yet shown landing.
 /// </summary>
 public sealed class CoinCountUp : Component
 {
@@ -19,32 +21,32 @@ public sealed class CoinCountUp : Component
     /// <summary>What pops while the number climbs (the counter's pill).</summary>
     public Transform? pop;
 
-    Progress? mProgress;
+    /// <summary>The reward sequencer whose coins still on their way are held back.</summary>
+    public RewardPhasesControl? rewards;
+
     float mShown, mFrom, mTime = -1f;
     int mTarget;
 
     /// <summary>The amount the counter shows right now.</summary>
     public int Shown => (int)MathF.Round(mShown);
 
+    int Landed => Progress.Instance.Currency - (rewards?.CoinsToShow ?? 0);
+
     protected override void OnEnabled()
     {
-        mProgress = Progress.Instance;
-        mProgress.OnCurrencyChanged += Changed;
-        mShown = mTarget = mProgress.Currency;
+        mShown = mTarget = Landed;
         mTime = -1f;
         Show();
     }
 
     protected override void OnDisabled()
     {
-        if (mProgress is not null) mProgress.OnCurrencyChanged -= Changed;
-        mProgress = null;
         if (pop is not null) pop.LocalScale = Vector3.One;
     }
 
     void Changed()
     {
-        mTarget = Progress.Instance.Currency;
+        mTarget = Landed;
         if (mTarget < mShown)
         {
             mShown = mTarget;
@@ -58,6 +60,7 @@ public sealed class CoinCountUp : Component
 
     protected override void OnUpdate()
     {
+        if (Landed != mTarget) Changed();
         if (mTime < 0f) return;
         mTime += Frame.DeltaTime;
         float k = Math.Clamp(mTime / Seconds, 0f, 1f);

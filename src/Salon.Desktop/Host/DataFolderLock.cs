@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Salon.Engine.Storage;
 
 namespace Salon.Desktop.Host;
 
@@ -20,6 +21,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder)
     {
         string path = Path.Combine(folder, FileName);
+        if (FileKind.IsSpecial(path)) throw new IOException($"{path} is not a regular file; remove it and start again");
         FileStream file;
         try
         {

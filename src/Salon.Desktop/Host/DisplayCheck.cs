@@ -23,7 +23,7 @@ public static class DisplayCheck
         if (string.IsNullOrEmpty(display))
             return "Nail Salon cannot open a window: it needs an X11 display (DISPLAY is not set; Wayland desktops provide one through XWayland).\n" + Hint;
         if (!canOpenX11(display))
-            return $"Nail Salon cannot open a window: the display '{display}' cannot be opened (no X server answers there).\n" + Hint;
+            return $"Nail Salon cannot open a window: the display '{display}' cannot be opened (no X server answers there within {X11Display.AnswerLimit.TotalSeconds:0} s).\n" + Hint;
         return null;
     }
 

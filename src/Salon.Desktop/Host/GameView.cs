@@ -50,9 +50,10 @@ public sealed class GameView : IDisposable
     }
 
     /// <summary>Saves the last drawn view as an opaque PNG; false when it could not be written.</summary>
+    /// <exception cref="IOException">The folder cannot be made or the file cannot be written; the message says why.</exception>
     public bool SavePng(string path)
     {
-        if (!_hasTarget) return false;
+        if (!_hasTarget) throw new IOException("nothing has been drawn yet");
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         Image image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -60,7 +61,7 @@ public sealed class GameView : IDisposable
         {
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            return Raylib.ExportImage(image, path);
+            return WindowLibraryFiles.Write(path, () => Raylib.ExportImage(image, path));
         }
         finally
         {

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Salon.Content.Scenes;
+using Salon.Engine.Storage;
 using Salon.Game.Prototype;
 
 namespace Salon.Desktop.Host;
@@ -18,6 +19,10 @@ public static class HostOptionsParser
             Description = "Folder for saves, log, analytics and screenshots (default: the per-user data folder)",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && string.IsNullOrWhiteSpace(dir)) r.AddError("--data-dir: the folder name is empty");
+        });
         var headless = new Option<bool>("--headless")
         {
             Description = "Run without a window: fixed 1/60 s steps, as fast as possible, nothing drawn",
@@ -41,6 +46,10 @@ public static class HostOptionsParser
             Description = "Save the game view of the last frame as a PNG before exiting (window only)",
             HelpName = "PATH",
         };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot: the file name is empty");
+        });
         var resetProgress = new Option<bool>("--reset-progress")
         {
             Description = "Move the saved progress (settings.json) aside, keeping it, and start fresh",
@@ -77,6 +86,7 @@ public static class HostOptionsParser
         {
             string? path = r.GetValueOrDefault<string?>();
             if (path is not null && !File.Exists(path)) r.AddError($"--font: no font file at '{path}'");
+            else if (path is not null && FileKind.IsSpecial(path)) r.AddError($"--font: '{path}' is not a regular file");
         });
 
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")

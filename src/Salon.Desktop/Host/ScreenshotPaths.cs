@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Salon.Desktop.Host;
 
-/// <summary>Names for F12 screenshots: screenshots/ in the data folder, one timestamped file each.</summary>
+/// <summary>Names for F12 screenshots: screenshots/ in the data folder, one timestamped file each; the folder is made when the picture is saved.</summary>
 public static class ScreenshotPaths
 {
     public const string FolderName = "screenshots";
@@ -10,7 +10,6 @@ public static class ScreenshotPaths
     public static string Next(string dataFolder, DateTime now)
     {
         string folder = Path.Combine(dataFolder, FolderName);
-        Directory.CreateDirectory(folder);
         string stem = "salon-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
         for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, $"{stem}-{i}.png");

@@ -50,6 +50,7 @@ public sealed class WindowLoop
     public int Run(TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibraryFiles.Install();
         // The game view is drawn offscreen, where a multisample hint on the window would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Size.Width, _options.Size.Height, Title);
@@ -182,16 +183,16 @@ public sealed class WindowLoop
         _notice.Show(SaveScreenshot(view, path) is null ? HostNotice.ScreenshotSaved(path) : "The screenshot could not be saved", _clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>Saves and logs the screenshot; returns what went wrong, or none.</summary>
+    /// <summary>Saves and logs the screenshot; returns what went wrong, with the reason, or none.</summary>
     static string? SaveScreenshot(GameView view, string path)
     {
         string full = Path.GetFullPath(path);
         string? failure = null;
         try
         {
-            if (!view.SavePng(full)) failure = $"could not save the screenshot {full}";
+            if (!view.SavePng(full)) failure = $"could not save the screenshot {full}: the picture could not be written in that format (use a .png name)";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             failure = $"could not save the screenshot {full}: {e.Message}";
         }

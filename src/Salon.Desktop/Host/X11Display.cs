@@ -10,7 +10,25 @@ namespace Salon.Desktop.Host;
 /// </summary>
 public static unsafe class X11Display
 {
-    public static bool CanOpen(string display)
+    /// <summary>How long a display may take to answer; one that takes longer is taken as not answering.</summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(5);
+
+    public static bool CanOpen(string display) => CanOpen(display, AnswerLimit);
+
+    /// <summary>
+    /// Whether <paramref name="display"/> opens within <paramref name="limit"/>. A server that takes the
+    /// connection and never answers would block the client library for good, so it is asked on a thread of
+    /// its own, which is left behind when the limit passes.
+    /// </summary>
+    public static bool CanOpen(string display, TimeSpan limit)
+    {
+        bool opened = false;
+        var asking = new Thread(() => opened = TryOpen(display)) { IsBackground = true, Name = "display check" };
+        asking.Start();
+        return asking.Join(limit) && opened;
+    }
+
+    static bool TryOpen(string display)
     {
         // The library stays loaded: the window library loads it again right after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint library)) return false;

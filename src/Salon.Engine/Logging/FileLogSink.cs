@@ -16,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     bool _disposed;
 
     public FileLogSink(string path, TextWriter? complaints = null)
-        : this(OpenAppend(path), path, complaints) { }
+        : this(OpenAppend(path, complaints ?? Console.Error), path, complaints) { }
 
     /// <summary>A sink over an already open stream (tests give one that fails).</summary>
     public FileLogSink(Stream stream, string path, TextWriter? complaints = null)
@@ -26,9 +26,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _complaints = complaints ?? Console.Error;
     }
 
-    static Stream OpenAppend(string path)
+    static Stream OpenAppend(string path, TextWriter complaints)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // Opening a named pipe to write waits for a reader; such a log is not written at all.
+        if (Storage.FileKind.IsSpecial(path))
+        {
+            complaints.WriteLine($"Nail Salon: the log file {path} is not a regular file; the game keeps running, log lines go to standard output only.");
+            return Stream.Null;
+        }
         // No buffer of its own: a failed write must not leave bytes behind to fail again on every later line.
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }

@@ -46,11 +46,41 @@ public static class PublisherServices
         if (session.Path is null) return;
         try
         {
-            File.AppendAllText(session.Path, json + "\n");
+            if (Storage.FileKind.IsSpecial(session.Path)) throw new IOException($"{session.Path} is not a regular file");
+            using var file = new FileStream(session.Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+            AppendWhole(file, Encoding.UTF8.GetBytes(json + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"analytics event could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Appends one line whole or not at all: a write cut short (a full disk) is taken back, and a last line
+    /// left cut by an earlier run is ended first, so the new event never joins it.
+    /// </summary>
+    internal static void AppendWhole(Stream file, byte[] line)
+    {
+        long start = file.Length;
+        bool cut = false;
+        if (start > 0)
+        {
+            file.Seek(start - 1, SeekOrigin.Begin);
+            cut = file.ReadByte() != '\n';
+        }
+        file.Seek(start, SeekOrigin.Begin);
+        try
+        {
+            if (cut) file.WriteByte((byte)'\n');
+            file.Write(line);
+            file.Flush();
+        }
+        catch (IOException)
+        {
+            try { file.SetLength(start); }
+            catch (IOException) { }
+            throw;
         }
     }
 

@@ -23,7 +23,7 @@ public static class JsonRecord
         if (extra.Count == 0) return ToJson(record);
         using var own = JsonSerializer.SerializeToDocument(record, record.GetType(), Options);
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, StoredJson.Writing()))
         {
             writer.WriteStartObject();
             foreach (var entry in own.RootElement.EnumerateObject()) entry.WriteTo(writer);
@@ -56,7 +56,7 @@ public static class JsonRecord
         var unknown = new List<KeyValuePair<string, JsonElement>>();
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonDocument.Parse(json, StoredJson.Reading);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return JsonRecordReading.NotARecord(NotAnObject);
             fitting = JsonRecordFilter.KeepFitting(doc.RootElement, Options.GetTypeInfo(record.GetType()), unfit, unknown);
         }

@@ -16,7 +16,7 @@ internal static class JsonRecordFilter
         List<KeyValuePair<string, JsonElement>>? unfit = null, List<KeyValuePair<string, JsonElement>>? unknown = null)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, record, info, unfit, unknown);
+        using (var writer = new Utf8JsonWriter(buffer, StoredJson.Writing())) Write(writer, record, info, unfit, unknown);
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 

@@ -142,7 +142,7 @@ public sealed class SettingsStore
     internal byte[] Serialize()
     {
         var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, StoredJson.Writing(indented: true)))
         {
             w.WriteStartObject();
             foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -165,9 +165,16 @@ public sealed class SettingsStore
         if (File.Exists(target + SaveFiles.TemporarySuffix)) SaveFiles.TryDelete(target + SaveFiles.TemporarySuffix);
         // A link to a file not made yet is an empty store; the first save creates the file.
         if (!File.Exists(target)) return;
+        if (FileKind.IsSpecial(target))
+        {
+            // A pipe or a device would block or never end; it is kept aside like a damaged file.
+            string aside = KeepDamaged(path, "not a regular file");
+            Log.Write($"settings file {path} is not a regular file; kept as {aside}, starting from defaults");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(StoredJson.Decoded(File.ReadAllBytes(path)), StoredJson.Reading);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())

@@ -82,7 +82,7 @@ public class GameplayState : State
     public void FadeInEffect() => fadeIn?.SetActive(true);
 
     // The celebration is entered before the level advances, so it sees the level just played;
-    // the later reward phases see the advanced level.
+    // the later reward phases see the advanced level. The reward is paid in the same frame, so in the same save.
     void OnGameplayComplete()
     {
         cameraManager?.SetCam_Celebration();
@@ -105,6 +105,7 @@ public class GameplayState : State
             progress.CurrentLevel = 1;
             progress.LastLevelOfCharacterSpawn = -1;
         }
+        mRewardPhasesControl?.PayEarned();
     }
 
     // An abandoned level is neither advanced nor reported, and its half-filled score sheet goes with it,

@@ -2,6 +2,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Game.Customers;
 using Salon.Game.Progression;
+using Salon.Game.Rewards;
 
 namespace Salon.Game.Flow;
 
@@ -22,6 +23,18 @@ public class RewardPhasesControl : State
 
     /// <summary>Camera switcher used by the scoring phase (editor).</summary>
     public CameraManager? cameraManager;
+
+    /// <summary>The scoring screen, whose rule prices the level (editor).</summary>
+    public ScoringUi? scoring;
+
+    /// <summary>Raised once the level's reward is paid, in the frame the level advances.</summary>
+    public event Action<LevelReward>? OnRewardEarned;
+
+    /// <summary>What the level being rewarded earned.</summary>
+    public LevelReward Earned { get; private set; }
+
+    /// <summary>Coins already paid that the reward screens have not yet shown landing; the coin counters hold them back.</summary>
+    public int CoinsToShow { get; private set; }
 
     public static readonly RewardPhase[] PHASES =
         { RewardPhase.Celebration, RewardPhase.Scoring, RewardPhase.ItemUnlock, RewardPhase.TipJar };
@@ -69,8 +82,34 @@ public class RewardPhasesControl : State
         }
         mRewardUi?.SetActive(false);
         mRewardPhasesStateMachine.Reset();
+        CoinsToShow = 0;
         OnRewardsComplete?.Invoke();
     }
+
+    /// <summary>
+    /// Pays what the level just played earned: its coins and a closed day's tip go into the same save as
+    /// the level's advance, so quitting during the rewards loses nothing and a restart pays nothing twice.
+    /// </summary>
+    public void PayEarned()
+    {
+        var progress = Progress.Instance;
+        var (stars, coins) = scoring is not null ? scoring.Earn() : (0, 0);
+        Earned = new LevelReward(stars, coins, TipJarState.IsDue(progress) ? TipJarUi.TIP : 0);
+        CoinsToShow = Earned.coins + Earned.tip;
+        progress.Currency = ProgressLimits.Currency.Add(progress.Currency, Earned.coins + Earned.tip);
+        OnRewardEarned?.Invoke(Earned);
+    }
+
+    /// <summary>Pays coins a reward screen adds on top (the doubled reward); they show when its shower lands.</summary>
+    public void PayExtra(int coins)
+    {
+        CoinsToShow += coins;
+        var progress = Progress.Instance;
+        progress.Currency = ProgressLimits.Currency.Add(progress.Currency, coins);
+    }
+
+    /// <summary>A reward screen has shown <paramref name="coins"/> of the paid coins landing.</summary>
+    public void ShowCoins(int coins) => CoinsToShow = Math.Max(0, CoinsToShow - coins);
 
     /// <summary>Index into <see cref="PHASES"/> of the current phase.</summary>
     public int GetPhaseCursor() => mPhaseCursor;

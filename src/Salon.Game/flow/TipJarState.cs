@@ -20,13 +20,18 @@ public class TipJarState : State
         mTipJarUi?.SetActive(false);
     }
 
+    /// <summary>Whether the level just played (the stored level is already past it) closed a day that pays a tip.</summary>
     // After level 20 the stored level has already wrapped to 1, so the last day of a pass pays no tip.
-    public override void OnEnter()
+    public static bool IsDue(Progress progress)
     {
-        var progress = Progress.Instance;
         int currentLevel = progress.CurrentLevel;
         int milestone = ProgressUtils.GetMilestoneFromLevel(currentLevel - 1);
-        if (currentLevel != ProgressUtils.GetFirstLevelOfMilestone(milestone + 1) || progress.IS_VIP_LEVEL)
+        return currentLevel == ProgressUtils.GetFirstLevelOfMilestone(milestone + 1) && !progress.IS_VIP_LEVEL;
+    }
+
+    public override void OnEnter()
+    {
+        if (!IsDue(Progress.Instance))
         {
             mRewardPhasesControl?._OnPhaseComplete();
             return;

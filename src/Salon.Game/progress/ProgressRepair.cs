@@ -41,7 +41,7 @@ internal static class ProgressRepair
     }
 
     // Rounded to the nearest whole number, halves down.
-    static double? AsWholeNumber(JsonElement stored)
+    internal static double? AsWholeNumber(JsonElement stored)
     {
         double number;
         if (stored.ValueKind == JsonValueKind.Number) number = stored.GetDouble();
@@ -50,7 +50,7 @@ internal static class ProgressRepair
         return double.IsFinite(number) ? Math.Ceiling(number - 0.5) : null;
     }
 
-    static long ToLong(double number) => number >= long.MaxValue ? long.MaxValue : number <= long.MinValue ? long.MinValue : (long)number;
+    internal static long ToLong(double number) => number >= long.MaxValue ? long.MaxValue : number <= long.MinValue ? long.MinValue : (long)number;
 
     static bool? AsSwitch(JsonElement stored) => stored.ValueKind switch
     {
@@ -60,7 +60,7 @@ internal static class ProgressRepair
     };
 
     // Long or binary texts are cut, so one bad value cannot flood the log line.
-    static string Shown(JsonElement stored)
+    internal static string Shown(JsonElement stored)
     {
         string raw = stored.GetRawText();
         return raw.Length <= 40 ? raw : raw[..37] + "...";

@@ -11,7 +11,7 @@ namespace Salon.Game.Prototype;
 /// <summary>
 /// Runs the single-nail manicure scene: each operation switches props and animator steps, then queues
 /// the next one by name after a fixed pause. Buttons and animation events call the entry points.
-/// Keeps its own level counter under "LEVEL_NO" and "LEVEL", apart from the main game's progress.
+/// Keeps its own level counters under "LEVEL_NO" and "LEVEL" (<see cref="LevelCounter"/>), apart from the main game's progress.
 /// </summary>
 public class NewNailManager : Component
 {
@@ -63,7 +63,7 @@ public class NewNailManager : Component
 
     protected override void OnStarted()
     {
-        if (level_txt) level_txt!.Value = "LEVEL " + Runtime.Store.GetInt(LevelNoKey, 1);
+        if (level_txt) level_txt!.Value = "LEVEL " + LevelCounter.LevelNo.Read(Runtime.Store);
         moveHand_thumb?.HidePos();
         moveHand_hand?.ShowPos();
         AppearPaintPanle();
@@ -241,8 +241,8 @@ public class NewNailManager : Component
     public void Restart()
     {
         var store = Runtime.Store;
-        store.SetInt(LevelNoKey, store.GetInt(LevelNoKey, 1) + 1);
-        store.SetInt(LevelKey, store.GetInt(LevelKey, 0) + 1);
+        LevelCounter.LevelNo.Increment(store);
+        LevelCounter.Level.Increment(store);
         Runtime.LoadScene(Runtime.SceneName);
     }
 

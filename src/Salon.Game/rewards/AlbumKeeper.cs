@@ -8,14 +8,13 @@ namespace Salon.Game.Rewards;
 
 /// <summary>
 /// Keeps each finished hand in the album. It sits on the celebration step: shown before the stored level
-/// advances, it notes the level just played, asks the host for a picture of the celebration a moment
-/// later, and writes the record with the stars of the scoring when the rewards end. Without a host that
-/// draws, the record is kept without a picture.
+/// advances, it notes the level just played, writes the record with its stars as soon as the reward is
+/// paid (in the frame the level advances, so a quit during the rewards keeps it), and adds the picture of
+/// the celebration the host takes a moment later. Without a host that draws, the record stays without one.
 /// </summary>
 public class AlbumKeeper : Component
 {
     public RewardPhasesControl? rewards;
-    public ScoringUi? scoring;
 
     /// <summary>Seconds into the celebration when the picture is taken: the nails are out and the confetti flies.</summary>
     public float pictureDelay = 1.6f;
@@ -24,17 +23,17 @@ public class AlbumKeeper : Component
     public Func<DateTime> clock = () => DateTime.Now;
 
     int mLevel, mPass;
-    bool mPending;
-    Texture2D? mPicture;
+    bool mPictureWanted;
+    AlbumEntry? mEntry;
 
     protected override void OnCreated()
     {
-        if (rewards is not null) rewards.OnRewardsComplete += Keep;
+        if (rewards is not null) rewards.OnRewardEarned += Keep;
     }
 
     protected override void OnDestroyed()
     {
-        if (rewards is not null) rewards.OnRewardsComplete -= Keep;
+        if (rewards is not null) rewards.OnRewardEarned -= Keep;
     }
 
     protected override void OnEnabled()
@@ -42,27 +41,31 @@ public class AlbumKeeper : Component
         var progress = Progress.Instance;
         mLevel = progress.CurrentLevel;
         mPass = progress.LevelMultiplier + 1;
-        mPending = true;
-        mPicture = null;
+        mEntry = null;
+        mPictureWanted = true;
         Invoke(nameof(TakePicture), pictureDelay);
     }
 
     public void TakePicture()
     {
-        if (!mPending || !Runtime.Services.TryGet<IGameViewPictures>(out var pictures)) return;
-        pictures.Request(taken => mPicture = taken);
+        if (!mPictureWanted || !Runtime.Services.TryGet<IGameViewPictures>(out var pictures)) return;
+        mPictureWanted = false;
+        var entry = mEntry;
+        pictures.Request(taken =>
+        {
+            if (entry is not null && Runtime.DataFolder is string folder) new AlbumStore(folder).AddPicture(entry, taken);
+        });
     }
 
-    void Keep()
+    void Keep(LevelReward earned)
     {
-        if (!mPending) return;
-        mPending = false;
         if (Runtime.DataFolder is not string folder)
         {
             Log.Write("album: no data folder, the hand is not kept");
+            mPictureWanted = false;
             return;
         }
-        new AlbumStore(folder).Keep(mLevel, mPass, scoring?.StarsAwarded ?? 0, clock(), mPicture);
-        mPicture = null;
+        mEntry = new AlbumStore(folder).Keep(mLevel, mPass, earned.stars, clock(), null);
+        if (mEntry is null) mPictureWanted = false;
     }
 }

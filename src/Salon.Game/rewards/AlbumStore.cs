@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
+using Salon.Engine.Storage;
 
 namespace Salon.Game.Rewards;
 
@@ -47,6 +48,29 @@ public sealed class AlbumStore
         }
     }
 
+    /// <summary>Adds a picture to a kept record: the picture first, then the record naming it; returns the entry, or none when it could not be written.</summary>
+    public AlbumEntry? AddPicture(AlbumEntry entry, Texture2D picture)
+    {
+        try
+        {
+            string pictureFile = Path.GetFileNameWithoutExtension(entry.RecordFile) + PictureExtension;
+            WriteAtomically(pictureFile, PngCodec.Encode(picture));
+            var pictured = entry with { picture = pictureFile };
+            WriteRecord(pictured);
+            Log.Write($"album: pictured {entry.RecordFile}");
+            return pictured;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"album: could not keep the picture of {entry.RecordFile}: {e.Message}");
+            return null;
+        }
+    }
+
+    void WriteRecord(AlbumEntry entry) =>
+        WriteAtomically(entry.RecordFile, JsonSerializer.SerializeToUtf8Bytes(
+            new Stored(entry.level, entry.pass, entry.stars, entry.date.ToString("o", CultureInfo.InvariantCulture), entry.picture), Json));
+
     /// <summary>Every readable record, newest first.</summary>
     public IReadOnlyList<AlbumEntry> Load()
     {
@@ -69,9 +93,15 @@ public sealed class AlbumStore
                 continue;
             }
             if (file.EndsWith(PictureExtension, StringComparison.Ordinal)) continue;
+            // A named pipe would block the reading until something writes into it.
+            if (FileKind.IsSpecial(path))
+            {
+                Log.Write($"album: skipped {file}, not a regular file");
+                continue;
+            }
             var entry = Read(path, file);
             if (entry is null) continue;
-            if (entry.picture is not null && !File.Exists(Path.Combine(Folder, entry.picture)))
+            if (entry.picture is not null && (!File.Exists(Path.Combine(Folder, entry.picture)) || FileKind.IsSpecial(Path.Combine(Folder, entry.picture))))
             {
                 Log.Write($"album: the picture {entry.picture} of {file} is missing; the hand is kept without it");
                 entry = entry with { picture = null };

@@ -85,6 +85,7 @@ public class ScoringUi : Component
         normalPanel?.SetActive(!vip);
         foreach (var star in stars) star?.Transform.Parent?.SceneObject.SetActive(!vip);
         StarsAwarded = 0;
+        mUnshown = winAmount;
 
         StartSequence(ShowProgress());
         if (instaLikes is not null) instaLikes.Value = Progress.Instance.GetInstaLikes().ToString();
@@ -95,7 +96,38 @@ public class ScoringUi : Component
         foreach (var star in stars) star?.SetActive(false);
     }
 
-    // The level run has already advanced the stored level, so the level just played is one below it.
+    /// <summary>
+    /// Prices the level just played, when the level run advances it (so the stored level is one past it):
+    /// three stars above 90 % or up to stored level 5, else two; a VIP customer gets no stars and the amount
+    /// <see cref="winAmount"/> already holds. The screen later shows what this returned.
+    /// </summary>
+    public (int stars, int coins) Earn()
+    {
+        var progress = Progress.Instance;
+        if (progress.IS_VIP_PROGRESS) mEarnedStars = 0;
+        else
+        {
+            int level = progress.CurrentLevel + 20 * progress.LevelMultiplier;
+            int percentage = LevelStarManager.inst?.ScorePercentage ?? 0;
+            bool three = percentage > 90 || progress.CurrentLevel <= 5;
+            mEarnedStars = three ? 3 : 2;
+            winAmount = (three ? 60 : 55) + 5 * level;
+        }
+        return (mEarnedStars, winAmount);
+    }
+
+    int mEarnedStars;
+
+    // Coins paid for this screen (the level's, and a doubled reward's) that its showers have not yet shown landing.
+    int mUnshown;
+
+    protected override void OnDisabled()
+    {
+        // A screen left before its coins land still lets the counter show them.
+        _rewardPhasesControl?.ShowCoins(mUnshown);
+        mUnshown = 0;
+    }
+
     IEnumerator ShowProgress()
     {
         var progress = Progress.Instance;
@@ -105,15 +137,11 @@ public class ScoringUi : Component
             PopStar(0);
             yield return Wait.Seconds(0.2f);
             PopStar(1);
-            int level = progress.CurrentLevel + 20 * progress.LevelMultiplier;
-            int percentage = LevelStarManager.inst?.ScorePercentage ?? 0;
-            if (percentage > 90 || progress.CurrentLevel <= 5)
+            if (mEarnedStars >= 3)
             {
                 yield return Wait.Seconds(0.2f);
                 PopStar(2);
-                winAmount = 60 + 5 * level;
             }
-            else winAmount = 55 + 5 * level;
         }
 
         if (txt_coins is not null) txt_coins.Value = winAmount.ToString();
@@ -174,7 +202,7 @@ public class ScoringUi : Component
         if (audio_stars is not null) AudioController.instance?.PlayAudio(audio_stars);
     }
 
-    /// <summary>Starts a coin shower that pays <see cref="winAmount"/> once its last coins are out.</summary>
+    /// <summary>Starts a coin shower that shows <see cref="winAmount"/> landing once its last coins are out; the coins are paid already.</summary>
     public void SpawnCoins()
     {
         startTime = Frame.Time;
@@ -187,21 +215,25 @@ public class ScoringUi : Component
         yield return Wait.Seconds(0.5f);
         if (aud_coins is not null) AudioController.instance?.PlayAudio2(aud_coins);
         yield return CoinShower.Spawn(this, pf_coin, coinsSpawnPos?.Transform, coinTargetPosition?.Transform, moving_coins, vibration, length => journeyLength = length);
+        int landed = Math.Min(winAmount, mUnshown);
+        mUnshown -= landed;
+        _rewardPhasesControl?.ShowCoins(landed);
         if (isRewardClaimed)
         {
             isRewardClaimed = false;
             yield return Wait.Seconds(1.3f);
             _rewardPhasesControl?._OnPhaseComplete();
         }
-        Progress.Instance.Currency += winAmount;
     }
 
     protected override void OnFixedUpdate() =>
         CoinShower.Fly(moving_coins, coinTargetPosition?.Transform, startTime, speed, journeyLength);
 
-    /// <summary>The doubled reward: a second shower that pays the amount again, then the phase ends by itself.</summary>
+    /// <summary>The doubled reward: the amount is paid again at once, a second shower shows it, then the phase ends by itself.</summary>
     public void WatchAd()
     {
+        _rewardPhasesControl?.PayExtra(winAmount);
+        mUnshown += winAmount;
         if (btn_watchAd is not null)
         {
             var button = btn_watchAd.GetComponent<Button>();

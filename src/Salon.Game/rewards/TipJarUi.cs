@@ -4,6 +4,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Haptics;
 using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
+using Salon.Game.Flow;
 using Salon.Game.Input;
 using Salon.Game.Progression;
 
@@ -11,7 +12,7 @@ namespace Salon.Game.Rewards;
 
 /// <summary>
 /// The tip jar at the end of a day: the completed day's headline and a fixed tip of 300 coins paid with
-/// the same coin shower as the scoring screen. Its continue control ends the phase.
+/// the same coin shower as the scoring screen (the tip itself is paid with the level). Its continue control ends the phase.
 /// </summary>
 public class TipJarUi : Component
 {
@@ -36,8 +37,15 @@ public class TipJarUi : Component
     public SceneObject? coin_panel;
     public AudioClip? aud_coins;
 
+    /// <summary>The reward sequencer, told when the tip, paid with the level, has landed (editor).</summary>
+    public RewardPhasesControl? _rewardPhasesControl;
+
+    // The tip is paid with the level's advance; this screen only shows it landing, once.
+    bool mUnshown;
+
     protected override void OnEnabled()
     {
+        mUnshown = true;
         StartSequence(ShowProgress());
         coin_panel?.SetActive(true);
         speed = 120f;
@@ -65,8 +73,17 @@ public class TipJarUi : Component
         yield return Wait.Seconds(0.5f);
         if (aud_coins is not null) AudioController.instance?.PlayAudio2(aud_coins);
         yield return CoinShower.Spawn(this, pf_coin, coinsSpawnPos, coinTargetPosition?.Transform, moving_coins, vibration, length => journeyLength = length);
-        Progress.Instance.Currency += TIP;
+        ShowTip();
     }
+
+    void ShowTip()
+    {
+        if (!mUnshown) return;
+        mUnshown = false;
+        _rewardPhasesControl?.ShowCoins(TIP);
+    }
+
+    protected override void OnDisabled() => ShowTip();
 
     protected override void OnFixedUpdate() =>
         CoinShower.Fly(moving_coins, coinTargetPosition?.Transform, startTime, speed, journeyLength);

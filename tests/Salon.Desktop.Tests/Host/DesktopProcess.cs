@@ -17,7 +17,11 @@ public static class DesktopProcess
     /// Runs the game; <paramref name="onOutputLine"/> sees each standard output line as it comes, with the process;
     /// <paramref name="environment"/> sets (or, with none, removes) variables of the game's environment.
     /// </summary>
-    public static Result Run(Action<Process, string>? onOutputLine, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Result Run(Action<Process, string>? onOutputLine, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunIn(null, onOutputLine, environment, args);
+
+    /// <summary>Runs the game with <paramref name="workingDirectory"/> as its current folder (the test's own when none).</summary>
+    public static Result RunIn(string? workingDirectory, Action<Process, string>? onOutputLine, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         // The executable is copied next to the tests with its runtime configuration and native libraries.
         string dll = Path.Combine(AppContext.BaseDirectory, "Salon.Desktop.dll");
@@ -27,6 +31,7 @@ public static class DesktopProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -65,4 +65,33 @@ public class DisplayCheckTests
     {
         Assert.False(X11Display.CanOpen(":4711"));
     }
+
+    [SkippableFact]
+    public void A_display_that_takes_the_connection_and_never_answers_is_given_up_on_within_the_limit()
+    {
+        using var server = SilentXServer.TryStart(out string? whyNot);
+        Skip.If(server is null, whyNot);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        bool answered = X11Display.CanOpen(server!.Display, TimeSpan.FromSeconds(0.5));
+
+        Assert.False(answered);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.4, 5);
+    }
+
+    [SkippableFact]
+    public void The_game_on_a_display_that_never_answers_exits_1_with_the_headless_hint()
+    {
+        using var server = SilentXServer.TryStart(out string? whyNot);
+        Skip.If(server is null, whyNot);
+        using var temp = new TempFolder();
+
+        var run = DesktopProcess.Run(null, new Dictionary<string, string?> { ["DISPLAY"] = server!.Display, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "5", "--data-dir", temp.File("data"));
+
+        Assert.Equal(ExitCodes.CannotStart, run.ExitCode);
+        Assert.Contains($"the display '{server.Display}' cannot be opened", run.Error);
+        Assert.Contains("--headless", run.Error);
+        Assert.Contains("xvfb-run -a", run.Error);
+    }
 }

@@ -26,6 +26,8 @@ public sealed class ExecutableTests : IDisposable
     public void An_endless_headless_run_stops_cleanly_and_saves_on_a_termination_signal(string signal)
     {
         Skip.If(OperatingSystem.IsWindows(), "termination signals are a Unix feature");
+        Skip.If(signal == "HUP" && ChildrenIgnoreSighup(),
+            "this test run hands SIGHUP down as ignored (it was started under nohup or the like), so the game rightly keeps ignoring it");
         bool signalled = false;
         void SignalOnStart(Process game, string line)
         {
@@ -43,6 +45,17 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("stop signal received", log);
         Assert.Contains("Nail Salon exiting after", log);
         Assert.True(File.Exists(_data.File("settings.json")), "the final save is missing");
+    }
+
+    /// <summary>Whether a process started from this one begins with SIGHUP ignored, as the game would; told by a child reading its own signal mask.</summary>
+    static bool ChildrenIgnoreSighup()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        using var probe = Process.Start(new ProcessStartInfo("cat", "/proc/self/status") { RedirectStandardOutput = true, UseShellExecute = false })!;
+        string status = probe.StandardOutput.ReadToEnd();
+        probe.WaitForExit();
+        string? ignored = status.Split('\n').FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal))?["SigIgn:".Length..].Trim();
+        return ignored is not null && (ulong.Parse(ignored, NumberStyles.HexNumber, CultureInfo.InvariantCulture) & 1) != 0; // bit 0 is signal 1, SIGHUP
     }
 
     [SkippableFact]

@@ -67,6 +67,25 @@ public sealed class HostAppFaultTests : IDisposable
         Assert.Contains("settings.json is a folder, not a file", host.Error.ToString());
     }
 
+    [Theory]
+    // file made a named pipe → exit code, what standard error says
+    [InlineData(DataFolderLock.FileName, ExitCodes.CannotStart, "salon.lock is not a regular file")]
+    [InlineData(HostApp.LogFileName, ExitCodes.Success, "salon.log is not a regular file")]
+    [InlineData(SettingsStore.FileName, ExitCodes.Success, "")]
+    [InlineData(Engine.Services.PublisherServices.FileName, ExitCodes.Success, "")]
+    public async Task A_named_pipe_in_place_of_a_file_is_refused_or_passed_over_never_waited_on(string file, int exitCode, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        NamedPipe.Make(_data.File(file));
+        var host = new HostRun();
+
+        int code = await Task.Run(() => host.Run(HostRun.SavesEveryFrame, "--headless", "--frames", "5", "--data-dir", _data.Path))
+            .WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains(said, host.Error.ToString());
+    }
+
     [Fact]
     public void A_missing_xdg_data_home_is_created()
     {

@@ -99,6 +99,9 @@ public class HostOptionsParserTests
     [InlineData(new[] { "--font", "/no/such/font.ttf" }, "no font file")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs a window")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir: the folder name is empty")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir: the folder name is empty")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot: the file name is empty")]
     [InlineData(new[] { "--seed", "ten" }, "--seed expects a whole number")]
     [InlineData(new[] { "--seed", "-3" }, "--seed")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed expects a whole number")]
@@ -111,6 +114,19 @@ public class HostOptionsParserTests
         Assert.Contains(mentioned, outcome.Error);
         Assert.Contains("--help", outcome.Error);
         Assert.Equal("", outcome.Output);
+    }
+
+    [Fact]
+    public void A_font_that_is_a_named_pipe_is_refused_instead_of_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        NamedPipe.Make(temp.File("font.ttf"));
+
+        var outcome = HostOptionsParser.Parse(["--font", temp.File("font.ttf")]);
+
+        Assert.Equal(ExitCodes.Usage, outcome.ExitCode);
+        Assert.Contains("is not a regular file", outcome.Error);
     }
 
     [Theory]

@@ -69,6 +69,47 @@ public sealed class WindowTests : IDisposable
         var run = DesktopProcess.Run("--frames", "3", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.CannotStart, run.ExitCode);
-        Assert.Contains($"could not save the screenshot {shot}", run.Error);
+        Assert.Contains($"could not save the screenshot {shot}: ", run.Error);
+        Assert.Contains("already exists", run.Error); // why: a file stands where the folder would go
+    }
+
+    /// <summary>Presses F12 in the game's window a few times, through the X server as a keyboard would.</summary>
+    static void PressF12(int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            using var key = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", "key F12") { UseShellExecute = false })!;
+            key.WaitForExit();
+            Thread.Sleep(300);
+        }
+    }
+
+    static bool HasXdotool() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F12_writes_only_the_games_own_screenshot_and_a_screenshots_folder_that_cannot_be_made_is_logged_and_play_goes_on(bool blocked)
+    {
+        SkipWithoutDisplay();
+        Skip.IfNot(HasXdotool(), "xdotool is not installed, so no key can be pressed in the window");
+        string current = _data.File("current");
+        Directory.CreateDirectory(current);
+        string data = _data.File("data");
+        Directory.CreateDirectory(data);
+        if (blocked) File.WriteAllText(Path.Combine(data, ScreenshotPaths.FolderName), "a file where the folder would go");
+        Task? presses = null;
+
+        var run = DesktopProcess.RunIn(current, (_, line) =>
+        {
+            if (presses is null && line.StartsWith("window ", StringComparison.Ordinal)) presses = Task.Run(() => PressF12(5));
+        }, null, "--frames", "300", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Empty(Directory.GetFiles(current));
+        string log = File.ReadAllText(Path.Combine(data, "salon.log"));
+        if (blocked) Assert.Contains("could not save the screenshot", log);
+        else Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, ScreenshotPaths.FolderName), "salon-*.png"));
     }
 }

@@ -39,6 +39,57 @@ public class PublisherServicesTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path));
     }
 
+    /// <summary>A disk with room for <paramref name="room"/> more bytes: a write past it goes in part, then fails.</summary>
+    sealed class FullDisk(int room) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            int fits = (int)Math.Max(0, Math.Min(count, room - Length));
+            base.Write(buffer, offset, fits);
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void WriteByte(byte value) => Write([value], 0, 1);
+    }
+
+    [Theory]
+    // file before, room on the disk, line → file after
+    [InlineData("a\n", 100, "b\n", "a\nb\n")]
+    [InlineData("", 100, "b\n", "b\n")]
+    [InlineData("a\n", 3, "bbbb\n", "a\n")]
+    [InlineData("a\n", 1, "b\n", "a\n")]
+    [InlineData("a\n", 2, "b\n", "a\nb\n")]
+    [InlineData("a\n{\"cut", 100, "b\n", "a\n{\"cut\nb\n")]
+    [InlineData("a\n{\"cut", 2, "b\n", "a\n{\"cut")]
+    public void Each_event_is_written_whole_or_not_at_all_and_never_joins_a_cut_line(string before, int room, string line, string after)
+    {
+        var disk = new FullDisk(before.Length + room);
+        disk.Write(System.Text.Encoding.UTF8.GetBytes(before));
+        bool full = before.Length + room < before.Length + line.Length + (before.Length > 0 && !before.EndsWith('\n') ? 1 : 0);
+
+        var write = () => PublisherServices.AppendWhole(disk, System.Text.Encoding.UTF8.GetBytes(line));
+
+        if (full) Assert.Throws<IOException>(write);
+        else write();
+        Assert.Equal(after, System.Text.Encoding.UTF8.GetString(disk.ToArray()));
+    }
+
+    [Fact]
+    public void An_analytics_file_that_is_a_named_pipe_is_passed_over_with_a_log_line()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        NamedPipe.Make(_folder.File(PublisherServices.FileName));
+        using var log = Engine.Logging.Log.Capture();
+        using var runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path });
+
+        PublisherServices.Initialize();
+
+        Assert.Single(PublisherServices.Events);
+        Assert.Contains(log.Lines, l => l.Contains("analytics event could not be written", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         _folder.Dispose();

@@ -27,10 +27,19 @@ public sealed class RuntimeEventTests
     public void Removing_after_the_runtime_is_gone_does_nothing()
     {
         var e = new RuntimeEvent<int>();
-        Action<int> handler = _ => { };
-        var scene = new TestScene();
+        var heard = new List<int>();
+        Action<int> handler = heard.Add;
+        using var live = new TestScene();
+        using (live.Runtime.Enter()) e.Add(handler);
+        var gone = new TestScene();
         e.Add(handler);
-        scene.Dispose();
-        e.Remove(handler);
+        gone.Dispose();
+
+        var error = Record.Exception(() => e.Remove(handler));
+
+        Assert.Null(error);
+        Assert.Null(Engine.Core.Runtime.CurrentOrNull);
+        e.Raise(live.Runtime, 7);
+        Assert.Equal(new[] { 7 }, heard);
     }
 }

@@ -116,4 +116,34 @@ public sealed class AlbumStoreTests : IDisposable
     {
         Assert.Empty(new AlbumStore(Path.Combine(mData.Path, "nowhere")).Load());
     }
+
+    [Theory]
+    [InlineData("hand-2.json", "album: skipped hand-2.json, not a regular file")]
+    [InlineData("hand-1.png", "album: the picture hand-1.png of hand-1.json is missing")]
+    public async Task A_named_pipe_in_the_album_is_skipped_without_waiting_on_it(string pipe, string line)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Write("hand-1.json", GoodRecord.Replace("\"picture\":null", "\"picture\":\"hand-1.png\""));
+        NamedPipe.Make(Path.Combine(mStore.Folder, pipe));
+
+        var read = await Task.Run(() => mStore.Load()).WaitAsync(TimeSpan.FromSeconds(10));
+
+        var entry = Assert.Single(read);
+        Assert.Equal("hand-1.json", entry.RecordFile);
+        Assert.Contains(mScene.Log.Lines, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_kept_without_its_picture_gets_it_when_the_picture_follows()
+    {
+        var kept = mStore.Keep(4, 1, 2, new DateTime(2026, 12, 24, 9, 0, 0), null)!;
+        Assert.Null(Assert.Single(mStore.Load()).picture);
+
+        var pictured = mStore.AddPicture(kept, Picture(Color.White))!;
+
+        var read = Assert.Single(mStore.Load());
+        Assert.Equal((4, 1, 2, kept.RecordFile), (read.level, read.pass, read.stars, read.RecordFile));
+        Assert.Equal(pictured.picture, read.picture);
+        Assert.Equal((6, 4), (mStore.LoadPicture(read)!.Width, mStore.LoadPicture(read)!.Height));
+    }
 }

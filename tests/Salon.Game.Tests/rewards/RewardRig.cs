@@ -31,6 +31,17 @@ internal sealed class RewardRig : IDisposable
 
     public Progression.Progress Progress => Progression.Progress.Instance;
 
+    /// <summary>The coins held before <see cref="Pay"/>.</summary>
+    public int Before { get; private set; }
+
+    /// <summary>Pays the level as the level run does when it advances the stored level; returns what was earned.</summary>
+    public LevelReward Pay()
+    {
+        Before = Progress.Currency;
+        Phases.PayEarned();
+        return Phases.Earned;
+    }
+
     /// <param name="storedLevel">The stored level once the level run has advanced it past the level just played.</param>
     public RewardRig(int storedLevel = 2, int multiplier = 0, int target = 4, int current = 4)
     {
@@ -55,6 +66,7 @@ internal sealed class RewardRig : IDisposable
         o.SetActive(false);
         var s = o.AddComponent<ScoringUi>();
         s._rewardPhasesControl = Phases;
+        Phases.scoring = s;
         s.progressBar = UiBuilder.Shape(o.Transform, "bar", 0, 0, 10, 10, default);
         s.txt_percentage = Label(o, "percentage");
         s.txt_coins = Label(o, "coins");
@@ -102,6 +114,7 @@ internal sealed class RewardRig : IDisposable
         t.txt_coins = Label(o, "coins");
         t.coin_panel = Child(o, "coin_panel");
         t.coin_panel.SetActive(false);
+        t._rewardPhasesControl = Phases;
         TipJar = t;
     }
 

@@ -12,6 +12,7 @@ public sealed class ScoringUiTests
         var rig = new RewardRig(storedLevel, multiplier, target, current);
         rig.Progress.IS_VIP_PROGRESS = vip;
         rig.Scoring.winAmount = heldAmount;
+        rig.Pay();
         rig.Scoring.SceneObject.SetActive(true);
         return rig;
     }
@@ -36,7 +37,9 @@ public sealed class ScoringUiTests
     public void Stars_and_amount_follow_the_score_sheet_and_the_stored_level(int storedLevel, int multiplier, int target, int current, int stars, int amount)
     {
         using var rig = Shown(storedLevel, multiplier, target, current);
-        int before = rig.Progress.Currency;
+        Assert.Equal((stars, amount), (rig.Phases.Earned.stars, rig.Phases.Earned.coins));
+        int paid = rig.Before + amount + rig.Phases.Earned.tip;
+        Assert.Equal(paid, rig.Progress.Currency);
 
         rig.WaitUntil(() => rig.Scoring.btn_skip!.ActiveSelf);
 
@@ -44,7 +47,7 @@ public sealed class ScoringUiTests
         Assert.Equal(stars, rig.Scoring.StarsAwarded);
         Assert.Equal(amount, rig.Scoring.winAmount);
         Assert.Equal(amount.ToString(), rig.Scoring.txt_coins!.Value);
-        Assert.Equal(before + amount, rig.Progress.Currency);
+        Assert.Equal(paid, rig.Progress.Currency);
         Assert.Equal(0, rig.Phases.Completions);
     }
 
@@ -70,23 +73,37 @@ public sealed class ScoringUiTests
     }
 
     [Fact]
-    public void The_reward_is_paid_once_the_tenth_pair_of_coins_is_out_and_the_skip_button_comes_2_5_s_after_the_amount()
+    public void The_reward_is_paid_before_the_shower_shows_it_landing_with_the_tenth_pair_and_the_skip_button_comes_2_5_s_after_the_amount()
     {
         using var rig = Shown(storedLevel: 9, target: 1, current: 1);
-        int before = rig.Progress.Currency;
+        Assert.Equal(rig.Before + 105, rig.Progress.Currency);
         rig.WaitUntil(() => rig.Scoring.coin_panel!.ActiveSelf);
         Assert.Equal("105", rig.Scoring.txt_coins!.Value);
 
         // 0.3 + 0.5 s before the first pair, then ten pairs 0.1 s apart.
         rig.Wait(1.75f);
-        Assert.Equal(before, rig.Progress.Currency);
+        Assert.Equal(105, rig.Phases.CoinsToShow);
         rig.Wait(0.1f);
-        Assert.Equal(before + 105, rig.Progress.Currency);
+        Assert.Equal(0, rig.Phases.CoinsToShow);
 
         float skip = rig.WaitUntil(() => rig.Scoring.btn_skip!.ActiveSelf);
         Assert.InRange(1.85f + skip, 2.48f, 2.53f);
         rig.Wait(3f);
-        Assert.Equal(before + 105, rig.Progress.Currency);
+        Assert.Equal(rig.Before + 105, rig.Progress.Currency);
+    }
+
+    [Fact]
+    public void Leaving_the_screen_before_the_coins_land_shows_them_landed_and_pays_nothing_more()
+    {
+        using var rig = Shown(storedLevel: 9, target: 1, current: 1);
+        rig.Wait(1f);
+        Assert.Equal(105, rig.Phases.CoinsToShow);
+
+        rig.Scoring.SceneObject.SetActive(false);
+
+        Assert.Equal(0, rig.Phases.CoinsToShow);
+        rig.Wait(3f);
+        Assert.Equal(rig.Before + 105, rig.Progress.Currency);
     }
 
     [Fact]
@@ -141,7 +158,7 @@ public sealed class ScoringUiTests
     public void A_vip_customer_gets_no_stars_and_is_paid_the_amount_already_held()
     {
         using var rig = Shown(storedLevel: 9, target: 4, current: 4, vip: true, heldAmount: 123);
-        int before = rig.Progress.Currency;
+        int before = rig.Before;
 
         rig.WaitUntil(() => rig.Scoring.btn_skip!.ActiveSelf);
 
@@ -216,18 +233,21 @@ public sealed class ScoringUiTests
     public void The_doubled_reward_pays_twice_hides_skip_and_ends_the_phase_by_itself()
     {
         using var rig = Shown(storedLevel: 9, target: 1, current: 1);
-        int before = rig.Progress.Currency;
+        int before = rig.Before;
         rig.WaitUntil(() => rig.Scoring.btn_skip!.ActiveSelf);
         Assert.Equal(before + 105, rig.Progress.Currency);
 
         rig.Scoring.WatchAd();
 
+        Assert.Equal(before + 210, rig.Progress.Currency);
+        Assert.Equal(105, rig.Phases.CoinsToShow);
         Assert.False(rig.Scoring.btn_skip!.ActiveSelf);
         Assert.False(rig.Scoring.btn_watchAd!.GetComponent<Engine.UI.Button>()!.Interactable);
         Assert.Equal("210", rig.Scoring.txt_coins!.Value);
-        float paid = rig.WaitUntil(() => rig.Progress.Currency == before + 210);
-        Assert.InRange(paid, 3.05f, 3.15f);
-        Assert.Equal(1, rig.Phases.Completions);
+        float shown = rig.WaitUntil(() => rig.Phases.CoinsToShow == 0);
+        Assert.InRange(shown, 1.75f, 1.85f);
+        float done = rig.WaitUntil(() => rig.Phases.Completions == 1);
+        Assert.InRange(shown + done, 3.05f, 3.15f);
         Assert.False(rig.Scoring.isRewardClaimed);
         rig.Wait(3f);
         Assert.Equal(before + 210, rig.Progress.Currency);

@@ -6,27 +6,45 @@ namespace Salon.Game.Tests.Rewards;
 public sealed class TipJarUiTests
 {
     [Fact]
-    public void The_tip_of_300_is_paid_2_5_s_after_the_jar_shows_each_time_it_shows()
+    public void The_tip_of_300_is_paid_with_the_level_and_shows_landing_2_5_s_after_the_jar_shows_never_paid_again()
     {
         using var rig = new RewardRig(storedLevel: 4);
-        int before = rig.Progress.Currency;
+        var earned = rig.Pay();
+        Assert.Equal(300, earned.tip);
+        Assert.Equal(rig.Before + earned.coins + 300, rig.Progress.Currency);
+        rig.Scoring.SceneObject.SetActive(true);
+        rig.Scoring.SceneObject.SetActive(false);
+        Assert.Equal(300, rig.Phases.CoinsToShow);
         rig.TipJar.winAmount = 5;
 
         rig.TipJar.SceneObject.SetActive(true);
         Assert.True(rig.TipJar.coin_panel!.ActiveSelf);
         Assert.Equal("300", rig.TipJar.txt_coins!.Value);
         Assert.Equal(300, rig.TipJar.winAmount);
-        float paid = rig.WaitUntil(() => rig.Progress.Currency != before);
+        float shown = rig.WaitUntil(() => rig.Phases.CoinsToShow == 0);
 
-        Assert.InRange(paid, 2.48f, 2.53f);
-        Assert.Equal(before + 300, rig.Progress.Currency);
+        Assert.InRange(shown, 2.48f, 2.53f);
         rig.WaitUntil(() => rig.TipJar.moving_coins.Count == 0);
         Assert.Equal(0, rig.Phases.Completions);
 
         rig.TipJar.SceneObject.SetActive(false);
         rig.TipJar.SceneObject.SetActive(true);
         rig.Wait(3f);
-        Assert.Equal(before + 600, rig.Progress.Currency);
+        Assert.Equal(rig.Before + earned.coins + 300, rig.Progress.Currency);
+        Assert.Equal(0, rig.Phases.CoinsToShow);
+    }
+
+    [Theory]
+    // stored level once advanced, VIP level → tip paid
+    [InlineData(4, false, 300)]
+    [InlineData(5, false, 0)]
+    [InlineData(1, false, 0)]
+    [InlineData(7, true, 0)]
+    public void Only_a_level_that_closes_a_day_earns_the_tip(int storedLevel, bool vipLevel, int tip)
+    {
+        using var rig = new RewardRig(storedLevel);
+        rig.Progress.IS_VIP_LEVEL = vipLevel;
+        Assert.Equal(tip, rig.Pay().tip);
     }
 
     [Theory]

@@ -65,8 +65,8 @@ public sealed class RewardRoadTests : IDisposable
         for (int level = 1; level <= 3; level++)
         {
             if (level > 1) StartFromHub();
-            _p.FinishActivities();
             int before = progress.Currency;
+            _p.FinishActivities();
             var seen = PlayRewards();
             screens.Add(string.Join(", ", seen));
             stars.Add(_p.Scene.Rewards.ScoringComponent.StarsAwarded);
@@ -90,13 +90,14 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void The_coin_counter_on_the_scoring_screen_climbs_to_the_new_amount_as_the_coins_land()
     {
+        int before = Progress.Instance.Currency;
         _p.FinishActivities();
+        Assert.Equal(before + 70, Progress.Instance.Currency);
         var r = _p.Scene.Rewards;
         TapWhenShown(r.Celebration.Next, "the celebration's Next button");
-        int before = Progress.Instance.Currency;
         var counter = r.Scoring.Counter;
         Assert.Equal(before, counter.Shown);
-        _p.WaitUntil(() => Progress.Instance.Currency == before + 70, "the reward to be paid", maxFrames: 900);
+        _p.WaitUntil(() => r.Control.CoinsToShow == 0, "the coins to land", maxFrames: 900);
 
         Assert.True(counter.Shown < before + 70, "the counter has not jumped to the new amount");
         var shown = new List<int>();
@@ -107,5 +108,55 @@ public sealed class RewardRoadTests : IDisposable
         }, "the counter to reach the new amount", maxFrames: 120);
         Assert.True(shown.Distinct().Count() > 5, "the counter counts up through the amounts between");
         Assert.Equal((before + 70).ToString(), r.Scoring.Counter.amount!.Value);
+    }
+
+    [Theory]
+    [InlineData("celebration", 0)]
+    [InlineData("celebration", 30)]
+    [InlineData("scoring", 0)]
+    [InlineData("scoring", 100)]
+    [InlineData("unlock", 0)]
+    [InlineData("tip jar", 0)]
+    [InlineData("tip jar", 100)]
+    public void Quitting_at_any_reward_screen_keeps_the_coins_the_tip_and_the_album_record_and_a_restart_pays_nothing_twice(string screen, int framesIn)
+    {
+        using var p = Player.Start(StoredProgress.At(level: 3, coins: 40));
+        var r = p.Scene.Rewards;
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        p.FinishActivities();
+        // The frame that ends play writes the advance, the coins and the tip in one save.
+        using (var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(p.DataFolder, Engine.Storage.SettingsStore.FileName))))
+        using (var record = System.Text.Json.JsonDocument.Parse(saved.RootElement.GetProperty("progress").GetString()!))
+        {
+            Assert.Equal(4, record.RootElement.GetProperty("currentLevel").GetInt32());
+            Assert.Equal(40 + 80 + 300, record.RootElement.GetProperty("currency").GetInt32());
+        }
+        Assert.Single(new Game.Rewards.AlbumStore(p.DataFolder).Load());
+        void Tap(Button b, string what)
+        {
+            p.WaitUntil(() => b.SceneObject.ActiveInHierarchy, what, maxFrames: 900);
+            p.Frames(20);
+            p.Tap(b);
+        }
+        if (screen != "celebration") Tap(r.Celebration.Next, "the celebration's Next button");
+        if (screen is "unlock" or "tip jar") Tap(r.Scoring.Skip, "the scoring's Continue button");
+        if (screen == "tip jar") Tap(r.Unlock.Continue, "the unlock's Continue button");
+        var shown = new Dictionary<string, Engine.Core.SceneObject>
+        {
+            ["celebration"] = r.CelebrationUi, ["scoring"] = r.ScoringUi, ["unlock"] = r.ItemUnlockUi, ["tip jar"] = r.TipJarUi,
+        };
+        Assert.True(shown[screen].ActiveInHierarchy, screen + " shows");
+        p.Frames(framesIn);
+
+        p.Restart();
+
+        Assert.Equal(4, Progress.Instance.CurrentLevel);
+        Assert.Equal(40 + 80 + 300, Progress.Instance.Currency);
+        var kept = Assert.Single(new Game.Rewards.AlbumStore(p.DataFolder).Load());
+        Assert.Equal((3, 1, 3), (kept.level, kept.pass, kept.stars));
+        p.Frames(600);
+        Assert.False(p.Scene.Rewards.RewardUi.ActiveInHierarchy, "the restarted game shows no rewards");
+        Assert.Equal(40 + 80 + 300, Progress.Instance.Currency);
     }
 }

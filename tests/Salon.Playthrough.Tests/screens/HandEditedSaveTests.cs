@@ -23,6 +23,12 @@ public sealed class HandEditedSaveTests : IDisposable
 
     static byte[] Settings(string progressText) => Encoding.UTF8.GetBytes("{\"progress\":\"" + progressText + "\"}");
 
+    static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(part => part is string text ? Encoding.UTF8.GetBytes(text) : (byte[])part).ToArray();
+
+    /// <summary>A value nested far deeper than a JSON reader goes by default.</summary>
+    static readonly string Deep = new string('[', 100) + "1" + new string(']', 100);
+
     public static TheoryData<string, byte[], string?, string?, string, Kept, string?> Files => new()
     {
         // Unreadable files and records start fresh, and level 1 of the first pass starts at once.
@@ -32,6 +38,9 @@ public sealed class HandEditedSaveTests : IDisposable
         { "not an object", Encoding.UTF8.GetBytes("[1,2,3]"), null, null, "0", Kept.File, "is damaged" },
         { "record as a number", Encoding.UTF8.GetBytes("{\"progress\":5}"), null, null, "0", Kept.Record, "not a readable record" },
         { "record not json", Settings("{\\\"currency\\\":"), null, null, "0", Kept.Record, "not a readable record" },
+        { "invalid UTF-8 in a value", Bytes("{\"progress\":\"{" + Level5 + "}\",\"name\":\"", new byte[] { 0xC3, 0x28 }, "\"}"), null, null, "0", Kept.File, "is damaged" },
+        { "invalid UTF-8 in a key", Bytes("{\"", new byte[] { 0xFF }, "\":1,\"progress\":\"{" + Level5 + "}\"}"), null, null, "0", Kept.File, "is damaged" },
+        { "invalid UTF-8 in the record", Bytes("{\"progress\":\"{\\\"currency\\\":\\\"", new byte[] { 0xED, 0xA0, 0x80 }, "\\\"}\"}"), null, null, "0", Kept.File, "is damaged" },
         // Wrong kinds and values out of range are repaired.
         { "level -5", Settings("{\\\"currentLevel\\\":-5,\\\"level_multiplier\\\":1}"), "Day 6", "Level 1 of 3", "0", Kept.Record, "currentLevel -5 -> 1" },
         { "level 1000000", Settings("{\\\"currentLevel\\\":1000000}"), "Day 5", "Level 5 of 5", "0", Kept.Record, "currentLevel 1000000 -> 20" },
@@ -44,6 +53,9 @@ public sealed class HandEditedSaveTests : IDisposable
         // Unknown keys of any kind are kept and ignored, and a valid save is used as it is.
         { "unknown key in the file", Encoding.UTF8.GetBytes("{\"foo\":1.5,\"bar\":[true,null],\"progress\":\"{" + Level5 + "}\"}"), "Day 2", "Level 2 of 3", "0", Kept.Nothing, null },
         { "unknown key in the record", Settings("{\\\"foo\\\":1.5,\\\"currency\\\":120," + Level5 + ",\\\"bar\\\":false}"), "Day 2", "Level 2 of 3", "120", Kept.Nothing, null },
+        { "deep unknown key in the file", Encoding.UTF8.GetBytes("{\"deep\":" + Deep + ",\"progress\":\"{" + Level5 + "}\"}"), "Day 2", "Level 2 of 3", "0", Kept.Nothing, null },
+        { "deep unknown key in the record", Settings("{\\\"deep\\\":" + Deep + ",\\\"currency\\\":120," + Level5 + "}"), "Day 2", "Level 2 of 3", "120", Kept.Nothing, null },
+        { "byte-order mark", Bytes(Encoding.UTF8.Preamble.ToArray(), "{\"progress\":" + JsonSerializer.Serialize(StoredProgress.At(level: 5, coins: 340)) + "}"), "Day 2", "Level 2 of 3", "340", Kept.Nothing, null },
         { "valid", Encoding.UTF8.GetBytes("{\"progress\":" + JsonSerializer.Serialize(StoredProgress.At(level: 5, coins: 340, interior: 6)) + "}"), "Day 2", "Level 2 of 3", "340", Kept.Nothing, null },
     };
 
@@ -73,7 +85,7 @@ public sealed class HandEditedSaveTests : IDisposable
         p.Frames(2);
         string folder = p.DataFolder;
         var keptFiles = Directory.GetFiles(folder, "settings.json.damaged-*");
-        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "settings.json")));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "settings.json")), new JsonDocumentOptions { MaxDepth = 256 });
         var root = saved.RootElement;
         Assert.True(root.TryGetProperty(Progress.PROGRESS_KEY, out _), $"{name}: progress is saved");
         if (kept == Kept.File) Assert.Equal(file, File.ReadAllBytes(Assert.Single(keptFiles)));
@@ -86,6 +98,10 @@ public sealed class HandEditedSaveTests : IDisposable
         }
         if (name == "unknown key in the file")
             Assert.Equal(("1.5", "[true,null]"), (root.GetProperty("foo").GetRawText(), Compact(root.GetProperty("bar"))));
+        if (name == "deep unknown key in the file")
+            Assert.Equal(Deep, string.Concat(root.GetProperty("deep").GetRawText().Where(c => !char.IsWhiteSpace(c))));
+        if (name == "deep unknown key in the record")
+            Assert.EndsWith(",\"deep\":" + Deep + "}", root.GetProperty(Progress.PROGRESS_KEY).GetString());
         if (name == "unknown key in the record")
             Assert.EndsWith(",\"foo\":1.5,\"bar\":false}", root.GetProperty(Progress.PROGRESS_KEY).GetString());
     }

@@ -1,0 +1,14 @@
+using System.Diagnostics;
+
+namespace Salon.Game.Tests;
+
+/// <summary>A named pipe where the game expects a file, as a hostile folder may hold.</summary>
+internal static class NamedPipe
+{
+    public static void Make(string path)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}
