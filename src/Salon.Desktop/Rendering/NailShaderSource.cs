@@ -70,7 +70,8 @@ static class NailShaderSource
         vec3 gelColour() {
             float t = vUv.y;
             if (kNOISE && _NoiseStrength != 0.0) t += (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
-            float off = max(_ColorsOffset, 0.0);
+            // the offset spreads the middle band over a quarter to a third of the nail, so three colours all show
+            float off = max(_ColorsOffset, 0.0) * 2.5;
             float fall = max(max(_ColorsFalloff, _Falloff), 0.004);
             vec3 a = _MixColorA.rgb, b = _MixColorB.rgb, c = _MixColorC.rgb;
             // with no middle band, B fades out so a two-colour mix never shows a stray middle colour

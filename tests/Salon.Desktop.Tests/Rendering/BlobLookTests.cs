@@ -18,7 +18,8 @@ namespace Salon.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The sculpted blob under the nail program, seen from above: a small round lump of the dropped gel that,
-/// as it is worked, spreads out along the nail into the finished shape, its colours banded in drop order.
+/// as it is worked, spreads out along the nail into the finished shape, one, two or three colours banded in
+/// drop order from the cuticle to the tip.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BlobLookTests : IDisposable
@@ -42,10 +43,7 @@ public sealed class BlobLookTests : IDisposable
         _camera.BackgroundColor = Color.Black;
         var key = new SceneObject("key").AddComponent<Light>();
         key.Transform.Rotation = Rotation.LookRotation(new Vector3(0.3f, -1f, 0.2f));
-        var sheet = new SceneObject("sheet").AddComponent<LevelStarManager>();
-        sheet.NoDrop = 2;
-        sheet.col.Add(Pink);
-        sheet.col.Add(Blue);
+        new SceneObject("sheet").AddComponent<LevelStarManager>();
     }
 
     public void Dispose() => _runtime.Dispose();
@@ -61,11 +59,19 @@ public sealed class BlobLookTests : IDisposable
         return n;
     }
 
-    [SkippableTheory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void The_blob_spreads_from_a_lump_into_the_nail_with_both_colours(int blobType)
+    public static TheoryData<int, int> Blobs => new()
     {
+        // blob type, drops
+        { 1, 1 },
+        { 4, 2 },
+        { 2, 3 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Blobs))]
+    public void The_blob_spreads_from_a_lump_into_the_nail_in_the_dropped_colours_in_drop_order(int blobType, int drops)
+    {
+        Drops(drops);
         var root = EngineObject.Instantiate(Resources.Load<SceneObject>(NailLibrary.BlobPath + blobType)!);
         var drawn = root.Transform.GetChild(0).SceneObject;
         var material = PowderSetup.GelMaterial();
@@ -86,14 +92,46 @@ public sealed class BlobLookTests : IDisposable
 
         for (int i = 0; i < 20; i++) blob.MovePoints(Vector3.Zero, everywhere, 40f, 1f, 1f, false, true);
         h.Frame();
-        h.Save($"blob {blobType} finished");
+        h.Save($"blob {blobType} finished, {drops} drops");
         int finished = Covered(h);
 
         Assert.True(raw > 20, $"the raw blob covers {raw} samples");
         Assert.True(worked > raw && finished > worked, $"covered {raw} → {worked} → {finished}");
-        // Both dropped colours show along the finished nail.
-        var cuticle = h.Pixel(Size / 2, Size / 2 + 30);
-        var tip = h.Pixel(Size / 2, Size / 2 - 60);
-        Assert.True(cuticle.R > cuticle.B || tip.B > tip.R, $"cuticle {cuticle.R},{cuticle.G},{cuticle.B} tip {tip.R},{tip.G},{tip.B}");
+        // Along the finished nail from the cuticle to the tip the bands follow the drops: first, (second,) last.
+        float length = blobType == 1 ? NailMeshes.FormedCentreLength : NailMeshes.EdgeLength(Game.Progression.NailShape.ShapeA + (blobType - 2));
+        var bands = new[] { 0.12f, 0.5f, 0.88f }.Select(v => Nearest(At(h, drawn.Transform, v * length))).ToArray();
+        var expected = drops switch
+        {
+            1 => new[] { 0, 0, 0 },
+            2 => new[] { 0, -1, 1 },
+            _ => new[] { 0, 1, 2 },
+        };
+        for (int i = 0; i < 3; i++)
+            if (expected[i] >= 0) Assert.True(expected[i] == bands[i], $"band {i} shows drop {bands[i]}, not {expected[i]}");
+    }
+
+    static readonly Color[] Dropped = { Pink, Blue, Color.FromHex("#FFD23D") };
+
+    void Drops(int n)
+    {
+        var sheet = LevelStarManager.inst!;
+        sheet.NoDrop = n;
+        sheet.col.Clear();
+        sheet.col.AddRange(Dropped.Take(n));
+    }
+
+    RaylibColor At(RenderHarness h, Transform nail, float z)
+    {
+        var s = _camera.WorldToScreenPoint(nail.TransformPoint(NailSurface.Top(0f, z)));
+        return h.Pixel((int)s.X, Size - 1 - (int)s.Y);
+    }
+
+    // Which dropped colour a lit pixel is closest to in hue (shading changes brightness, not the mix).
+    static int Nearest(RaylibColor c)
+    {
+        var v = Vector3.Normalize(new Vector3(c.R, c.G, c.B) + new Vector3(1f));
+        return Enumerable.Range(0, Dropped.Length)
+            .OrderBy(i => Vector3.Distance(v, Vector3.Normalize(new Vector3(Dropped[i].r, Dropped[i].g, Dropped[i].b) * 255f + new Vector3(1f))))
+            .First();
     }
 }
