@@ -153,11 +153,15 @@ public sealed class PowderSetupTests : IDisposable
         float before = blob.CalculatePercantage();
         float[] lanes = { 0f, -0.25f, 0.25f, -0.45f, 0.45f };
         int strokes = 0;
+        Stroke(lanes[strokes++], 20);
+        Assert.True(_powder.Marker.SceneObject.ActiveInHierarchy, "the ring shows where the brush touches");
         while (!blob.IsAutocompleting && strokes < 60) Stroke(lanes[strokes++ % lanes.Length], 20);
         Assert.True(blob.IsAutocompleting, $"still at {blob.CalculatePercantage():0.00} after {strokes} strokes");
         Assert.InRange(strokes, 3, 40);
         Assert.True(blob.CalculatePercantage() > before);
         Assert.Single(_log.Lines, "Finish");
+        Frames(1);
+        Assert.False(_powder.Marker.SceneObject.ActiveInHierarchy, "the ring goes once the nail finishes itself");
 
         Frames(60 * 6);
         Assert.Equal(1f, blob.CalculatePercantage());
