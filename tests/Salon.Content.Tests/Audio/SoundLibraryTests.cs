@@ -22,7 +22,7 @@ public sealed class SoundLibraryTests : IDisposable
             Assert.Equal(path["Audio/".Length..], clip!.Name);
             Assert.Same(clip, Resources.Load<AudioClip>(path));
         }
-        Assert.Equal(10, _runtime.Assets.PathsUnder("Audio").Count());
+        Assert.Equal(SoundLibrary.All.Count, _runtime.Assets.PathsUnder("Audio").Count());
     }
 
     [Fact]
