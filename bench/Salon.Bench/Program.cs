@@ -4,5 +4,14 @@ namespace Salon.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>Runs the benchmarks; <c>album-fixture DIR N [--no-pictures]</c> fills DIR's album with N kept hands instead, to try in the window.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length >= 3 && args[0] == "album-fixture" && int.TryParse(args[2], out int hands))
+        {
+            Rewards.AlbumFixture.Write(args[1], hands, pictures: !args.Contains("--no-pictures"));
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -36,10 +36,11 @@ public sealed class Player : IDisposable
         Log = Engine.Logging.Log.Capture();
     }
 
-    /// <summary>Starts the game on a new data folder, optionally with a stored progress record.</summary>
-    public static Player Start(string? storedProgress = null, int seed = DefaultSeed)
+    /// <summary>Starts the game on a new data folder, optionally with a stored progress record and files that <paramref name="prepare"/> puts in the folder first.</summary>
+    public static Player Start(string? storedProgress = null, int seed = DefaultSeed, Action<string>? prepare = null)
     {
         string folder = NewFolder();
+        prepare?.Invoke(folder);
         if (storedProgress is not null)
         {
             var store = new Engine.Storage.SettingsStore(folder);
@@ -114,10 +115,14 @@ public sealed class Player : IDisposable
     public void WaitUntilSeated(string what = "the customer to sit down", int maxFrames = 600) =>
         WaitUntil(() => Scene.Hub.Screen.TapToStart.ActiveInHierarchy, what, maxFrames);
 
-    /// <summary>Taps the middle of a button as it is laid out on the screen; it must be shown.</summary>
+    /// <summary>
+    /// Taps the middle of a button as it is laid out on the screen; it must be shown. A control that ends a step
+    /// settles in for a moment after it shows; the tap waits for that, as a person who sees it pop in would.
+    /// </summary>
     public void Tap(Button button)
     {
         Assert.True(button.SceneObject.ActiveInHierarchy, $"{button.SceneObject.Name} is not on screen");
+        WaitUntil(() => !button.IsSettling, $"{button.SceneObject.Name} to settle in", maxFrames: 60);
         var centre = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         TapAt(centre);
     }

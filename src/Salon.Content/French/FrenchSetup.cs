@@ -4,6 +4,7 @@ using Salon.Content.Nails;
 using Salon.Engine.Assets;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
+using Salon.Engine.UI;
 using Salon.Game.Activities.French;
 using Salon.Game.Flow;
 using Salon.Game.Input;
@@ -55,6 +56,7 @@ public static class FrenchSetup
         step.frenchManicureUi = panel.Ui;
         step.audioSource = sound;
         step.hapticsManager = haptics;
+        step.colorRow = panel.Row.Content.AddComponent<InteractableGroup>();
 
         panel.Row.TemplateButton.Bind(panel.Row.Template.GetComponent<FrenchManicureColor>()!, nameof(FrenchManicureColor.OnClick));
         panel.Row.TemplateButton.Bind(step, nameof(FrenchManicureStep.OnSelectColor));

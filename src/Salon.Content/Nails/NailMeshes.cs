@@ -93,6 +93,32 @@ public static class NailMeshes
     }
 
     /// <summary>
+    /// The clipper's blade for a shape: a thin metal band standing on the shape's free edge, in nail space,
+    /// so at the moment of the cut it lies on the dotted line.
+    /// </summary>
+    public static Mesh Blade(NailShape shape)
+    {
+        var path = EdgePath(NailOutline.For(shape));
+        var b = new MeshBuilder();
+        const float low = -0.16f, high = 0.1f;
+        for (int i = 0; i < path.Count; i += 3)
+        {
+            var top = NailSurface.Top(path[i].X, path[i].Y);
+            var n = NailSurface.Normal(path[i].X, path[i].Y);
+            float u = i / (float)(path.Count - 1);
+            b.AddVertex(top + n * low, Vector3.UnitY, new Vector2(u, 0f));
+            b.AddVertex(top + n * high, Vector3.UnitY, new Vector2(u, 1f));
+        }
+        for (int i = 0; i + 3 < b.VertexCount; i += 2)
+        {
+            // Both windings: the band is seen from either side.
+            b.AddQuad(i, i + 2, i + 3, i + 1);
+            b.AddQuad(i + 1, i + 3, i + 2, i);
+        }
+        return b.ToMesh($"Blade {NailOutline.For(shape).Name}");
+    }
+
+    /// <summary>
     /// The key shapes a polygel blob is sculpted along: raw blob, intermediate, finished nail. Blob
     /// type 1 ends as the formed nail, types 2 to 5 as the nail of shape index type − 1. All three share
     /// vertex count and order.

@@ -227,6 +227,7 @@ public sealed class GlitterStep
 
         var finish = PillButton(ui.Transform, "btn_finish", 540, 1750, 460, 130, "FINISH", primary: true);
         finish.SceneObject.SetActive(false);
+        finish.OncePerShow = true;
         finish.Bind(controller, nameof(GlitterController.OnHideColor));
         var tutorialLoop = Label(ui.Transform, "tutorialLoop", 540, 1875, 600, 60, "TAP WHEN YOU ARE DONE", 40, SalonPalette.Plum, bold: true).SceneObject;
         tutorialLoop.SetActive(false);

@@ -86,6 +86,7 @@ public sealed class MagneticStep
 
         var finish = PillButton(ui.Transform, FinishName, 540, 1750, 460, 130, "FINISH", primary: true);
         finish.SceneObject.SetActive(false);
+        finish.OncePerShow = true;
         finish.Bind(controller, nameof(MagneticController.OnHideColor));
         controller.glitter_panle = swatches.Panel;
         controller.finish_btn = finish.SceneObject;

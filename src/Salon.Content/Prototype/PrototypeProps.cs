@@ -180,21 +180,12 @@ public sealed class PrototypeProps
 
     public static Vector3 ThumbAside => AsideLeft;
 
-    // The curing lamp: a white arch over the hand whose violet glow pulses while it runs.
+    // The curing lamp over the knuckles, so the camera still sees the nail under its front edge; its glow pulses while it runs.
     static SceneObject BuildDryer(Transform parent, Vector3 nail)
     {
-        var o = new SceneObject("Dryer_obj", parent);
-        // Over the knuckles, so the camera still sees the nail under its front edge.
+        var o = CuringLamp.Build(parent, "Dryer_obj");
         o.Transform.Position = nail + new Vector3(0f, 0f, 0.075f);
-        var glow = Solid(o.Transform, "Glow", Primitives.RoundedBox(new Vector3(0.1f, 0.003f, 0.06f), 0.002f, 2), SalonMaterials.Glow("lamp glow", Color.FromHex("#B58CFF")));
-        glow.Transform.LocalPosition = new Vector3(0f, 0.047f, -0.01f);
-        glow.SetActive(false);
-        var shell = new MeshCombiner();
-        shell.Add(Primitives.RoundedBox(new Vector3(0.12f, 0.014f, 0.08f), 0.006f, 3), new Vector3(0f, 0.056f, 0f));
-        shell.Add(Primitives.RoundedBox(new Vector3(0.012f, 0.056f, 0.075f), 0.005f, 3), new Vector3(-0.054f, 0.028f, 0f));
-        shell.Add(Primitives.RoundedBox(new Vector3(0.012f, 0.056f, 0.075f), 0.005f, 3), new Vector3(0.054f, 0.028f, 0f));
-        Solid(o.Transform, "Shell", shell.ToMesh("lamp shell"), SalonMaterials.Glossy("lamp shell", SalonPalette.White, 0.8f, 0.5f));
-        StepAnimations.Add(o, StepAnimations.Pulse("Off", "Glow", 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", "Glow", 0.9f, 1.08f, 0.5f)));
+        StepAnimations.Add(o, StepAnimations.Pulse("Off", CuringLamp.GlowChild, 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", CuringLamp.GlowChild, 0.9f, 1.08f, 0.5f)));
         o.SetActive(false);
         return o;
     }
@@ -206,13 +197,7 @@ public sealed class PrototypeProps
         var at = nail + new Vector3(0.035f, 0.006f, -0.016f);
         var away = at + new Vector3(0.3f, 0.05f, 0f);
         o.Transform.Position = away;
-        var jaw = new MeshCombiner();
-        jaw.Add(Primitives.Capsule(0.004f, 0.07f, 12, 4), Vector3.Zero, new Vector3(0f, 0f, 90f), Vector3.One);
-        jaw.Add(Primitives.Capsule(0.004f, 0.07f, 12, 4), new Vector3(0f, 0.008f, 0f), new Vector3(0f, 0f, 84f), Vector3.One);
-        Solid(o.Transform, "Jaw", jaw.ToMesh("clipper jaw"), SalonMaterials.Metal("clipper", Color.FromHex("#CFCBDA")));
-        var grip = Solid(o.Transform, "Grip", Primitives.Capsule(0.007f, 0.06f, 16, 6), SalonMaterials.Lacquer("clipper grip", SalonPalette.Pink));
-        grip.Transform.LocalPosition = new Vector3(0.07f, 0.004f, 0f);
-        grip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
+        ClipperModel.Build(o.Transform).Jaw.SetBlendShapeWeight(0, 100f);
         StepAnimations.Add(o, StepAnimations.Glide("Away", at, away, 0.5f), (1, StepAnimations.Glide("In", away, at, 0.6f)));
         o.SetActive(false);
         return o;

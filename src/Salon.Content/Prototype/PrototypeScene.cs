@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Content.Room;
 using Salon.Content.Stage;
 using Salon.Content.Style;

@@ -42,8 +42,10 @@ public static class MainScene
         var stage = StageSetup.Build(room, camera);
         stage.ReadyNails.AddComponent<SharedMaterialReset>().Keep(nailKit.GlitterMaterial);
         var feedback = FeedbackSetup.Build(warmUp);
-        var popups = PopupSetup.Build();
+        var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
+        var snappingPhase = level.Phases[1];
+        var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
         var glitter = Polish.GlitterStep.Build(glitterPhase.Step, glitterPhase.Ui, stage.EvenNailContainer, level.Control, stage.CameraManager);
         var magnetic = Polish.MagneticStep.Build(glitter, glitterPhase.Step, glitterPhase.Ui);
@@ -54,6 +56,9 @@ public static class MainScene
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
         FinishCues.Wire(stage.FingerNails, level, glitter, stickers);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
+        // The cut nail and the dryer's hint are a level's too: they go when the scoring screen resets the level.
+        var scoringReset = rewards.ScoringUi.GetComponent<Game.Input.ResetController>()!;
+        scoringReset.Reset = [.. scoringReset.Reset, snapping.FormRemoval, snapping.Dryer];
         warmUp.CustomerArt.Wait();
         var customers = CustomerSetup.Build(room, sheet);
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
@@ -108,6 +113,7 @@ public static class MainScene
             Glitter = glitter,
             Magnetic = magnetic,
             Stickers = stickers,
+            Snapping = snapping,
         };
     }
 

@@ -31,4 +31,5 @@ public sealed class MainSceneParts
     public Game.Screens.RandomDress DressForm { get; init; } = null!;
     public Polish.GlitterStep Glitter { get; init; } = null!;
     public Polish.MagneticStep Magnetic { get; init; } = null!;
+    public Snapping.SnappingSetup Snapping { get; init; } = null!;
 }

@@ -8,7 +8,8 @@ namespace Salon.Content.Scenes;
 /// <summary>The popup stack over the popup layer, with the confirmation (Yes/No bound), the items list and the album registered.</summary>
 public sealed record PopupSetup(PopupLayer Layer, PopupManager Manager, ConfirmationUi Confirmation, ItemsPopupUi Items, AlbumPopup AlbumScreen, AlbumUi Album)
 {
-    public static PopupSetup Build()
+    /// <summary>Builds the popups; <paramref name="readOnWorkers"/> lets the album read its pictures on worker threads (a window).</summary>
+    public static PopupSetup Build(bool readOnWorkers = false)
     {
         var layer = PopupLayer.Build();
         var managerObject = new SceneObject("PopupManager");
@@ -27,11 +28,20 @@ public sealed record PopupSetup(PopupLayer Layer, PopupManager Manager, Confirma
         var albumScreen = AlbumPopup.Build(layer.Holder.Transform);
         var album = albumScreen.Root.AddComponent<AlbumUi>();
         album.content = albumScreen.Content;
+        album.scroll = albumScreen.Scroll;
+        album.viewport = albumScreen.Scroll.Viewport;
+        album.pageWidth = AlbumPopup.PageW;
+        album.spacing = AlbumPopup.PageSpacing;
+        album.paddingLeft = album.paddingRight = AlbumPopup.RowPadding;
+        album.pictureWidth = (int)AlbumPopup.PictureW;
+        album.pictureHeight = (int)AlbumPopup.PictureH;
+        album.readOnWorkers = readOnWorkers;
         album.pf_page = albumScreen.PageTemplate;
         album.emptyNote = albumScreen.EmptyNote;
         albumScreen.CloseButton.Bind(album, nameof(AlbumUi.Close));
         albumScreen.Outside.Bind(album, nameof(AlbumUi.Close));
 
+        managerObject.AddComponent<AlbumLeftovers>();
         var config = managerObject.AddComponent<PopupManagerConfig>();
         config.mItemsPopup = items;
         config.mConfirmationPopup = confirmation;

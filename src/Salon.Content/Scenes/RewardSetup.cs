@@ -95,6 +95,8 @@ public sealed class RewardSetup
         o.AddComponent<ItemUnlockState>().mItemUnlockUi = unlockUi;
         o.AddComponent<TipJarState>().mTipJarUi = tipJarUi;
 
+        // Each ends its screen: one click per showing, and a double tap on one never reaches the next.
+        foreach (var ending in new[] { celebrationScreen.Next, scoringScreen.Skip, unlockScreen.Continue, tipJarScreen.Continue }) ending.OncePerShow = true;
         celebrationScreen.Next.Bind(celebration, nameof(CelebrationState.FinishStep));
         scoringScreen.Skip.Bind(control, nameof(RewardPhasesControl._OnPhaseComplete));
         scoringScreen.WatchAd.GetComponent<Button>()!.Bind(scoring, nameof(Game.Rewards.ScoringUi.WatchAd));

@@ -14,10 +14,11 @@ namespace Salon.Content.Screens;
 /// </summary>
 public sealed class AlbumPopup
 {
-    public const float PageW = 600f, PageH = 1240f, PictureW = 520f, PictureH = 924f;
+    public const float PageW = 600f, PageH = 1240f, PictureW = 520f, PictureH = 924f, PageSpacing = 40f, RowPadding = 200f;
 
     public SceneObject Root { get; private init; } = null!;
     public Transform Content { get; private init; } = null!;
+    public ScrollRect Scroll { get; private init; } = null!;
     public SceneObject PageTemplate { get; private init; } = null!;
     public SceneObject EmptyNote { get; private init; } = null!;
     public Button CloseButton { get; private init; } = null!;
@@ -36,7 +37,9 @@ public sealed class AlbumPopup
         Icon(card.Transform, "Icon", 140, 100, 96, RewardArt.AlbumIcon, SalonPalette.Pink);
         Label(card.Transform, "Title", 500, 90, 640, 100, "Album", 88, SalonPalette.Plum, bold: true);
         Label(card.Transform, "Subtitle", 500, 180, 860, 50, "Your finished hands, newest first", 38, SalonPalette.Pink, bold: true).Wrap = false;
-        var scroll = UiBuilder.HorizontalScrollView(card.Transform, "Pages", 500, 900, 1000, PageH + 40, 40f, 200f, 200f);
+        var scroll = UiBuilder.HorizontalScrollView(card.Transform, "Pages", 500, 900, 1000, PageH + 40, PageSpacing, RowPadding, RowPadding);
+        // The album places its pages itself, only those in view, however many hands it keeps.
+        scroll.Content!.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
         var note = Label(card.Transform, "EmptyNote", 500, 840, 760, 200, "Finish a level and her hand is kept here", 52, SalonPalette.Plum.WithAlpha(0.7f), bold: true);
         note.Wrap = true;
         var close = RoundButton(card.Transform, "btn_close", 920, 80, 110, UiIcons.CloseIcon, SalonPalette.White, SalonPalette.Plum);
@@ -45,6 +48,7 @@ public sealed class AlbumPopup
         {
             Root = root.SceneObject,
             Content = scroll.Content!.Transform,
+            Scroll = scroll,
             PageTemplate = Page(),
             EmptyNote = note.SceneObject,
             CloseButton = close,
@@ -68,7 +72,10 @@ public sealed class AlbumPopup
         var none = Deco(t.Transform, "NoPicture", PageW / 2f, 40f + PictureH / 2f, PictureW, PictureH, SalonPalette.Cream, 20);
         Icon(none.Transform, "Icon", PictureW / 2f, PictureH / 2f - 40f, 200, RewardArt.AlbumIcon, SalonPalette.Plum.WithAlpha(0.25f));
         Label(none.Transform, "Text", PictureW / 2f, PictureH / 2f + 110f, PictureW - 40f, 60, "No picture of this one", 40, SalonPalette.Plum.WithAlpha(0.5f));
-        Label(t.Transform, "Title", PageW / 2f, PictureH + 100f, PageW - 40f, 70, "", 56, SalonPalette.Plum, bold: true);
+        var title = Label(t.Transform, "Title", PageW / 2f, PictureH + 100f, PageW - 40f, 70, "", 56, SalonPalette.Plum, bold: true);
+        // "Level 20 · Pass 100" and beyond stay on one line, clear of the stars.
+        title.Wrap = false;
+        title.ShrinkToFit = true;
         var stars = UiBuilder.Element(t.Transform, "Stars", PageW / 2f, PictureH + 170f, 240, 70);
         for (int i = 0; i < 3; i++) Icon(stars.Transform, "Star" + (i + 1), 40 + i * 80, 35, 64, UiIcons.StarIcon, SalonPalette.Coin);
         Label(t.Transform, "Date", PageW / 2f, PictureH + 230f, PageW - 40f, 50, "", 36, SalonPalette.Plum.WithAlpha(0.6f));

@@ -80,7 +80,7 @@ public sealed class StageCameras
             Glitter2 = Cam("cam_glitter2", nail + new Vector3(0.02f, 0.3f, -0.22f), nail + new Vector3(0f, 0f, 0.01f), 34f),
             Manicure = Cam("cam_manicure", nail + new Vector3(-0.03f, 0.33f, -0.3f), nail + new Vector3(0f, -0.03f, -0.008f), 34f),
             Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
-            Snapping = Cam("cam_snapping", nail + new Vector3(0.06f, 0.36f, -0.34f), nail + new Vector3(0f, -0.02f, 0.02f), 36f),
+            Snapping = Cam("cam_snapping", nail + new Vector3(0.03f, 0.21f, -0.18f), nail + new Vector3(0f, -0.015f, 0.015f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
             StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.005f, 0.4f, -0.38f), nail + new Vector3(0.005f, -0.04f, 0.05f), 40f),
             StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),

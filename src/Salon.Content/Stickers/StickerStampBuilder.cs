@@ -60,6 +60,7 @@ public sealed class StickerStampBuilder
         ui.panel = row.Panel;
         ui.tutorialHand = hint;
         ui.stickerStamperStep = step;
+        confirm.OncePerShow = true;
         confirm.Bind(ui, nameof(StickerStamperUi.StamperSelected));
 
         step.StickerStamperUi = ui;

@@ -17,6 +17,9 @@ static class NailShaderSource
         uniform vec4 _MixColorA;
         uniform vec4 _MixColorB;
         uniform vec4 _MixColorC;
+        uniform vec4 _ColorA;
+        uniform vec4 _ColorB;
+        uniform vec4 _ColorC;
         uniform float _ColorsOffset;
         uniform float _ColorsFalloff;
         uniform float _Falloff;
@@ -74,6 +77,12 @@ static class NailShaderSource
             float off = max(_ColorsOffset, 0.0) * 2.5;
             float fall = max(max(_ColorsFalloff, _Falloff), 0.004);
             vec3 a = _MixColorA.rgb, b = _MixColorB.rgb, c = _MixColorC.rgb;
+            // the dried nail's own bands, once the dryer has written them
+            if (_ColorA.a > 0.0) {
+                a = _ColorA.rgb;
+                c = _ColorC.a > 0.0 ? _ColorC.rgb : a;
+                b = _ColorB.a > 0.0 ? _ColorB.rgb : mix(a, c, 0.5);
+            }
             // with no middle band, B fades out so a two-colour mix never shows a stray middle colour
             b = mix(mix(a, c, 0.5), b, smoothstep(0.0, fall, off));
             float s1 = smoothstep(0.5 - off - fall, 0.5 - off + fall, t);

@@ -49,6 +49,7 @@ public sealed class UiRenderer : IDisposable
             if (!_shaderValid) Log.Write("the UI shader did not compile; the UI is not drawn");
         }
         if (!_shaderValid) return;
+        _textures.BeginFrame();
         var items = UiEvents.For(_runtime).DrawItems;
         var screen = _runtime.Input.ScreenSize;
         float rx = screen.X > 0f ? width / screen.X : 1f;

@@ -5,22 +5,49 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Salon.Desktop.UI;
 
-/// <summary>GPU copies of the textures that sprites show, uploaded again when a texture's version changes.</summary>
+/// <summary>
+/// GPU copies of the textures that sprites show, uploaded again when a texture's version changes. A copy
+/// not drawn for <see cref="KeepFrames"/> frames is freed (and its texture let go), so pictures shown
+/// once, as the album's pages scroll by, do not pile up; shown again, it is uploaded again.
+/// </summary>
 internal sealed unsafe class UiTextures : IDisposable
 {
+    /// <summary>Frames an undrawn copy is kept: two seconds at 60 frames per second.</summary>
+    public const int KeepFrames = 120;
+
     sealed class Entry
     {
         public GpuTexture Gpu;
         public int Version;
+        public long LastUsedFrame;
     }
 
     readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> _stale = new();
     byte[] _scratch = Array.Empty<byte>();
+    long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Starts a frame: frees the copies not drawn in the last <see cref="KeepFrames"/> frames.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        foreach (var (texture, e) in _entries)
+            if (e.LastUsedFrame < _frame - KeepFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
+        }
+        _stale.Clear();
+    }
 
     public GpuTexture Get(EngineTexture texture)
     {
         if (_entries.TryGetValue(texture, out var e))
         {
+            e.LastUsedFrame = _frame;
             if (e.Version != texture.Version)
             {
                 Flip(texture);
@@ -47,7 +74,7 @@ internal sealed unsafe class UiTextures : IDisposable
             Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(gpu, texture.Wrap == Salon.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
+        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsedFrame = _frame };
         return gpu;
     }
 

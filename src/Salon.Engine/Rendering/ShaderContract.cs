@@ -36,6 +36,7 @@ public sealed class ShaderContract
 
     static readonly System.Numerics.Vector4 White = System.Numerics.Vector4.One;
     static readonly System.Numerics.Vector4 Black = new(0f, 0f, 0f, 1f);
+    static readonly System.Numerics.Vector4 Clear = System.Numerics.Vector4.Zero;
 
     public static readonly ShaderContract Lit = new(ShaderName.Lit, lit: true, transparent: false,
         ShaderInput.Color(P.Color, White), ShaderInput.Color(P.BasesColor, White), ShaderInput.Float(P.Smoothness, 0.3f),
@@ -59,6 +60,8 @@ public sealed class ShaderContract
     public static readonly ShaderContract Nail = new(ShaderName.Nail, lit: true, transparent: false,
         ShaderInput.Color(P.Color, White), ShaderInput.Color(P.BasesColor, White),
         ShaderInput.Color(P.MixColorA, White), ShaderInput.Color(P.MixColorB, White), ShaderInput.Color(P.MixColorC, White),
+        // The dried nail's bands; clear (alpha 0) until the drying step writes them.
+        ShaderInput.Color(P.ColorA, Clear), ShaderInput.Color(P.ColorB, Clear), ShaderInput.Color(P.ColorC, Clear),
         ShaderInput.Float(P.ColorsOffset, 0f), ShaderInput.Float(P.ColorsFalloff, 0f), ShaderInput.Float(P.Falloff, 0f),
         ShaderInput.Float(P.NoiseStrength, 0f), ShaderInput.Float(P.NoiseScale, 1f),
         ShaderInput.Float(P.ColorNoiseStrength, 0f), ShaderInput.Float(P.ColorNoiseScale, 1f),

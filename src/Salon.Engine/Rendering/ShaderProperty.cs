@@ -26,6 +26,11 @@ public static class ShaderProperty
     public const string NormalTiling = "_NormalTiling";
     public const string SmoothnessB = "_SmoothnessB";
 
+    /// <summary>The dried nail's band colours, written by the drying step.</summary>
+    public const string ColorA = "_ColorA";
+    public const string ColorB = "_ColorB";
+    public const string ColorC = "_ColorC";
+
     public const string FrenchColor = "_FrenchColor";
     public const string FrenchColorMap = "_FrenchColorMap";
     public const string ZOffset = "_ZOffset";

@@ -31,15 +31,17 @@ public sealed class Scheduler
         _report = report;
     }
 
-    readonly record struct QueuedCall(Component Target, string Method);
+    // Owner: the component the call belongs to when it is not the target (a mover's notification to another object).
+    readonly record struct QueuedCall(Component Target, string Method, Component? Owner);
 
     public int PendingCalls => _calls.Count;
 
     public int RunningSequences => _sequences.Count(s => s.IsRunning);
 
-    public void Queue(Component target, string methodName, float delay)
+    /// <summary>Queues a call of <paramref name="methodName"/> on <paramref name="target"/>; an <paramref name="owner"/> other than the target is cancelled with it too.</summary>
+    public void Queue(Component target, string methodName, float delay, Component? owner = null)
     {
-        _calls.Enqueue(new QueuedCall(target, methodName), (_now() + Math.Max(0f, delay), _order++));
+        _calls.Enqueue(new QueuedCall(target, methodName, owner), (_now() + Math.Max(0f, delay), _order++));
     }
 
     public Sequence Start(Component owner, IEnumerator routine, string? name)
@@ -102,7 +104,12 @@ public sealed class Scheduler
             _calls.Dequeue();
             if (call.Target.IsDestroyed) continue;
             var m = MethodCache.FindParameterless(call.Target.GetType(), call.Method);
-            if (m is null) continue;
+            if (m is null)
+            {
+                // Does nothing, as a name the target lacks always has; the line makes a misspelt name visible.
+                Log.Write($"{call.Target.GetType().Name} has no method {call.Method}; the call by name does nothing");
+                continue;
+            }
             try
             {
                 m.Invoke(call.Target, null);
@@ -139,8 +146,9 @@ public sealed class Scheduler
     internal void StopSequencesOf(Component c) => StopAll(c);
 
     /// <summary>
-    /// Drops every queued call and stops every sequence whose component sits on <paramref name="root"/> or
-    /// below it, so nothing a left level queued can fire in the next one. Returns how many were cancelled.
+    /// Drops every queued call and stops every sequence whose component (or the call's owner) sits on
+    /// <paramref name="root"/> or below it, so nothing a left level queued can fire in the next one. Returns how
+    /// many were cancelled.
     /// </summary>
     public int CancelUnder(SceneObject root)
     {
@@ -151,7 +159,9 @@ public sealed class Scheduler
             var kept = new List<(QueuedCall Call, (double, long) Key)>(_calls.Count);
             while (_calls.TryDequeue(out var call, out var key))
             {
-                if (!call.Target.IsDestroyed && IsUnder(call.Target, rootTransform)) { cancelled++; continue; }
+                bool owned = (!call.Target.IsDestroyed && IsUnder(call.Target, rootTransform))
+                    || (call.Owner is { IsDestroyed: false } owner && IsUnder(owner, rootTransform));
+                if (owned) { cancelled++; continue; }
                 kept.Add((call, key));
             }
             foreach (var (call, key) in kept) _calls.Enqueue(call, key);

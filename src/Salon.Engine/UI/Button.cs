@@ -7,7 +7,8 @@ namespace Salon.Engine.UI;
 /// A pressable element. A click (press and release over the same button, not turned into a scroll
 /// drag) calls the persistent bindings in order, then the code listeners. A button that is not
 /// interactable shows its disabled look and does not click. Pressing dips the element and a click
-/// pops it (1.12 at the top, back to 1 in 0.25 s).
+/// pops it (1.12 at the top, back to 1 in 0.25 s). A button marked <see cref="OncePerShow"/> ends a step or a
+/// screen: it clicks once per showing and ignores presses while it settles in.
 /// </summary>
 public sealed class Button : Component
 {
@@ -33,6 +34,19 @@ public sealed class Button : Component
 
     /// <summary>Plays the press dip and click pop on the element's scale.</summary>
     public bool PopOnPress = true;
+
+    /// <summary>
+    /// A control that ends a step or a screen: after one click it takes no press until its object is shown again
+    /// (or <see cref="Rearm"/>), and for <see cref="SettleSeconds"/> after it shows it takes none either, so the
+    /// second tap of a double tap on the control before it cannot land on it.
+    /// </summary>
+    public bool OncePerShow;
+
+    /// <summary>Seconds a <see cref="OncePerShow"/> button ignores presses after it shows.</summary>
+    public float SettleSeconds = 0.35f;
+
+    bool _spent;
+    double _shownAt = double.NegativeInfinity;
 
     public bool Interactable
     {
@@ -105,8 +119,17 @@ public sealed class Button : Component
         }
     }
 
-    /// <summary>Interactable, enabled and on an active object.</summary>
-    public bool CanClick => _interactable && IsActiveAndEnabled;
+    /// <summary>Takes a tap now: interactable, enabled, on an active object, not in a resting group, and for a <see cref="OncePerShow"/> button neither spent nor settling.</summary>
+    public bool CanClick => _interactable && IsActiveAndEnabled && !IsSpent && !IsSettling && InteractableGroup.Allows(this);
+
+    /// <summary>A <see cref="OncePerShow"/> button that has clicked in this showing.</summary>
+    public bool IsSpent => OncePerShow && _spent;
+
+    /// <summary>A <see cref="OncePerShow"/> button shown less than <see cref="SettleSeconds"/> ago.</summary>
+    public bool IsSettling => OncePerShow && SceneObject is not null && Runtime.Time - _shownAt < SettleSeconds;
+
+    /// <summary>Lets a <see cref="OncePerShow"/> button click again without hiding it (a step that offers it anew in place).</summary>
+    public void Rearm() => _spent = false;
 
     Graphic? Target => EngineObject.IsAlive(TargetGraphic) ? TargetGraphic : GetComponent<Graphic>();
 
@@ -132,6 +155,7 @@ public sealed class Button : Component
         IsPressed = false;
         _pressedLook = false;
         _animating = true;
+        if (clicked && OncePerShow) _spent = true;
         if (clicked && PopOnPress)
         {
             _popTime = 0f;
@@ -144,6 +168,12 @@ public sealed class Button : Component
     {
         // Code listeners belong to the original's subscribers; a copy starts with none.
         _listeners.Clear();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        _spent = false;
+        _shownAt = Runtime.Time;
     }
 
     protected internal override void OnDisabled()

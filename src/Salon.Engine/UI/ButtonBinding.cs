@@ -61,6 +61,9 @@ public sealed class ButtonBinding
         }
     }
 
+    /// <summary>The method a click calls, or none when the target is gone or does not offer it.</summary>
+    public MethodInfo? BoundMethod => EngineObject.IsAlive(Target) ? Resolve(Target!.GetType()) : null;
+
     MethodInfo? Resolve(Type type)
     {
         if (Argument == BindingArgument.None) return MethodCache.FindParameterless(type, Method);

@@ -150,7 +150,7 @@ public sealed class UiEvents
         _pressButton = FindAbove<Button>(hit);
         _pressScroll = FindAbove<ScrollRect>(hit);
         _dragging = null;
-        if (_pressButton is not null && !_pressButton.Interactable) _pressButton = null;
+        if (_pressButton is not null && !_pressButton.CanClick) _pressButton = null;
         _pressButton?.PointerPressed();
         if (_pressScroll is not null) _pressScroll.StopMovement();
     }
@@ -174,7 +174,13 @@ public sealed class UiEvents
         if (_dragging is not null) _dragging.Drag(p);
         if (_pressButton is not null)
         {
-            if (!_pressButton.IsActiveAndEnabled) { _pressButton = null; return; }
+            // A button that stops taking taps mid-press (hidden, spent, its row resting) lets the press go.
+            if (!_pressButton.CanClick)
+            {
+                _pressButton.PointerReleased(clicked: false);
+                _pressButton = null;
+                return;
+            }
             _pressButton.PointerOver(ReferenceEquals(ButtonAt(p), _pressButton));
         }
     }

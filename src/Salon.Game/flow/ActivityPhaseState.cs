@@ -7,7 +7,8 @@ namespace Salon.Game.Flow;
 /// One activity phase of a level, on the <see cref="PlayPhasesControl"/> object. When entered it either
 /// passes itself on at once (the request does not want it and the level is not a VIP level) or shows its
 /// step and interface and frames the hand with its camera; the activity's finishing step then calls
-/// <see cref="PlayPhasesControl._OnPhaseFinished"/>. A skipped phase shows and hides nothing.
+/// <see cref="PlayPhasesControl._OnPhaseFinished"/>. A skipped phase shows and hides nothing. Leaving a played
+/// phase (finished, or the level abandoned or over) cancels whatever its step and interface still have queued.
 /// </summary>
 public abstract class ActivityPhaseState : State
 {
@@ -48,7 +49,7 @@ public abstract class ActivityPhaseState : State
     public override void OnExit()
     {
         if (!IsPlayed) return;
-        step?.SetActive(false);
-        ui?.SetActive(false);
+        HideAndCancel(step);
+        HideAndCancel(ui);
     }
 }

@@ -25,7 +25,7 @@ public class CelebrationState : State
         step?.SetActive(true);
     }
 
-    public override void OnExit() => mCelebrationUi?.SetActive(false);
+    public override void OnExit() => HideAndCancel(mCelebrationUi);
 
     /// <summary>Ends the celebration; called from the celebration content when its show is over.</summary>
     public void FinishStep() => mRewardPhasesControl?._OnPhaseComplete();

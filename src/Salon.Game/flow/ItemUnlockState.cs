@@ -37,5 +37,5 @@ public class ItemUnlockState : State
         mItemUnlockUi?.GetComponent<ItemUnlockUi>()?.ShowData(item);
     }
 
-    public override void OnExit() => mItemUnlockUi?.SetActive(false);
+    public override void OnExit() => HideAndCancel(mItemUnlockUi);
 }

@@ -28,6 +28,8 @@ public class ScoringState : State
 
     public override void OnExit()
     {
+        // Cancelled first: the resets the broadcaster is about to queue must still run.
+        if (mScoringUi is not null) Runtime.Scheduler.CancelUnder(mScoringUi);
         mScoringUi?.GetComponent<ResetController>()?.OnRequestReset();
         mScoringUi?.SetActive(false);
         celebrationStep?.SetActive(false);

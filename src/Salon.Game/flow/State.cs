@@ -14,4 +14,15 @@ public abstract class State : Component
 
     /// <summary>The platform back key was released while this state was current; true when the state consumed it.</summary>
     public virtual bool OnBackButtonPressed() => false;
+
+    /// <summary>
+    /// Hides <paramref name="root"/> and drops every call by name and timed sequence that its components still
+    /// have queued, so nothing a left step or screen queued can fire in the next one.
+    /// </summary>
+    protected void HideAndCancel(SceneObject? root)
+    {
+        if (root is null) return;
+        root.SetActive(false);
+        Runtime.Scheduler.CancelUnder(root);
+    }
 }

@@ -39,5 +39,5 @@ public class TipJarState : State
         mTipJarUi?.SetActive(true);
     }
 
-    public override void OnExit() => mTipJarUi?.SetActive(false);
+    public override void OnExit() => HideAndCancel(mTipJarUi);
 }

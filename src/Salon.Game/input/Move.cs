@@ -7,7 +7,8 @@ namespace Salon.Game.Input;
 /// <summary>
 /// Eases its object's local position to a show or hide position over <see cref="speed"/> seconds and tells
 /// <see cref="notifyTarget"/>, by name, when a move starts and, a fixed 0.7 s after the start, when it
-/// counts as reached, whatever the speed. Queued notifications are never withdrawn.
+/// counts as reached, whatever the speed. Queued notifications are never withdrawn by a later move; they are
+/// cancelled with the level when the mover or its target belongs to a left step.
 /// </summary>
 public class Move : Component
 {
@@ -49,8 +50,8 @@ public class Move : Component
         time = 0f;
         if (notifyTarget)
         {
-            notifyTarget!.Invoke("OnStartShowPos", 0f);
-            Invoke(nameof(OnReachedShowPos), REACH_DELAY);
+            Notify("OnStartShowPos");
+            Runtime.Scheduler.Queue(this, nameof(OnReachedShowPos), REACH_DELAY, owner: notifyTarget);
         }
         targetPos = showPos;
     }
@@ -60,20 +61,24 @@ public class Move : Component
         time = 0f;
         if (notifyTarget)
         {
-            notifyTarget!.Invoke("OnStartHidePos", 0f);
-            Invoke(nameof(OnReachedHidePos), REACH_DELAY);
+            Notify("OnStartHidePos");
+            Runtime.Scheduler.Queue(this, nameof(OnReachedHidePos), REACH_DELAY, owner: notifyTarget);
         }
         targetPos = hidePos;
     }
 
     void OnReachedShowPos()
     {
-        if (notifyTarget) notifyTarget!.Invoke("OnReachedShowPos", 0f);
+        if (notifyTarget) Notify("OnReachedShowPos");
         if (AutoHide) Invoke(nameof(HidePos), CustomTimeAutoHide ? AutoHideTime : REACH_DELAY);
     }
 
+    // A notification, and the reached call that leads to one, belong to both the mover and its target: a left
+    // step under either cancels them.
+    void Notify(string name) => Runtime.Scheduler.Queue(notifyTarget!, name, 0f, owner: this);
+
     void OnReachedHidePos()
     {
-        if (notifyTarget) notifyTarget!.Invoke("OnReachedHidePos", 0f);
+        if (notifyTarget) Notify("OnReachedHidePos");
     }
 }

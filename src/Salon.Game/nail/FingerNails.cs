@@ -41,9 +41,13 @@ public class FingerNails : Component
         mNaturalMaterials = nails.Select(n => n ? n.SharedMaterial : null).ToArray();
     }
 
+    /// <summary>How often the nails have started bare (once per level shown).</summary>
+    public int BareStarts { get; private set; }
+
     // Shown together with the level's nail, after its placer: a new level starts them bare.
     protected override void OnEnabled()
     {
+        BareStarts++;
         if (mPlayPhasesControl is not null) mPlayPhasesControl.OnPhasePlayed += OnPhasePlayed;
         Dress(bare: true);
     }

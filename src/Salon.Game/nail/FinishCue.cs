@@ -11,14 +11,21 @@ public class FinishCue : Component
     /// <summary>The hand's other nails (editor).</summary>
     public FingerNails? fingerNails;
 
-    // Left showing when its screen was hidden: the screen coming back is no new finish.
+    // Left showing when its screen was hidden: the screen coming back is no new finish. Once the fingers have
+    // started bare again (a new level; its step put the message away while the screen was hidden) it is one.
     bool mHiddenWithScreen;
+    int mHiddenAtStart;
 
     protected override void OnEnabled()
     {
-        if (!mHiddenWithScreen) fingerNails?.TakeFinish();
+        bool screenBack = mHiddenWithScreen && fingerNails is not null && fingerNails.BareStarts == mHiddenAtStart;
+        if (!screenBack) fingerNails?.TakeFinish();
         mHiddenWithScreen = false;
     }
 
-    protected override void OnDisabled() => mHiddenWithScreen = SceneObject.ActiveSelf;
+    protected override void OnDisabled()
+    {
+        mHiddenWithScreen = SceneObject.ActiveSelf;
+        mHiddenAtStart = fingerNails?.BareStarts ?? 0;
+    }
 }

@@ -97,12 +97,15 @@ public sealed class DemoPlayerTests : IDisposable
     }
 
     // Level 2 is the French tip alone; on level 3 the glitter step comes first and, after the first level,
-    // waits for the player's own choice of glitter before the brush area shows.
+    // waits for the player's own choice of glitter before the brush area shows. Level 6 is snapping alone,
+    // level 19 snapping before the French tip.
     [Theory]
     [InlineData(2, 1)]
     [InlineData(2, 5)]
     [InlineData(3, 1)]
     [InlineData(3, 3)]
+    [InlineData(6, 2)]
+    [InlineData(19, 3)]
     public void On_a_stored_level_it_plays_the_activities_and_the_rewards_before_quitting(int level, int seed)
     {
         var store = new SettingsStore(_data.Path);

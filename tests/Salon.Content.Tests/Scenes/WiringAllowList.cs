@@ -26,6 +26,13 @@ internal static class WiringAllowList
         new("GlitterController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
         new("MagneticController.nailshapeData", "the record of the nail placed for the level, found when the step opens"),
         new("TipJarUi.moving_coins", "the coins in flight, made during a coin shower"),
+        new("CutNail.clipedNail", "the clipped piece, built for the chosen shape"),
+        new("CutNail.nail", "the shaped nail, built for the chosen shape"),
+        new("CutNail.dotline", "the cut line, built for the chosen shape"),
+        new("CutNail.reflectionProbes", "no probe near the worked nail: the level's lights give the cut nail its shine"),
+        new("CutNailController.nailshapeData", "the record of the shaped nail, taken when cutting starts"),
+        new("FormedNailController.resetController", "not used by the game logic"),
+        new("DryMachineController.resetController", "not used by the game logic"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>

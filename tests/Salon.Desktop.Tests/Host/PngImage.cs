@@ -3,7 +3,7 @@ using Salon.Engine.Rendering;
 namespace Salon.Desktop.Tests.Host;
 
 /// <summary>
-/// A screenshot read back for checking, through the game's own PNG reader (not the library that wrote it):
+/// A screenshot read back for checking, through the game's PNG reader (not the window library that wrote it):
 /// 8-bit grey, RGB or RGBA, not interlaced. Pixels are packed 0xRRGGBB, top row first.
 /// </summary>
 public sealed class PngImage
@@ -23,7 +23,7 @@ public sealed class PngImage
 
     public static PngImage Read(string path)
     {
-        var texture = PngCodec.Decode(File.ReadAllBytes(path), Path.GetFileName(path));
+        var texture = PngFile.Decode(File.ReadAllBytes(path), Path.GetFileName(path));
         int w = texture.Width, h = texture.Height;
         var pixels = new int[w * h];
         var source = texture.Pixels;

@@ -93,12 +93,15 @@ public class SchedulerTests : RuntimeTest
     [Fact]
     public void Unknown_names_do_nothing_and_destroyed_components_calls_are_dropped()
     {
+        using var log = Salon.Engine.Logging.Log.Capture();
         var c = NewCaller();
         c.Invoke("NoSuchMethod", 0f);
         c.Invoke("A", 0.1f);
         EngineObject.Destroy(c.SceneObject);
         Frames(10);
         Assert.Empty(c.Calls);
+        // A misspelt name says so once, so a test can catch it.
+        Assert.Single(log.Lines, "Caller has no method NoSuchMethod; the call by name does nothing");
     }
 
     [Fact]
@@ -213,5 +216,20 @@ public class SchedulerTests : RuntimeTest
         Assert.Contains("A", outside.Calls);
         Assert.True(outsideTicking.IsRunning);
         Assert.Equal(0, Runtime.Scheduler.CancelUnder(level));
+    }
+
+    [Fact]
+    public void A_call_owned_by_a_component_in_the_subtree_is_cancelled_with_it_wherever_its_target_is()
+    {
+        var step = new SceneObject("step");
+        var owner = step.AddComponent<Caller>();
+        var target = NewCaller();
+        Runtime.Scheduler.Queue(target, "A", 0.1f, owner: owner);
+        Runtime.Scheduler.Queue(target, "B", 0.1f);
+
+        Assert.Equal(1, Runtime.Scheduler.CancelUnder(step));
+        Frames(10);
+
+        Assert.Equal(new[] { "B" }, target.Calls);
     }
 }

@@ -206,4 +206,20 @@ public sealed class MoveTests : IDisposable
         _scene.RunFrames();
         Assert.Equal(Shown, m.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData("the mover")]
+    [InlineData("the target")]
+    public void A_left_step_under_the_mover_or_its_target_cancels_its_pending_notifications(string underStep)
+    {
+        var step = new SceneObject("step");
+        var m = Mover();
+        (underStep == "the mover" ? m.SceneObject : _target.SceneObject).Transform.SetParent(step.Transform);
+        m.ShowPos();
+
+        Assert.True(_scene.Runtime.Scheduler.CancelUnder(step) >= 1);
+        RunUntil(1.0);
+
+        Assert.Empty(_target.Names);
+    }
 }

@@ -216,4 +216,28 @@ public sealed class FingerNailsTests : IDisposable
         message.SetActive(true);
         Assert.Equal(Fleck, Texel(LookOf(0).GetTexture(ShaderProperty.GlitterTex)!, 9));
     }
+
+    [Fact]
+    public void An_end_message_left_on_by_a_left_level_and_put_away_by_the_next_brings_that_level_s_finish()
+    {
+        var nail = GlitteredNail();
+        var screen = new SceneObject("Screen");
+        var message = new SceneObject("GORGEOUS!", screen.Transform);
+        message.SetActive(false);
+        message.AddComponent<FinishCue>().fingerNails = _fingers;
+        message.SetActive(true);
+
+        // The level is left with the message on; the next one starts the fingers bare and its step puts the
+        // message away before its screen shows.
+        screen.SetActive(false);
+        _hand.SetActive(false);
+        _hand.SetActive(true);
+        message.SetActive(false);
+        screen.SetActive(true);
+        PaintGlitter(nail, 9);
+
+        message.SetActive(true);
+
+        Assert.Equal(Fleck, Texel(LookOf(0).GetTexture(ShaderProperty.GlitterTex)!, 9));
+    }
 }

@@ -89,7 +89,11 @@ public sealed class AlbumStoreTests : IDisposable
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13 })]
-    public void A_damaged_picture_leaves_the_hand_without_it(byte[] bytes)
+    // A picture of another kind under the album's name: a 1×1 bitmap the decoder would read.
+    [InlineData(new byte[] { 66, 77, 58, 0, 0, 0, 0, 0, 0, 0, 54, 0, 0, 0, 40, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 1, 0, 24, 0, 0, 0, 0, 0, 4, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 255, 0, 0, 0 })]
+    // A header claiming 60000×60000 pixels.
+    [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, 73, 72, 68, 82, 0, 0, 234, 96, 0, 0, 234, 96, 8, 6, 0, 0, 0, 0, 0, 0, 0 })]
+    public void A_damaged_or_foreign_picture_leaves_the_hand_without_it(byte[] bytes)
     {
         Write("hand-1.json", GoodRecord.Replace("\"picture\":null", "\"picture\":\"hand-1.png\""));
         File.WriteAllBytes(Path.Combine(mStore.Folder, "hand-1.png"), bytes);
@@ -109,6 +113,110 @@ public sealed class AlbumStoreTests : IDisposable
         var entry = Assert.Single(mStore.Load());
 
         Assert.Null(entry.picture);
+    }
+
+    static readonly DateTime At = new(2026, 12, 24, 9, 0, 0);
+    const string Name = "hand-20261224-090000-000";
+
+    /// <summary>Makes writing <paramref name="file"/> fail: its temporary file leads to a full device, or a folder stands where it goes.</summary>
+    void Spoil(string file, string how)
+    {
+        Directory.CreateDirectory(mStore.Folder);
+        string path = Path.Combine(mStore.Folder, file);
+        if (how == "disk full") File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+        else Directory.CreateDirectory(path);
+    }
+
+    [Theory]
+    // what fails, how → what the album keeps
+    [InlineData(".png", "disk full", true)]
+    [InlineData(".png", "folder in the way", true)]
+    [InlineData(".json", "disk full", false)]
+    [InlineData(".json", "folder in the way", false)]
+    public void A_write_that_fails_leaves_no_temporary_file_and_a_failed_picture_keeps_the_record_without_it(string failing, string how, bool recordKept)
+    {
+        Spoil(Name + failing, how);
+
+        var entry = mStore.Keep(4, 1, 2, At, Picture(Color.White));
+
+        Assert.Empty(Directory.GetFileSystemEntries(mStore.Folder, "*.tmp"));
+        if (recordKept)
+        {
+            Assert.Null(entry!.picture);
+            var read = Assert.Single(mStore.Load());
+            Assert.Equal((4, (string?)null), (read.level, read.picture));
+            Assert.Contains(mScene.Log.Lines, l => l.StartsWith("album: could not keep the picture of level 4", StringComparison.Ordinal) && l.EndsWith("the hand is kept without it", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Null(entry);
+            // Without its record the picture would only take room.
+            Assert.False(File.Exists(Path.Combine(mStore.Folder, Name + ".png")));
+            Assert.Contains(mScene.Log.Lines, l => l.StartsWith("album: could not keep level 4", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData(".png")]
+    [InlineData(".json")]
+    public void A_picture_added_on_a_full_disk_leaves_the_record_as_it_was_and_nothing_else(string failing)
+    {
+        var kept = mStore.Keep(4, 1, 2, At, null)!;
+        Spoil(Name + failing, "disk full");
+
+        Assert.Null(mStore.AddPicture(kept, Picture(Color.White)));
+
+        Assert.Equal(new[] { Name + ".json" }, Directory.GetFileSystemEntries(mStore.Folder).Select(Path.GetFileName));
+        Assert.Null(Assert.Single(mStore.Load()).picture);
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_next_hand_is_kept_whole()
+    {
+        Spoil(Name + ".png", "disk full");
+        mStore.Keep(4, 1, 2, At, Picture(Color.White));
+
+        var next = mStore.Keep(5, 1, 3, At.AddMinutes(1), Picture(Color.White));
+
+        Assert.NotNull(mStore.LoadPicture(next!));
+    }
+
+    [Fact]
+    public void Leftovers_of_unfinished_writes_are_cleared_and_nothing_else()
+    {
+        Write("hand-1.json", GoodRecord);
+        Write("hand-1.png.tmp", "half a picture");
+        Write("hand-2.json.tmp", "{\"lev");
+        Write("notes.tmp", "the player's own");
+
+        mStore.ClearLeftovers();
+
+        Assert.Equal(new[] { "hand-1.json", "notes.tmp" }, Directory.GetFiles(mStore.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains("album: cleared hand-1.png.tmp, left by a save that did not finish", mScene.Log.Lines);
+        Assert.Contains("album: cleared hand-2.json.tmp, left by a save that did not finish", mScene.Log.Lines);
+    }
+
+    [Fact]
+    public void A_picture_file_too_big_to_be_one_of_ours_is_not_read()
+    {
+        Write("hand-1.json", GoodRecord.Replace("\"picture\":null", "\"picture\":\"hand-1.png\""));
+        using (var f = File.Create(Path.Combine(mStore.Folder, "hand-1.png"))) f.SetLength(AlbumStore.MaxPictureBytes + 1);
+
+        var (picture, problem) = mStore.ReadPicture(Assert.Single(mStore.Load()), 100, 100);
+
+        Assert.Null(picture);
+        Assert.StartsWith("album: skipped the picture hand-1.png", problem);
+    }
+
+    [Fact]
+    public void A_picture_is_read_shrunk_to_the_size_asked()
+    {
+        var entry = mStore.Keep(1, 1, 3, At, Picture(Color.White))!;
+
+        var (picture, problem) = mStore.ReadPicture(entry, 3, 3);
+
+        Assert.Null(problem);
+        Assert.Equal((3, 2), (picture!.Width, picture.Height));
     }
 
     [Fact]

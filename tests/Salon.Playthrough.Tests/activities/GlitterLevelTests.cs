@@ -60,4 +60,19 @@ public sealed class GlitterLevelTests : IDisposable
         var tint = _p.Scene.Glitter.Controller.glitterBottleMesh[0].Material!.GetColor(ShaderProperty.BasesColor);
         Assert.Equal(GlitterColor.GetManicureColors(number), tint);
     }
+
+    [Fact]
+    public void The_bottle_sunk_away_at_the_finish_stands_at_full_size_for_the_next_glitter_step()
+    {
+        var bottle = _p.Scene.Glitter.Controller.glitterBottle!.Transform;
+        var rest = bottle.LocalScale;
+        _p.WaitUntil(() => _p.Scene.Glitter.Finish.SceneObject.ActiveInHierarchy, "the finish button", 300);
+        _p.Tap(_p.Scene.Glitter.Finish);
+        _p.Wait(0.4f);
+        Assert.True(bottle.LocalScale.X < rest.X * 0.5f, "the bottle sinks away at the finish");
+
+        _p.WaitUntil(() => _p.Scene.Rewards.Control.GetCurrentPhaseState() != null, "the rewards", 120);
+
+        Assert.Equal(rest, bottle.LocalScale);
+    }
 }

@@ -14,13 +14,15 @@ internal static class GlitterStroke
         p.Frames(2);
     }
 
-    static Vector2 PaintTipOnScreen(Player p)
+    /// <summary>Where the brush's paint tip shows on the screen.</summary>
+    public static Vector2 PaintTipOnScreen(Player p)
     {
         var w = p.Scene.MainCamera.WorldToScreenPoint(p.Scene.Glitter.Controller.paintSphere1!.Transform.Position);
         return new Vector2(w.X, w.Y);
     }
 
-    static Vector2 NailOnScreen(Player p)
+    /// <summary>Where the middle of the level's nail shows on the screen.</summary>
+    public static Vector2 NailOnScreen(Player p)
     {
         var nail = p.Scene.Stage.EvenNailContainer.Transform;
         var centre = nail.TransformPoint(new Vector3(0f, 0.3f, 1.1f));

@@ -1,3 +1,4 @@
+using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Rewards;
@@ -77,6 +78,69 @@ public sealed class AlbumTests : IDisposable
         _p.Back();
         Assert.False(album.SceneObject.ActiveInHierarchy, "the back key closes the album");
         Assert.False(_p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "and asks nothing");
+    }
+
+    static string TitleOf(SceneObject page) => page.Transform.Find("Title")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value;
+
+    static bool ShowsPicture(SceneObject page) => page.Transform.Find("Picture")!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void An_album_of_ten_thousand_hands_makes_and_reads_only_the_pages_in_view()
+    {
+        const int hands = 10_000;
+        using var p = Player.Start(StoredProgress.At(level: 2), prepare: folder => AlbumHands.Write(folder, hands));
+        p.WaitUntil(() => p.Scene.Hub.Screen.AlbumButton.SceneObject.ActiveInHierarchy, "the hub");
+        p.Tap(p.Scene.Hub.Screen.AlbumButton);
+        var album = p.Scene.Popups.Album;
+        var content = p.Scene.Popups.AlbumScreen.Content;
+
+        Assert.Equal(hands, album.Entries.Count);
+        // Two pages fit the view; one more on the right waits to come in.
+        Assert.InRange(album.Pages.Count, 2, 4);
+        Assert.InRange(content.ChildCount, 2, 4);
+        Assert.InRange(album.Pictures!.Reads, 2, 4);
+        Assert.Equal("Level 20 · Pass 500", TitleOf(album.Pages[0]));
+        p.Frames(2);
+        Assert.All(album.Pages, page => Assert.True(ShowsPicture(page), page.Name));
+
+        // Swipe the row leftwards a few times, as a player leafs through.
+        var view = p.Scene.Popups.AlbumScreen.Scroll.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var middle = new System.Numerics.Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+        for (int swipe = 0; swipe < 4; swipe++)
+        {
+            p.Input.Press(middle + new System.Numerics.Vector2(200f, 0f)).DragTo(middle - new System.Numerics.Vector2(200f, 0f), frames: 6).Release();
+            p.Frames(60);
+        }
+        int farthest = album.Pages.Max(page => hands - 1 - album.Entries.Select(e => e.RecordFile).ToList().IndexOf(page.Name));
+        Assert.True(farthest < hands - 5, "the swipes moved the row");
+        Assert.InRange(album.Pages.Count, 2, 4);
+        Assert.InRange(content.ChildCount, 2, 6);
+        Assert.InRange(album.Pictures.Held, 1, album.cachedPictures);
+        Assert.All(album.Pages, page => Assert.True(ShowsPicture(page), page.Name));
+
+        // The far end holds the first hand ever kept.
+        p.Scene.Popups.AlbumScreen.Scroll.HorizontalNormalizedPosition = 1f;
+        p.Frames(3);
+        Assert.Equal("Level 1 · Pass 1", TitleOf(album.Pages[^1]));
+        Assert.True(ShowsPicture(album.Pages[^1]));
+        Assert.True(album.Pictures.Reads < 60, $"{album.Pictures.Reads} pictures read");
+
+        p.Back();
+        Assert.Null(album.Pictures);
+    }
+
+    [Fact]
+    public void Leftovers_of_an_unfinished_album_write_are_cleared_when_the_game_starts()
+    {
+        using var p = Player.Start(StoredProgress.At(level: 2), prepare: folder =>
+        {
+            AlbumHands.Write(folder, 1);
+            File.WriteAllText(Path.Combine(folder, AlbumStore.FOLDER, AlbumHands.NameOf(1) + ".png.tmp"), "half a picture");
+        });
+
+        Assert.Equal(new[] { AlbumHands.NameOf(0) + ".json", AlbumHands.NameOf(0) + ".png" },
+            Directory.GetFiles(Path.Combine(p.DataFolder, AlbumStore.FOLDER)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains($"album: cleared {AlbumHands.NameOf(1)}.png.tmp, left by a save that did not finish", p.Log.Lines);
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public class FrenchManicureStep : Component
     public AudioSource? audioSource;
     public HapticsManager? hapticsManager;
 
+    /// <summary>The tip-colour row; it takes no taps once the stamping is finishing (editor).</summary>
+    public InteractableGroup? colorRow;
+
     internal float Speed => speed;
     internal float Distance => distance;
 
@@ -61,6 +64,12 @@ public class FrenchManicureStep : Component
 
     protected override void OnEnabled()
     {
+        // A step left early (an abandoned level) must not start the next one ready to stamp or finishing.
+        readyForManicure = false;
+        StartPaint = false;
+        progressBarContainer?.SetActive(false);
+        tapAndHold?.SetActive(false);
+        SetRowTaps(true);
         speed = 1.5f;
         request = Progress.Instance.GetNextCustomerRequest();
         if (anim is not null) anim.Enabled = false;
@@ -81,6 +90,7 @@ public class FrenchManicureStep : Component
         }
         readyForManicure = false;
         anim?.SceneObject.SetActive(false);
+        SetRowTaps(true);
     }
 
     /// <summary>Bound to each swatch's button after the swatch's own click.</summary>
@@ -181,6 +191,8 @@ public class FrenchManicureStep : Component
     public void OnRequestToFinish()
     {
         readyForManicure = false;
+        // Before the release reaches the row: a hold that began on a swatch stamped, it chose nothing.
+        SetRowTaps(false);
         Invoke(nameof(Out), 0.5f);
         Invoke(nameof(OnFinsih), 2f);
     }
@@ -208,6 +220,11 @@ public class FrenchManicureStep : Component
         progressBarContainer?.SetActive(false);
         tapAndHold?.SetActive(false);
         mPlayPhasesControl?._OnPhaseFinished();
+    }
+
+    void SetRowTaps(bool on)
+    {
+        if (colorRow is not null) colorRow.Interactable = on;
     }
 
     void SetSquash(float weight)

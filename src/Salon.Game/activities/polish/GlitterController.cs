@@ -46,6 +46,7 @@ public class GlitterController : Component
     public SceneObject? colliderContainer;
 
     GlitterPolishUi? glitterPolishUi;
+    BottleRest bottleRest;
 
     /// <summary>Sets the panel, an editor field of its own.</summary>
     public void Wire(GlitterPolishUi panel) => glitterPolishUi = panel;
@@ -55,8 +56,13 @@ public class GlitterController : Component
     /// <summary>A glitter was chosen in this step (by itself on the first level, by the player later).</summary>
     public bool HasSelection { get; private set; }
 
+    protected override void OnCreated() => bottleRest = BottleRest.Of(glitterBottle);
+
     protected override void OnEnabled()
     {
+        // A step left early (an abandoned level) may have armed the reaction or shown the hint.
+        EnablecustomerReaction = false;
+        tutorialLoop?.SetActive(false);
         colliderContainer?.SetActive(false);
         glitterParticle?.SetActive(false);
         request = Progress.Instance.GetNextCustomerRequest();
@@ -72,6 +78,7 @@ public class GlitterController : Component
         colorChange = false;
         HasSelection = false;
         PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
+        PolishBrush.RestBottle(glitterBottle, bottleRest, glitterBottleMesh, glitterBrushTipMesh);
     }
 
     /// <summary>The panel's selection: the bottle wakes and the brush stops painting until the new glitter is in.</summary>

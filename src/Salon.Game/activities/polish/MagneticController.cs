@@ -31,6 +31,10 @@ public class MagneticController : Component
     public PlayPhasesControl? mPlayPhasesControl;
     public MoveTool? moveTool;
 
+    BottleRest bottleRest;
+
+    protected override void OnCreated() => bottleRest = BottleRest.Of(glitterBottle);
+
     protected override void OnEnabled()
     {
         glitter_panle?.SetActive(true);
@@ -41,6 +45,7 @@ public class MagneticController : Component
     protected override void OnDisabled()
     {
         PolishBrush.PutAway(brushContainer, paintSphere1, paintSphere2, finish_btn, glitter_panle, glitterBottle);
+        PolishBrush.RestBottle(glitterBottle, bottleRest, glitterBottleMesh, glitterBrushTipMesh);
     }
 
     /// <summary>Bound to each swatch's button after its own click.</summary>

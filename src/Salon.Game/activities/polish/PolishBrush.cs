@@ -42,4 +42,11 @@ public static class PolishBrush
         panel?.SetActive(true);
         if (bottle is not null) bottle.Enabled = false;
     }
+
+    /// <summary>The bottle and brush tip as a new step finds them: standing in their resting pose, holding no polish.</summary>
+    public static void RestBottle(Animator? bottle, BottleRest pose, IEnumerable<Renderer?> bottleMeshes, Renderer? tip)
+    {
+        pose.PutBack(bottle);
+        Tint(bottleMeshes, tip, Color.White);
+    }
 }

@@ -56,6 +56,9 @@ public class StickerStamperStep : Component
         InputManager.MouseDragStarted += OnDragStarted;
         InputManager.MouseDragged += OnDraged;
         InputManager.MouseDragEnded += OnDragEnded;
+        // A step left mid-press (an abandoned level) must not leave the hold driving a frozen stamper.
+        isControllingStamper = false;
+        if (stamper_anim is not null) stamper_anim.Speed = 1f;
         foreach (var message in endMessages) message?.SetActive(false);
         SetPreview(StickerStamper.StickerA.ToString());
         var sheet = LevelStarManager.inst;
@@ -67,6 +70,8 @@ public class StickerStamperStep : Component
         InputManager.MouseDragStarted -= OnDragStarted;
         InputManager.MouseDragged -= OnDraged;
         InputManager.MouseDragEnded -= OnDragEnded;
+        isControllingStamper = false;
+        if (stamper_anim is not null) stamper_anim.Speed = 1f;
     }
 
     /// <summary>A swatch was clicked: the stamper plays its change, which calls back <see cref="Changed"/>.</summary>

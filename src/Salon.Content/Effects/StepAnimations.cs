@@ -2,9 +2,9 @@ using System.Numerics;
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
 
-namespace Salon.Content.Prototype;
+namespace Salon.Content.Effects;
 
-/// <summary>The props' animators: a rest state and one state per integer "STEP", entered from any state when "STEP" takes its value.</summary>
+/// <summary>Props' animators: a rest state and one state per integer "STEP", entered from any state when "STEP" takes its value.</summary>
 public static class StepAnimations
 {
     public const string Step = "STEP";

@@ -1,0 +1,108 @@
+using Salon.Engine.Animation;
+using Salon.Engine.Core;
+using Salon.Engine.Rendering;
+using Salon.Game.Activities.Snapping;
+using Salon.Game.Input;
+using Salon.Game.Rewards;
+
+namespace Salon.Game.Activities.Polygel;
+
+/// <summary>
+/// The drying machine: it comes over the formed nail, which turns into the dried nail with its form on,
+/// leaves, and the swipe-up that follows takes the form off before cutting.
+/// </summary>
+public class DryMachineController : Component
+{
+    /// <summary>The machine's mover; the first child of its object is the working part (editor).</summary>
+    public Move? DryMachineMove;
+
+    public SceneObject? FormedNail;
+
+    /// <summary>The dried nail placed in the scene, carrying the cutting component (editor).</summary>
+    public SceneObject? DryNail;
+
+    public MeshRenderer? ClipPart, NailPart;
+    public Animator? RemovePlasticNail_anim;
+
+    /// <summary>The canvas of the swipe-up hint (editor).</summary>
+    public SceneObject? RemovePlasticNail_UI;
+
+    public Component? NextStep;
+
+    /// <summary>Not used by the game logic (editor).</summary>
+    public ResetController? resetController;
+
+    SceneObject? WorkingPart =>
+        DryMachineMove is not null && DryMachineMove.Transform.ChildCount > 0 ? DryMachineMove.Transform.GetChild(0).SceneObject : null;
+
+    public void OnStart()
+    {
+        DryMachineMove?.ShowPos();
+        WorkingPart?.SetActive(true);
+    }
+
+    public void OnStartShowPos() { }
+
+    /// <summary>The machine is over the nail: the formed nail becomes the dried nail in the dropped colours.</summary>
+    public void OnReachedShowPos()
+    {
+        FormedNail?.SetActive(false);
+        if (ClipPart is not null)
+        {
+            var m = ClipPart.Material!;
+            ColorByDrops(m);
+            ClipPart.Material = m;
+            if (NailPart is not null) NailPart.Material = m;
+        }
+        if (DryNail is null) return;
+        EngineObject.Instantiate(DryNail, DryNail.Transform.Parent).SetActive(true);
+    }
+
+    static void ColorByDrops(Material m)
+    {
+        var sheet = LevelStarManager.inst;
+        if (!sheet) return;
+        var col = sheet!.col;
+        int n = sheet.NoDrop;
+        if (n is < 1 or > 3 || col.Count < n) return;
+        switch (n)
+        {
+            case 1:
+                m.SetColor(ShaderProperty.ColorA, col[0]);
+                m.SetColor(ShaderProperty.ColorC, col[0]);
+                break;
+            case 2:
+                m.SetColor(ShaderProperty.ColorA, col[0]);
+                m.SetColor(ShaderProperty.ColorC, col[1]);
+                break;
+            default:
+                m.SetColor(ShaderProperty.ColorA, col[0]);
+                m.SetColor(ShaderProperty.ColorB, col[1]);
+                m.SetColor(ShaderProperty.ColorC, col[2]);
+                break;
+        }
+    }
+
+    /// <summary>The machine starts leaving by itself: the swipe-up hint follows.</summary>
+    public void OnStartHidePos() => Invoke(nameof(OnRequestShowSwipeUpTutorial), 0.5f);
+
+    public void OnReachedHidePos() { }
+
+    public void OnRequestShowSwipeUpTutorial() => RemovePlasticNail_UI?.SetActive(true);
+
+    /// <summary>Bound to the swipe-up control of the hint: the form comes off the dried nail.</summary>
+    public void OnSwipeUp()
+    {
+        WorkingPart?.SetActive(false);
+        if (CutNail.inst?.PlasticNail_anim is { } form) form.Enabled = true;
+        OnEnd();
+    }
+
+    public void OnEnd() => NextStep?.Invoke("OnStart", 0.3f);
+
+    public void OnReset()
+    {
+        RemovePlasticNail_UI?.SetActive(false);
+        if (RemovePlasticNail_anim is not null) RemovePlasticNail_anim.Enabled = false;
+    }
+}

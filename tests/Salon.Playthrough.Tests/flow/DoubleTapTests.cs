@@ -1,0 +1,147 @@
+using Salon.Content.Scenes;
+using Salon.Engine.UI;
+using Salon.Game.Activities.French;
+using Salon.Game.Flow;
+using Salon.Game.Screens;
+using Salon.Playthrough.Tests.activities;
+
+namespace Salon.Playthrough.Tests.flow;
+
+/// <summary>
+/// Two taps 50 ms apart on a control that ends a step or a screen act once: the next step or screen is not
+/// skipped, and the second tap does not land on the control that takes its place.
+/// </summary>
+public sealed class DoubleTapTests
+{
+    /// <summary>The control, the stored level to play, and what must hold a moment after the double tap.</summary>
+    sealed record Case(int Level, Func<Player, Button> Reach, Action<Player> Check);
+
+    static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["glitter FINISH"] = new(3, p =>
+        {
+            Enter<GlitterPolishState>(p);
+            p.Tap(Swatch(p.Scene.Glitter.Swatches.Content.Transform, 1));
+            return WhenReady(p, p.Scene.Glitter.Finish);
+        }, FrenchStillToPlay),
+        ["magnetic FINISH"] = new(3, p =>
+        {
+            Enter<GlitterPolishState>(p);
+            p.Tap(p.Scene.Magnetic.MagneticTab);
+            p.Tap(Swatch(p.Scene.Magnetic.Swatches.Content.Transform, 2));
+            return WhenReady(p, p.Scene.Magnetic.Finish);
+        }, FrenchStillToPlay),
+        ["STAMP IT"] = new(9, p =>
+        {
+            Enter<StickerStampState>(p);
+            p.WaitUntil(() => p.Scene.Stickers.Row.Content.Transform.ChildCount > 0, "the sticker row");
+            p.Tap(Swatch(p.Scene.Stickers.Row.Content.Transform, 2));
+            p.Wait(0.6f);
+            return WhenReady(p, p.Scene.Stickers.Confirm);
+        }, p =>
+        {
+            Assert.IsType<StickerStampState>(p.Scene.Level.Control.GetCurrentPhaseState());
+            Assert.True(p.Scene.Stickers.Step.isControllingStamper, "the hold now drives the stamper");
+            Assert.False(p.Scene.Stickers.Step.endMessages.Any(m => m.ActiveInHierarchy), "nothing is printed yet");
+        }),
+        ["celebration Next"] = new(1, p => Rewards(p, 0), p => InReward<ScoringState>(p)),
+        ["scoring Continue"] = new(1, p => Rewards(p, 1), p => InReward<ItemUnlockState>(p)),
+        ["unlock Continue"] = new(3, p => Rewards(p, 2), p => InReward<TipJarState>(p)),
+        ["tip jar Continue"] = new(3, p => Rewards(p, 3), p =>
+        {
+            Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+            Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup opened on the hub");
+        }),
+    };
+
+    public static TheoryData<string> Controls() => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void A_double_tap_on_a_control_that_ends_a_step_or_a_screen_skips_nothing(string control)
+    {
+        var c = Cases[control];
+        using var p = Player.Start(StoredProgress.At(c.Level));
+        var button = c.Reach(p);
+
+        var at = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        p.Input.Press(at).Release().Wait(1).Press(at).Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        p.Wait(1f);
+
+        c.Check(p);
+    }
+
+    // A hold that begins on another tip colour stamps and chooses nothing; a quick tap on it while the stamp is
+    // still in the air picks it, and counts as a second choice.
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 2, 1)]
+    public void On_the_tip_colour_row_a_hold_stamps_and_a_quick_tap_chooses(bool hold, int target, int current)
+    {
+        using var p = Player.Start(StoredProgress.At(2));
+        var step = FrenchStamping.ReadyToStamp(p, "pf_1");
+        var first = step.colorPatch!.Material!.Color;
+        var other = p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui.GetComponent<FrenchManicureUi>()!.content!.Find("pf_3")!;
+        var at = other.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        p.Input.Press(at);
+        for (int i = 0; i < 600 && step.readyForManicure && (hold || i < 2); i++)
+        {
+            p.Input.Wait(1);
+            while (p.Input.PendingFrames > 0) p.Frames(1);
+        }
+        p.Input.Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        p.Frames(2);
+
+        Assert.Equal((target, current), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
+        Assert.Equal(hold, step.colorPatch.Material!.Color == first);
+        if (hold) p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
+        else Assert.True(step.progress!.FillAmount <= 0.01f, "the tap printed nothing");
+    }
+
+    static void Enter<TPhase>(Player p) where TPhase : State
+    {
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is TPhase, typeof(TPhase).Name);
+        p.Wait(0.5f);
+    }
+
+    static Button Swatch(Engine.Core.Transform row, int position) =>
+        row.Find("pf_" + position)!.SceneObject.GetComponent<Button>()!;
+
+    static Button WhenReady(Player p, Button button)
+    {
+        p.WaitUntil(() => button.CanClick, button.Name, maxFrames: 900);
+        return button;
+    }
+
+    // The level's activities end through the sequencer, then the reward screens before the one asked for are tapped through.
+    static Button Rewards(Player p, int screen)
+    {
+        // The very first level starts by itself.
+        if (p.Scene.Flow.GetCurrentState() is HubState)
+        {
+            p.WaitUntilSeated();
+            p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        }
+        p.FinishActivities();
+        var r = p.Scene.Rewards;
+        var controls = new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue };
+        for (int i = 0; i < screen; i++) p.Tap(WhenReady(p, controls[i]));
+        return WhenReady(p, controls[screen]);
+    }
+
+    static void InReward<TPhase>(Player p) where TPhase : State =>
+        Assert.IsType<TPhase>(p.Scene.Rewards.Control.GetCurrentPhaseState());
+
+    static void FrenchStillToPlay(Player p)
+    {
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is FrenchManicureState, "the French phase", maxFrames: 120);
+        p.Wait(3f);
+        Assert.IsType<FrenchManicureState>(p.Scene.Level.Control.GetCurrentPhaseState());
+        Assert.Equal(1, p.Scene.Level.Control.GetPhaseNumber());
+    }
+}
