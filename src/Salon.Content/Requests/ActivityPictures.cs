@@ -21,13 +21,21 @@ public static class ActivityPictures
     /// <summary>The plain path the unlock announcement loads; the same picture.</summary>
     public static string IconPathOf(Activity a) => Folder + a;
 
-    public static void Register(AssetLibrary assets)
+    /// <summary>Each activity's picture twice (the square and the unlock icon), made on first use unless started ahead; read from <paramref name="cache"/> when it has it.</summary>
+    public static PicturesAhead<(Activity Activity, bool Square)> Ahead(TextureFileCache? cache = null) =>
+        new(Enum.GetValues<Activity>().SelectMany(a => new[] { (a, true), (a, false) }),
+            key => cache is null ? Create(key.Activity) : cache.GetOrMake("activity " + key.Activity, () => Create(key.Activity)));
+
+    public static void Register(AssetLibrary assets) => Register(assets, Ahead());
+
+    /// <summary>Registers the pictures, taking each from <paramref name="pictures"/>.</summary>
+    public static void Register(AssetLibrary assets, PicturesAhead<(Activity Activity, bool Square)> pictures)
     {
         foreach (var a in Enum.GetValues<Activity>())
         {
             var activity = a;
-            assets.Register(PathOf(activity), () => new Sprite(Create(activity), activity + "_square"));
-            assets.Register(IconPathOf(activity), () => new Sprite(Create(activity), activity.ToString()));
+            assets.Register(PathOf(activity), () => new Sprite(pictures.Get((activity, true)), activity + "_square"));
+            assets.Register(IconPathOf(activity), () => new Sprite(pictures.Get((activity, false)), activity.ToString()));
         }
     }
 

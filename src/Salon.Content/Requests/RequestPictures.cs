@@ -24,12 +24,19 @@ public static class RequestPictures
 
     public static string PathOf(int level) => Folder + level;
 
-    public static void Register(AssetLibrary assets)
+    /// <summary>Every level's picture, made on first use unless started ahead; read from <paramref name="cache"/> when it has it.</summary>
+    public static PicturesAhead<int> Ahead(TextureFileCache? cache = null) => new(Enumerable.Range(1, Config.TOTAL_LEVELS),
+        n => cache is null ? Create(n) : cache.GetOrMake("request " + n, () => Create(n)));
+
+    public static void Register(AssetLibrary assets) => Register(assets, Ahead());
+
+    /// <summary>Registers the pictures, taking each from <paramref name="pictures"/>.</summary>
+    public static void Register(AssetLibrary assets, PicturesAhead<int> pictures)
     {
-        for (int level = 1; level <= Config.TOTAL_LEVELS; level++)
+        foreach (int level in pictures.Keys)
         {
             int n = level;
-            assets.Register(PathOf(n), () => new Sprite(Create(n), "request " + n));
+            assets.Register(PathOf(n), () => new Sprite(pictures.Get(n), "request " + n));
         }
     }
 

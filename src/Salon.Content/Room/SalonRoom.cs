@@ -36,6 +36,9 @@ public sealed class SalonRoom : Component
     Material _wall = null!, _floor = null!, _trim = null!, _upholstery = null!, _cushion = null!, _towel = null!;
     Material _rug = null!, _rugBorder = null!, _pot = null!, _metal = null!;
 
+    /// <summary>Where a look not yet made in this process is read from, and kept, instead of painted each run; none paints it.</summary>
+    public TextureFileCache? TextureCache { get; set; }
+
     public int InteriorLevel { get; private set; }
     public int WallLevel { get; private set; }
     public int FloorLevel { get; private set; }
@@ -89,7 +92,7 @@ public sealed class SalonRoom : Component
     {
         WallLevel = Math.Max(1, level);
         var look = Wall;
-        _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper);
+        _wall.MainTexture = TextureFor("wall " + look.Name, look.Wallpaper, TextureCache);
         _wall.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * WallHeight / (HalfWidth * 2f)));
         _trim.Color = look.Trim;
     }
@@ -99,19 +102,42 @@ public sealed class SalonRoom : Component
     {
         FloorLevel = Math.Max(1, level);
         var look = Floor;
-        _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture);
+        _floor.MainTexture = TextureFor("floor " + look.Name, look.Texture, TextureCache);
         _floor.SetTextureScale(ShaderProperty.MainTex, new Vector2(look.Repeats, look.Repeats * (BackZ - FrontZ) / (HalfWidth * 2f)));
         _floor.SetFloat(ShaderProperty.Smoothness, look.Smoothness);
     }
 
+    /// <summary>
+    /// Starts making the first wall and floor looks and the oak on worker threads, read from <paramref name="cache"/>
+    /// when it has them; the build then takes them from there.
+    /// </summary>
+    public static void WarmTexturesOnWorkers(TextureFileCache? cache)
+    {
+        var wall = SalonLooks.Walls[0];
+        var floor = SalonLooks.Floors[0];
+        foreach (var (key, make) in new (string, Func<Texture2D>)[] { ("floor " + floor.Name, floor.Texture), (OakKey, Oak), ("wall " + wall.Name, wall.Wallpaper) })
+        {
+            // Taken here, not on the worker, so the build cannot get in first with a plain painting.
+            var texture = LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make));
+            Task.Run(() => texture.Value);
+        }
+    }
+
+    const string OakKey = "oak";
+
+    static Texture2D Oak() => WoodTexture.Create(256);
+
     // Textures are made when a look is first shown, so start-up only pays for level one.
-    static Texture2D TextureFor(string key, Func<Texture2D> make) =>
+    static Texture2D TextureFor(string key, Func<Texture2D> make, TextureFileCache? cache = null) =>
+        LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make)).Value;
+
+    static Lazy<Texture2D> LazyTexture(string key, Func<Texture2D> make) =>
         Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
             var t = make();
             t.Name = key;
             return t;
-        })).Value;
+        }));
 
     void Assemble()
     {
@@ -126,7 +152,7 @@ public sealed class SalonRoom : Component
         _pot = SalonMaterials.Lacquer("pot", Color.White);
         _metal = SalonMaterials.Metal("gold", Gold);
         var lacquer = SalonMaterials.Lacquer("white lacquer", Lacquer);
-        var wood = SalonMaterials.Lit("oak", Color.White, 0.4f, 0.25f, WoodTexture.Create(256));
+        var wood = SalonMaterials.Lit("oak", Color.White, 0.4f, 0.25f, TextureFor(OakKey, Oak));
         var leaves = SalonMaterials.Lit("leaves", Color.White, 0.35f, 0.2f);
         var glass = SalonMaterials.Glass("bottle glass", new Color(1f, 1f, 1f, 0.78f));
         var caps = SalonMaterials.Lit("caps", Color.White, 0.7f, 0.5f);

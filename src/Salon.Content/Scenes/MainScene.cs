@@ -23,10 +23,10 @@ public static class MainScene
     public static MainSceneParts BuildParts(Runtime runtime, bool warmUpOnWorkers = false)
     {
         using var hold = runtime.SuspendHooks();
-        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers() : SceneWarmUp.Now();
+        var warmUp = warmUpOnWorkers ? SceneWarmUp.OnWorkers(runtime.DataFolder) : SceneWarmUp.Now();
         // Registered, not made: each asset is generated on first load.
-        RequestPictures.Register(runtime.Assets);
-        ActivityPictures.Register(runtime.Assets);
+        RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
+        ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
@@ -36,6 +36,8 @@ public static class MainScene
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
         var room = SalonRoom.Build();
+        // The stored upgrades' looks are shown once the game starts, and each one bought later: read, not painted, when kept.
+        room.TextureCache = warmUp.TextureCache;
         room.SceneObject.AddComponent<SalonRoomSync>();
         var dressForm = DressFormSetup.Build(room);
         var camera = CreateMainCamera();
@@ -92,6 +94,7 @@ public static class MainScene
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         var saveNotice = SaveNotice.Build();
         level.SetPortraits(warmUp.Portraits.Result);
+        warmUp.StartPictures();
 
         return new MainSceneParts
         {

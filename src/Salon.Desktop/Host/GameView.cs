@@ -12,10 +12,21 @@ public sealed class GameView : IDisposable
     internal static readonly Color BarColor = new(0x2A, 0x16, 0x30, 255);
     const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// The tallest the 3D pass is drawn, in pixels: a taller view draws its 3D at this height and stretches it,
+    /// as shading every pixel of a large window costs more than the sharpness is worth; the UI stays sharp.
+    /// </summary>
+    public const int SceneMaxHeight = 1280;
+
     RenderTexture2D _target;
+    RenderTexture2D _scene;
     bool _hasTarget;
+    bool _hasScene;
 
     public Letterbox Rect { get; private set; }
+
+    /// <summary>The size the 3D pass is drawn at: the view's own up to <see cref="SceneMaxHeight"/>, scaled down beyond.</summary>
+    public (int Width, int Height) SceneSize { get; private set; }
 
     /// <summary>Places the view in a window of this size (pixels); a new size gets a new render texture.</summary>
     public void Fit(int windowWidth, int windowHeight)
@@ -24,13 +35,43 @@ public sealed class GameView : IDisposable
         bool resized = !_hasTarget || rect.Width != Rect.Width || rect.Height != Rect.Height;
         Rect = rect;
         if (!resized) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        Unload();
         _target = Raylib.LoadRenderTexture(rect.Width, rect.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _hasTarget = true;
+        SceneSize = ScaledScene(rect.Width, rect.Height);
+        if (SceneSize != (rect.Width, rect.Height))
+        {
+            _scene = Raylib.LoadRenderTexture(SceneSize.Width, SceneSize.Height);
+            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+            _hasScene = true;
+        }
     }
 
-    public void BeginDraw() => Raylib.BeginTextureMode(_target);
+    /// <summary>The 3D pass's size for a view of this size: the same up to <see cref="SceneMaxHeight"/>, else scaled to it.</summary>
+    public static (int Width, int Height) ScaledScene(int width, int height)
+    {
+        if (height <= SceneMaxHeight) return (width, height);
+        return (Math.Max(1, (int)Math.Round(width * (double)SceneMaxHeight / height)), SceneMaxHeight);
+    }
+
+    /// <summary>Starts a frame of the view with its 3D pass, drawn at <see cref="SceneSize"/>; then <see cref="BeginUi"/>, then <see cref="EndDraw"/>.</summary>
+    public void BeginDraw() => Raylib.BeginTextureMode(_hasScene ? _scene : _target);
+
+    /// <summary>Ends the 3D pass; a scaled one is stretched over the view, and the UI then draws at the view's own size.</summary>
+    public void BeginUi()
+    {
+        if (!_hasScene) return;
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_target);
+        // Copied as it is, alpha and all: the UI goes on top of it.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var r = Rect;
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, SceneSize.Width, -SceneSize.Height),
+            new Rectangle(0, 0, r.Width, r.Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+    }
 
     public void EndDraw() => Raylib.EndTextureMode();
 
@@ -92,10 +133,12 @@ public sealed class GameView : IDisposable
         }
     }
 
-    public void Dispose()
+    void Unload()
     {
-        if (!_hasTarget) return;
-        Raylib.UnloadRenderTexture(_target);
-        _hasTarget = false;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        if (_hasScene) Raylib.UnloadRenderTexture(_scene);
+        _hasTarget = _hasScene = false;
     }
+
+    public void Dispose() => Unload();
 }

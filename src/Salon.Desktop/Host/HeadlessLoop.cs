@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Salon.Engine.Core;
+using Salon.Game.Flow;
 
 namespace Salon.Desktop.Host;
 
@@ -8,11 +10,23 @@ public static class HeadlessLoop
     public static void Run(SceneSession session, HostOptions options, FrameStats stats, StopSignal stop)
     {
         var watch = new Stopwatch();
+        var memory = new MemoryProbe();
+        Runtime? labelled = null;
+        ScreenLabel? label = null;
+        string screen = "";
         while (!stop.Requested)
         {
+            if (!ReferenceEquals(labelled, session.Current))
+            {
+                labelled = session.Current;
+                label = new ScreenLabel(labelled);
+            }
             watch.Restart();
             bool going = session.Current.RunFrame(render: false);
-            stats.Add(watch.Elapsed.TotalMilliseconds, null);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            string now = label!.Current();
+            stats.Add(now, memory.Fill(new FrameSample(ms), now != screen));
+            screen = now;
             if (stats.Frames >= options.Frames) return;
             if (!going && !session.Next()) return;
         }

@@ -119,7 +119,8 @@ public static class HostApp
         {
             // Disposing the runtime commits the settings store, also after a failure.
             session?.Dispose();
-            if (options.Stats) Log.Write(stats.Summary());
+            if (options.Stats)
+                foreach (string line in stats.Report()) Log.Write(line);
         }
 
         string? problem = session?.Current.Store is { IsDirty: true } store

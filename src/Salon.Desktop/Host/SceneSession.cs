@@ -1,3 +1,4 @@
+using System.Runtime;
 using Salon.Content.Demo;
 using Salon.Content.Scenes;
 using Salon.Engine.Core;
@@ -88,7 +89,16 @@ public sealed class SceneSession : IDisposable
             throw;
         }
         Demo?.Attach(runtime);
+        ReleaseBuildGarbage();
         return runtime;
+    }
+
+    // Building the scene leaves a lot of large scratch arrays behind (about 90 MB after the main scene) that an
+    // ordinary collection never hands back; one compacting collection here returns them before play begins.
+    static void ReleaseBuildGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose() => Current.Dispose();

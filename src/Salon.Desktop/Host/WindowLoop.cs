@@ -10,6 +10,7 @@ using Salon.Engine.Haptics;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
+using Salon.Game.Flow;
 
 namespace Salon.Desktop.Host;
 
@@ -35,6 +36,10 @@ public sealed class WindowLoop
     double _renderMs;
     string? _screenshotFailure;
     int _frameRate;
+    bool _closeRequested;
+    double? _lastFrameStartMs;
+    bool _firstFrameShown;
+    readonly MemoryProbe _memory = new();
 
     public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
     {
@@ -91,6 +96,7 @@ public sealed class WindowLoop
         void Poll()
         {
             Raylib.PollInputEvents();
+            LatchCloseRequest();
             input.Collect();
         }
 
@@ -107,7 +113,8 @@ public sealed class WindowLoop
             view.BeginDraw();
             try
             {
-                scene.Draw(r.Width, r.Height);
+                scene.Draw(view.SceneSize.Width, view.SceneSize.Height);
+                view.BeginUi();
                 ui.Draw(r.Width, r.Height);
             }
             catch (Exception e)
@@ -124,12 +131,14 @@ public sealed class WindowLoop
         var pictures = _runtime.Services.Get<IGameViewPictures>(_ => new ViewPictures()) as ViewPictures;
         _runtime.AddSystem(FramePhase.Input, SampleInput);
         _runtime.AddSystem(FramePhase.Render, Render);
+        var label = new ScreenLabel(_runtime);
+        string screen = "";
         try
         {
             var frameWatch = new Stopwatch();
             while (!_stop.Requested)
             {
-                if (Raylib.WindowShouldClose())
+                if (_closeRequested)
                 {
                     Log.Write("window closed");
                     break;
@@ -139,6 +148,9 @@ public sealed class WindowLoop
                 view.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 _renderMs = 0;
+                double startMs = _clock.Elapsed.TotalMilliseconds;
+                double? intervalMs = _lastFrameStartMs is double last ? startMs - last : null;
+                _lastFrameStartMs = startMs;
                 frameWatch.Restart();
                 bool going = _runtime.RunFrame();
                 double frameMs = frameWatch.Elapsed.TotalMilliseconds;
@@ -152,11 +164,17 @@ public sealed class WindowLoop
                 if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 DrawNotice(view.Rect);
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                LatchCloseRequest();
                 input.Collect();
+                if (!_firstFrameShown) LogFirstFrame();
                 audio.Update();
+                double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
 
-                _stats.Add(frameMs - _renderMs, _renderMs + blitMs);
+                string now = label.Current();
+                _stats.Add(now, _memory.Fill(new FrameSample(frameMs - _renderMs, _renderMs + blitMs, workMs, intervalMs,
+                    scene.DrawCalls, scene.Triangles), now != screen));
+                screen = now;
                 if (_stats.Frames >= _options.Frames) break;
                 if (!going)
                 {
@@ -172,6 +190,20 @@ public sealed class WindowLoop
             _runtime.RemoveSystem(FramePhase.Render, Render);
         }
         return sceneRequested;
+    }
+
+    // Every poll of the window library replaces its close flag with what that poll saw, so a close request
+    // read only once a frame is lost whenever a later poll of the same frame came in after it.
+    void LatchCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+    }
+
+    void LogFirstFrame()
+    {
+        _firstFrameShown = true;
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame shown {seconds:0.00} s after start"));
     }
 
     void ApplyFrameRate() =>

@@ -6,8 +6,9 @@ using Mesh = Salon.Engine.Rendering.Mesh;
 namespace Salon.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes, blended skinned meshes and textures. A copy is sent again only when its
-/// source's version changed; copies unused for a while are released when the runtime asks for it.
+/// The GPU copies of meshes (a skinned renderer's baked mesh among them) and textures. A copy is sent again
+/// only when its source's version changed, and then only what changed; copies unused for a while are released
+/// when the runtime asks for it.
 /// </summary>
 sealed class GpuResourceCache : IDisposable
 {
@@ -15,17 +16,17 @@ sealed class GpuResourceCache : IDisposable
     const int KeepFrames = 60;
 
     readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<SkinnedMeshRenderer, GpuMesh> _skinned = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<GameTexture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     GpuTexture? _white;
     long _frame;
 
-    public int MeshCount => _meshes.Count + _skinned.Count;
+    public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
 
     /// <summary>Marks the start of a frame: what is fetched from now on counts as used in it.</summary>
     public void BeginFrame() => _frame++;
 
+    /// <summary>The mesh's copy, brought up to date: moved positions overwrite only its shape buffer.</summary>
     public GpuMesh MeshFor(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
@@ -33,36 +34,21 @@ sealed class GpuResourceCache : IDisposable
             gpu = new GpuMesh();
             _meshes[mesh] = gpu;
         }
-        if (gpu.Version != mesh.Version)
-        {
-            gpu.Upload(mesh.VertexSpan, mesh.NormalSpan, mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: gpu.Version != int.MinValue);
-            gpu.Version = mesh.Version;
-        }
+        gpu.Sync(mesh);
         gpu.LastUsedFrame = _frame;
         return gpu;
     }
 
-    /// <summary>The renderer's own copy, with its blend shapes mixed in by weight.</summary>
-    public GpuMesh SkinnedFor(SkinnedMeshRenderer s)
-    {
-        var mesh = s.SharedMesh!;
-        if (!_skinned.TryGetValue(s, out var gpu))
-        {
-            gpu = new GpuMesh();
-            _skinned[s] = gpu;
-        }
-        if (gpu.Version != mesh.Version || gpu.WeightsVersion != s.WeightsVersion)
-        {
-            // blend shapes are mixed on the CPU, only when the weights or the mesh changed
-            gpu.Upload(s.BakeVertices(), s.BakeNormals(), mesh.UvSpan, mesh.ColorSpan, mesh.TriangleSpan, mesh.TopologyVersion, dynamic: true);
-            gpu.Version = mesh.Version;
-            gpu.WeightsVersion = s.WeightsVersion;
-        }
-        gpu.LastUsedFrame = _frame;
-        return gpu;
-    }
+    /// <summary>The mesh's copy if one is held (for tests and stats); never uploads.</summary>
+    public GpuMesh? Held(Mesh mesh) => _meshes.GetValueOrDefault(mesh);
 
-    /// <summary>The texture's copy; no texture reads as plain white.</summary>
+    /// <summary>The texture's copy if one is held (for tests and stats); never uploads.</summary>
+    public GpuTexture? Held(GameTexture texture) => _textures.GetValueOrDefault(texture);
+
+    /// <summary>The copy of what the skinned renderer draws: its baked mesh, deformed in place when a weight changes.</summary>
+    public GpuMesh SkinnedFor(SkinnedMeshRenderer s) => MeshFor(s.BakedMesh!);
+
+    /// <summary>The texture's copy, brought up to date (a painted one by its changed rectangle); no texture reads as plain white.</summary>
     public GpuTexture TextureFor(GameTexture? texture)
     {
         if (texture is null) return White();
@@ -71,7 +57,7 @@ sealed class GpuResourceCache : IDisposable
             gpu = new GpuTexture();
             _textures[texture] = gpu;
         }
-        if (gpu.Version != texture.Version || gpu.Id == 0) gpu.Upload(texture);
+        gpu.Sync(texture, _frame);
         gpu.LastUsedFrame = _frame;
         return gpu;
     }
@@ -91,7 +77,6 @@ sealed class GpuResourceCache : IDisposable
     {
         long cutoff = _frame - KeepFrames;
         ReleaseFrom(_meshes, cutoff, static g => g.LastUsedFrame);
-        ReleaseFrom(_skinned, cutoff, static g => g.LastUsedFrame);
         ReleaseFrom(_textures, cutoff, static g => g.LastUsedFrame);
     }
 
@@ -112,12 +97,10 @@ sealed class GpuResourceCache : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes.Values) m.Dispose();
-        foreach (var m in _skinned.Values) m.Dispose();
         foreach (var t in _textures.Values) t.Dispose();
         _white?.Dispose();
         _white = null;
         _meshes.Clear();
-        _skinned.Clear();
         _textures.Clear();
     }
 }

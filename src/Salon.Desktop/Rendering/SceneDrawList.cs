@@ -6,8 +6,8 @@ using Transform = Salon.Engine.Core.Transform;
 namespace Salon.Desktop.Rendering;
 
 /// <summary>
-/// What one frame draws: every visible renderer's materials split into opaque (grouped by program, near
-/// first) and transparent (back to front), as each material says, plus the lights, probes and live
+/// What one frame draws: every visible renderer's materials split into opaque (near first) and transparent
+/// (back to front), as each material says, plus the lights, probes and live
 /// particle systems met on the way.
 /// </summary>
 sealed class SceneDrawList
@@ -17,13 +17,15 @@ sealed class SceneDrawList
     Vector3 _eye;
     ViewFrustum _frustum;
 
+    // Near first: what is hidden behind a nearer surface then fails the depth test before it is shaded, which on a
+    // software renderer saves far more than fewer program switches would. Ties keep a program's draws together.
     static readonly Comparison<DrawItem> OpaqueOrder = (a, b) =>
     {
         int q = a.RenderQueue.CompareTo(b.RenderQueue);
         if (q != 0) return q;
-        int p = a.Program.Id.CompareTo(b.Program.Id);
-        if (p != 0) return p;
-        return a.Distance.CompareTo(b.Distance);
+        int d = a.Distance.CompareTo(b.Distance);
+        if (d != 0) return d;
+        return a.Program.Id.CompareTo(b.Program.Id);
     };
 
     static readonly Comparison<DrawItem> TransparentOrder = (a, b) =>

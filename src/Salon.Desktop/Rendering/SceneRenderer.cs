@@ -7,7 +7,7 @@ namespace Salon.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: every active mesh renderer, skinned mesh renderer and
-/// particle system. Opaque draws come first grouped by program, then transparent ones back to front,
+/// particle system. Opaque draws come first, near first, then transparent ones back to front,
 /// then particles. The draw list decides what and in which order, the caches hold the GPU copies, the
 /// light rig and the material binder set the uniforms.
 /// </summary>
@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>GPU copies held right now (meshes, textures).</summary>
     public int CachedMeshes => _resources.MeshCount;
     public int CachedTextures => _resources.TextureCount;
+
+    internal GpuResourceCache Resources => _resources;
 
     /// <summary>Draws into the current render target; the view is width × height pixels.</summary>
     public void Draw(int width, int height)

@@ -13,6 +13,9 @@ internal sealed class PaintRegistry
 
     public IReadOnlyList<PaintableTexture> Paintables => _paintables;
 
+    /// <summary>The enabled emitter whose spheres are painting right now, if any: what they paint is in its stroke.</summary>
+    public PaintEmitter? Emitting { get; set; }
+
     public void Add(PaintableTexture p)
     {
         if (!_paintables.Contains(p)) _paintables.Add(p);

@@ -165,8 +165,13 @@ public sealed class PaintableTexture : Component
             stamp = _stamp;
         }
         var stroke = new StrokeKernel.Stroke(Transform.LocalToWorld, from, to, radius, hardness, opacity, blend);
-        bool touched = StrokeKernel.Paint(stroke, s, _ranges, tex.Pixels, _amount, stamp);
-        if (touched) tex.Apply();
+        bool touched = StrokeKernel.Paint(stroke, s, _ranges, tex.Pixels, _amount, stamp, out var changed);
+        // Only what the stroke reached is sent to the screen again.
+        if (touched)
+        {
+            tex.Apply(changed);
+            PaintRegistry.Current?.Emitting?.Painted(tex);
+        }
         return touched;
     }
 
@@ -183,11 +188,16 @@ public sealed class PaintableTexture : Component
     {
         var mesh = GetComponent<MeshFilter>()?.Mesh;
         if (mesh is null || _texture is null) return null;
-        if (_surface is null || !ReferenceEquals(mesh, _surfaceMesh) || _surface.MeshVersion != mesh.Version ||
+        // Moved vertices keep the texel map (it hangs on the triangles and uvs); its points follow them.
+        if (_surface is null || !ReferenceEquals(mesh, _surfaceMesh) || !_surface.Fits(mesh) ||
             _surface.Width != _texture.Width || _surface.Height != _texture.Height)
         {
             _surface = TexelSurface.For(mesh, _texture.Width, _texture.Height, Math.Clamp(SeamTexels, 0, 32));
             _surfaceMesh = mesh;
+        }
+        else
+        {
+            _surface.Follow(mesh);
         }
         return _surface;
     }

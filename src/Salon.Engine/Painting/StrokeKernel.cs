@@ -46,9 +46,13 @@ internal static class StrokeKernel
     [ThreadStatic] static int[]? _hitTexel;
     [ThreadStatic] static float[]? _hitStrength;
 
-    /// <summary>Paints the texels of <paramref name="ranges"/> (of <see cref="TexelSurface.CellTexel"/>) the stroke reaches; true if any.</summary>
-    public static bool Paint(in Stroke stroke, TexelSurface surface, List<(int Start, int End)> ranges, Color32[] pixels, float[] amounts, StampColours? stamp)
+    /// <summary>
+    /// Paints the texels of <paramref name="ranges"/> (of <see cref="TexelSurface.CellTexel"/>) the stroke reaches;
+    /// true if any, with the rectangle holding them in <paramref name="changed"/>.
+    /// </summary>
+    public static bool Paint(in Stroke stroke, TexelSurface surface, List<(int Start, int End)> ranges, Color32[] pixels, float[] amounts, StampColours? stamp, out TexelRect changed)
     {
+        changed = default;
         int candidates = 0;
         foreach (var (start, end) in ranges) candidates += end - start;
         if (_hitTexel is null || _hitTexel.Length < candidates)
@@ -62,6 +66,7 @@ internal static class StrokeKernel
         if (hits == 0) return false;
         var texel = hitTexel.AsSpan(0, hits);
         var strength = hitStrength.AsSpan(0, hits);
+        changed = Around(texel, surface.Width);
         switch (stroke.Index)
         {
             case PaintBlend.Replace: Mix<ReplaceMix>(stroke, texel, strength, pixels, amounts, stamp); break;
@@ -141,6 +146,22 @@ internal static class StrokeKernel
             }
         }
         return hits;
+    }
+
+    /// <summary>The rectangle holding the texels (indices row-major, rows of <paramref name="width"/>).</summary>
+    static TexelRect Around(ReadOnlySpan<int> texel, int width)
+    {
+        int minX = int.MaxValue, maxX = -1, minIdx = int.MaxValue, maxIdx = -1;
+        foreach (int idx in texel)
+        {
+            int x = idx % width;
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (idx < minIdx) minIdx = idx;
+            if (idx > maxIdx) maxIdx = idx;
+        }
+        int minY = minIdx / width, maxY = maxIdx / width;
+        return new TexelRect(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
     /// <summary>Mixes the paint into each reached texel and adds its strength to the texel's paint amount.</summary>

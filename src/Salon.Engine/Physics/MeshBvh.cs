@@ -22,6 +22,8 @@ internal sealed class MeshBvh
     readonly Node[] _nodes;
     int _nodeCount;
     readonly int[] _order;
+    readonly Vector3[] _centroids;
+    readonly float[] _keys;
 
     public MeshBvh(Mesh mesh)
     {
@@ -34,45 +36,59 @@ internal sealed class MeshBvh
         Uvs = uv.Length == Vertices.Length ? uv.ToArray() : null;
         int n = Triangles.Length / 3;
         _order = new int[n];
-        var centroids = new Vector3[n];
-        var keys = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            _order[i] = i;
-            centroids[i] = (Vertices[Triangles[3 * i]] + Vertices[Triangles[3 * i + 1]] + Vertices[Triangles[3 * i + 2]]) / 3f;
-        }
+        _centroids = new Vector3[n];
+        _keys = new float[n];
         _nodes = new Node[Math.Max(1, 2 * n)];
-        _nodeCount = 1;
-        if (n == 0) { _nodes[0].Count = 0; _nodes[0].First = 0; _nodeCount = 0; return; }
-        Build(0, 0, n, centroids, keys);
+        Build();
     }
 
     public Mesh Mesh { get; }
     public int Version { get; private set; }
     public int TopologyVersion { get; }
-    public Vector3[] Vertices { get; private set; }
+    public Vector3[] Vertices { get; }
     public int[] Triangles { get; }
-    public Vector2[]? Uvs { get; private set; }
 
-    /// <summary>Rebuilds after this many refits in a row, before moved vertices make the boxes loose.</summary>
+    /// <summary>The uvs at build time; a uv change bumps the mesh's topology, which builds a new tree.</summary>
+    public Vector2[]? Uvs { get; }
+
+    /// <summary>Rebuilt (in place) after this many refits in a row, before moved vertices make the boxes loose.</summary>
     const int RefitsBeforeRebuild = 30;
     int _refits;
 
     /// <summary>
-    /// Follows a changed mesh: with the same triangles it keeps the tree and only refits the boxes to the
-    /// moved vertices (what a sculpted mesh needs every frame); otherwise false and a new tree is needed.
+    /// Follows a mesh whose positions moved in place: with the same topology it keeps its arrays, copies
+    /// the vertices and refits the boxes (every <see cref="RefitsBeforeRebuild"/> times it re-sorts the
+    /// triangles instead), allocating nothing; otherwise false and a new tree is needed.
     /// </summary>
     public bool TryRefit()
     {
         var mesh = Mesh;
-        if (mesh.TopologyVersion != TopologyVersion || mesh.VertexCount != Vertices.Length || _refits >= RefitsBeforeRebuild) return false;
+        if (mesh.TopologyVersion != TopologyVersion || mesh.VertexCount != Vertices.Length) return false;
         mesh.VertexSpan.CopyTo(Vertices);
-        var uv = mesh.UvSpan;
-        Uvs = uv.Length == Vertices.Length ? uv.ToArray() : null;
-        if (_nodeCount > 0) Refit(0);
+        if (++_refits >= RefitsBeforeRebuild)
+        {
+            Build();
+            _refits = 0;
+        }
+        else if (_nodeCount > 0)
+        {
+            Refit(0);
+        }
         Version = mesh.Version;
-        _refits++;
         return true;
+    }
+
+    void Build()
+    {
+        int n = _order.Length;
+        for (int i = 0; i < n; i++)
+        {
+            _order[i] = i;
+            _centroids[i] = (Vertices[Triangles[3 * i]] + Vertices[Triangles[3 * i + 1]] + Vertices[Triangles[3 * i + 2]]) / 3f;
+        }
+        _nodeCount = 1;
+        if (n == 0) { _nodes[0].Count = 0; _nodes[0].First = 0; _nodeCount = 0; return; }
+        Build(0, 0, n, _centroids, _keys);
     }
 
     void Refit(int nodeIndex)

@@ -7,8 +7,9 @@ namespace Salon.Engine.Physics;
 /// <summary>
 /// A triangle mesh, hit on its front faces (see <see cref="Physics.QueriesHitBackfaces"/>). It follows its
 /// mesh: a changed mesh (a new <see cref="Mesh.Version"/>) or a newly assigned one is met on its new shape
-/// at the next query; moved vertices with unchanged triangles only refit the tree, so a mesh sculpted every
-/// frame stays cheap. Without an assigned mesh it uses the mesh of the object's <see cref="MeshFilter"/>.
+/// at the next query; moved vertices with an unchanged <see cref="Mesh.TopologyVersion"/> (<see cref="Mesh.SetPositions"/>)
+/// only refit the tree in place, so a mesh sculpted every frame stays cheap and allocates nothing. Without an
+/// assigned mesh it uses the mesh of the object's <see cref="MeshFilter"/>.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -20,7 +20,10 @@ public sealed class BlendShape
 
 /// <summary>
 /// Triangle mesh data in the object's local space. Arrays are copied in and out, as an engine's
-/// mesh would do; every change bumps <see cref="Version"/> so the renderer and mesh colliders refresh.
+/// mesh would do; every change bumps <see cref="Version"/>, and each change bumps one of two finer versions
+/// so that what depends on a mesh redoes only what the change touched: <see cref="PositionsVersion"/> for
+/// positions and normals, <see cref="TopologyVersion"/> for everything the positions hang on (triangles,
+/// uvs, colours, the vertex count).
 /// </summary>
 public sealed class Mesh
 {
@@ -38,12 +41,16 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
-    /// <summary>Bumped by changes of the triangle list (index buffer).</summary>
+    /// <summary>
+    /// Bumped by changes of the triangles, the uvs, the colours or the vertex count: what is keyed on it (a
+    /// painting's texel map, a collider's tree, the index and uv buffers on the GPU) is built again.
+    /// </summary>
     public int TopologyVersion { get; private set; }
 
     /// <summary>
-    /// Bumped when only positions and normals changed in place (<see cref="SetPositions"/>): the vertex order,
-    /// uvs and triangles stay, so what is keyed on the topology (a painting's texel map) stays valid.
+    /// Bumped when positions or normals change (<see cref="SetPositions"/>, <see cref="RecalculateNormals"/>,
+    /// or new arrays of the same length): the vertex order, uvs and triangles stay, so what is keyed on the
+    /// topology only follows the moved vertices.
     /// </summary>
     public int PositionsVersion { get; private set; }
 
@@ -54,31 +61,38 @@ public sealed class Mesh
     public Vector3[] Vertices
     {
         get => (Vector3[])_vertices.Clone();
-        set { _vertices = (Vector3[])value.Clone(); RecalculateBounds(); Touch(); }
+        set
+        {
+            if (value.Length != _vertices.Length) TopologyVersion++;
+            _vertices = (Vector3[])value.Clone();
+            RecalculateBounds();
+            PositionsVersion++;
+            Touch();
+        }
     }
 
     public Vector3[] Normals
     {
         get => (Vector3[])_normals.Clone();
-        set { _normals = (Vector3[])value.Clone(); Touch(); }
+        set { _normals = (Vector3[])value.Clone(); PositionsVersion++; Touch(); }
     }
 
     public Vector2[] Uv
     {
         get => (Vector2[])_uv.Clone();
-        set { _uv = (Vector2[])value.Clone(); Touch(); }
+        set { _uv = (Vector2[])value.Clone(); TopologyVersion++; Touch(); }
     }
 
     public Vector2[] Uv2
     {
         get => (Vector2[])_uv2.Clone();
-        set { _uv2 = (Vector2[])value.Clone(); Touch(); }
+        set { _uv2 = (Vector2[])value.Clone(); TopologyVersion++; Touch(); }
     }
 
     public Color[] Colors
     {
         get => (Color[])_colors.Clone();
-        set { _colors = (Color[])value.Clone(); Touch(); }
+        set { _colors = (Color[])value.Clone(); TopologyVersion++; Touch(); }
     }
 
     public int[] Triangles
@@ -102,9 +116,10 @@ public sealed class Mesh
     public ReadOnlySpan<int> TriangleSpan => _triangles;
 
     /// <summary>
-    /// Overwrites positions and normals in place, one per existing vertex, without allocating: the path for
-    /// meshes deformed every frame (a sculpted blob, a blend shape being driven). Normals may be empty to keep
-    /// the current ones.
+    /// Overwrites positions and normals in place, one per existing vertex, without allocating: the one path
+    /// for meshes deformed every frame (a sculpted blob, blend shapes being driven). Normals may be empty to
+    /// keep the current ones. Colliders refit, painted texel points follow and the renderer updates only the
+    /// position and normal buffer.
     /// </summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
@@ -144,6 +159,7 @@ public sealed class Mesh
         _blendShapes.Clear();
         Bounds = default;
         TopologyVersion++;
+        PositionsVersion++;
         Touch();
     }
 
@@ -159,12 +175,16 @@ public sealed class Mesh
         Bounds = Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>Smooth normals: area-weighted face normals summed per vertex (clockwise front faces, left-handed).</summary>
+    /// <summary>
+    /// Smooth normals: area-weighted face normals summed per vertex (clockwise front faces, left-handed).
+    /// Reuses the normal array when it already has one per vertex, so a deformed mesh can call it every frame.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var n = new Vector3[_vertices.Length];
+        var n = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
         MeshNormals.Compute(_vertices, _triangles, n);
         _normals = n;
+        PositionsVersion++;
         Touch();
     }
 

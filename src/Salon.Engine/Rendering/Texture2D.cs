@@ -10,7 +10,8 @@ public enum TextureWrap
 
 /// <summary>
 /// A texture with its pixels on the CPU, row 0 at the bottom. Writes take effect on screen after
-/// <see cref="Apply"/>, which bumps <see cref="Version"/> so the renderer uploads it again.
+/// <see cref="Apply()"/>, which bumps <see cref="Version"/> so the renderer uploads it again; a write that
+/// touched only part of it says so with <see cref="Apply(TexelRect)"/>, and the renderer sends only that part.
 /// </summary>
 public sealed class Texture2D
 {
@@ -81,8 +82,55 @@ public sealed class Texture2D
         Array.Fill(_pixels, c32);
     }
 
-    /// <summary>Publishes the pixel changes to the renderer.</summary>
-    public void Apply() => Version++;
+    /// <summary>
+    /// The texels changed in the versions after <see cref="ChangesFromVersion"/>, as one rectangle; a consumer
+    /// that holds the pixels of a version at or after it needs only this rectangle to catch up.
+    /// </summary>
+    public TexelRect ChangedRect { get; private set; }
+
+    /// <summary>The version <see cref="ChangedRect"/> counts from; older copies need the whole texture.</summary>
+    public int ChangesFromVersion { get; private set; }
+
+    /// <summary>Publishes the pixel changes to the renderer: any texel may have changed.</summary>
+    public void Apply()
+    {
+        ChangedRect = new TexelRect(0, 0, Width, Height);
+        Version++;
+    }
+
+    /// <summary>Publishes pixel changes that lie inside <paramref name="changed"/>; nothing changed for an empty rectangle.</summary>
+    public void Apply(TexelRect changed)
+    {
+        changed = changed.ClippedTo(Width, Height);
+        if (changed.IsEmpty) return;
+        ChangedRect = ChangedRect.Union(changed);
+        Version++;
+    }
+
+    int _strokes;
+
+    /// <summary>
+    /// Whether a paint stroke is still laying paint on it (an enabled emitter has painted it): the renderer
+    /// sends each frame's changes and puts off what only the finished picture needs (mipmaps) until it ends.
+    /// </summary>
+    public bool InStroke => _strokes > 0;
+
+    public void BeginStroke() => _strokes++;
+
+    public void EndStroke()
+    {
+        if (_strokes > 0) _strokes--;
+    }
+
+    /// <summary>
+    /// Told by a consumer that has taken this version (the renderer after an upload): the changed rectangle
+    /// starts over from here, so the next one holds only what changes next.
+    /// </summary>
+    public void ForgetChanges()
+    {
+        ChangedRect = default;
+        ChangesFromVersion = Version;
+    }
 
     public Texture2D Clone(string? name = null)
     {

@@ -78,6 +78,9 @@ public class GameplayState : State
         return current != null && current.OnBackButtonPressed();
     }
 
+    /// <summary>The half of the level entered last (play phases or rewards), or none before the first level.</summary>
+    public State? GetCurrentPlayState() => mStateMachine.GetCurrentState();
+
     /// <summary>Shows the fade overlay; bound to a scene control or animation.</summary>
     public void FadeInEffect() => fadeIn?.SetActive(true);
 

@@ -159,6 +159,12 @@ public sealed class HostAppTests : IDisposable
         string line = Assert.Single(capture.Lines, l => l.StartsWith("stats: ", StringComparison.Ordinal));
         Assert.StartsWith("stats: 40 frames; update ms median ", line);
         Assert.Contains(", p99 ", line);
+        // The rows by screen add up to the run (this scene has no flow, so its one row is named after the scene).
+        int header = capture.Lines.ToList().IndexOf(ScreenFrames.Header);
+        Assert.True(header > 0, "no table by screen");
+        var rows = capture.Lines.Skip(header + 1).TakeWhile(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("main ", StringComparison.Ordinal));
+        Assert.Equal(40, rows.Sum(r => int.Parse(r[32..40], System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -159,6 +159,100 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void PositionsMovedInPlaceSendOnlyTheShapeBufferAndNewUvsSendTheRest()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var mesh = GalleryMeshes.Sphere(0.5f);
+        var o = new SceneObject("blob");
+        o.Transform.Position = new Vector3(0f, 0f, 4f);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        // Left half of the texture white, right half black: the uvs decide what shows.
+        var halves = new Salon.Engine.Rendering.Texture2D(2, 1) { Smooth = false };
+        halves.SetPixel(0, 0, EngineColor.White);
+        halves.SetPixel(1, 0, EngineColor.Black);
+        halves.Apply();
+        o.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White, MainTexture = halves };
+        mesh.Uv = new Vector2[mesh.VertexCount];
+
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
+        harness.Frame();
+        var gpu = harness.Renderer.Resources.Held(mesh)!;
+        int whole = gpu.WholeUploads;
+        Assert.True(harness.Pixel(50, 50).R > 200);
+
+        var rest = mesh.Vertices;
+        var moved = new Vector3[rest.Length];
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            for (int i = 0; i < rest.Length; i++) moved[i] = rest[i] * (1f - 0.3f * frame);
+            mesh.SetPositions(moved, ReadOnlySpan<Vector3>.Empty);
+            harness.Frame();
+        }
+        Assert.True(harness.Pixel(50, 20).R < 20, "the shrunk blob no longer reaches here");
+        Assert.True(harness.Pixel(50, 50).R > 200, "and still fills the middle");
+        Assert.Equal((whole, 3), (gpu.WholeUploads, gpu.ShapeUploads));
+
+        var right = new Vector2[mesh.VertexCount];
+        Array.Fill(right, new Vector2(0.9f, 0.5f));
+        mesh.Uv = right;
+        harness.Frame();
+        Assert.True(harness.Pixel(50, 50).R < 20, "the new uvs show the black half");
+        Assert.Equal((whole + 1, 3), (gpu.WholeUploads, gpu.ShapeUploads));
+    }
+
+    [SkippableFact]
+    public void APaintStrokeSendsOnlyItsRectangleAndMakesTheMipmapsOnceWhenItEnds()
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var mesh = new Mesh("card")
+        {
+            Vertices = new[] { new Vector3(-1f, -1f, 0f), new Vector3(-1f, 1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(1f, -1f, 0f) },
+            Uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) },
+        };
+        mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        mesh.RecalculateNormals();
+        var card = new SceneObject("card");
+        card.Transform.Position = new Vector3(0f, 0f, 3f);
+        card.AddComponent<MeshFilter>().Mesh = mesh;
+        card.AddComponent<MeshRenderer>().SharedMaterial = new Material("Unlit") { Color = EngineColor.White };
+        var paintable = card.AddComponent<Salon.Engine.Painting.PaintableTexture>();
+        paintable.Width = paintable.Height = 64;
+        var brush = new SceneObject("brush");
+        brush.Transform.Position = new Vector3(-0.5f, 0f, 3f);
+        var sphere = brush.AddComponent<Salon.Engine.Painting.PaintSphere>();
+        sphere.Radius = 0.15f;
+        sphere.Hardness = 1000f;
+        sphere.BlendMode = Salon.Engine.Painting.PaintBlendMode.Replace(EngineColor.Red);
+        var emitter = brush.AddComponent<Salon.Engine.Painting.PaintEmitter>();
+        emitter.Enabled = false;
+
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
+        harness.Frame();
+        var gpu = harness.Renderer.Resources.Held(paintable.Texture!)!;
+        Assert.Equal((64 * 64, 1), (gpu.LastUploadTexels, gpu.MipmapBuilds));
+
+        emitter.Enabled = true;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            brush.Transform.Position = new Vector3(-0.5f + 0.25f * frame, 0f, 3f);
+            harness.Frame();
+            // A sweep of 0.25 with a 0.15 brush: about 13 × 10 of the 64 × 64 texels.
+            Assert.InRange(gpu.LastUploadTexels, 1, 16 * 12);
+            Assert.True(gpu.MipmapsPending, $"frame {frame}: the stroke goes on, the mipmaps wait");
+        }
+        Assert.Equal(1, gpu.MipmapBuilds);
+        Assert.True(harness.Pixel(50, 50).R > 200 && harness.Pixel(50, 50).G < 40, "the paint shows while the stroke goes on");
+
+        emitter.Enabled = false;
+        harness.Frame(3);
+        Assert.Equal(2, gpu.MipmapBuilds);
+        Assert.False(gpu.MipmapsPending);
+        Assert.True(harness.Pixel(50, 50).R > 200 && harness.Pixel(50, 50).G < 40);
+    }
+
+    [SkippableFact]
     public void ChangedTrianglesAreDrawnEvenWhenTheVerticesStayTheSame()
     {
         var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -236,11 +330,15 @@ public sealed class SceneRendererTests : IDisposable
         harness.Frame();
         Assert.True(harness.Pixel(50, 50).R > 200, "at rest the drop is in the middle");
 
+        var gpu = harness.Renderer.Resources.Held(skinned.BakedMesh!)!;
+        int whole = gpu.WholeUploads;
         skinned.SetBlendShapeWeight(0, 100f);
         harness.Frame();
         var slid = cam.WorldToScreenPoint(new Vector3(1.6f, 0f, 4f));
         Assert.True(harness.Pixel(50, 50).R < 20, "the middle is empty once it slid");
         Assert.True(harness.Pixel((int)slid.X, 100 - (int)slid.Y).R > 200, "it slid to the right");
+        Assert.Equal(whole, gpu.WholeUploads);
+        Assert.Equal(1, gpu.ShapeUploads);
     }
 
     [SkippableFact]

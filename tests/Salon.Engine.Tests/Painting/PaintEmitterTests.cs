@@ -31,6 +31,41 @@ public class PaintEmitterTests : PaintFixture
     }
 
     [Fact]
+    public void What_an_enabled_emitter_painted_stays_in_its_stroke_until_it_is_disabled()
+    {
+        var p = Paintable(Solid(Color.White));
+        var untouched = Paintable(Solid(Color.White), group: 1, name: "other layer");
+        var sphere = Sphere(Vector3.Zero, 0.2f, PaintBlendMode.Replace(Color.Red));
+        var emitter = sphere.SceneObject.AddComponent<PaintEmitter>();
+        Frames(2);
+        Assert.True(p.Texture!.InStroke);
+        Assert.False(untouched.Texture!.InStroke);
+
+        // Lifted off the surface, the stroke is still open; switched off, it ends.
+        sphere.Transform.Position = new Vector3(0, 2, 0);
+        Frames(1);
+        Assert.True(p.Texture.InStroke);
+        emitter.Enabled = false;
+        Assert.False(p.Texture.InStroke);
+
+        // A copy of an emitter in a stroke has a stroke of its own: switching it off ends nothing of the original's.
+        emitter.Enabled = true;
+        sphere.Transform.Position = Vector3.Zero;
+        Frames(1);
+        var copy = Salon.Engine.Core.Templates.Instantiate(sphere.SceneObject, null, false).GetComponent<PaintEmitter>()!;
+        copy.Enabled = false;
+        Assert.True(p.Texture.InStroke);
+        emitter.Enabled = false;
+        copy.SceneObject.SetActive(false);
+        Assert.False(p.Texture.InStroke);
+
+        // A single dab outside an emitter is a whole stroke by itself.
+        sphere.Transform.Position = Vector3.Zero;
+        Assert.True(sphere.PaintAt(Vector3.Zero));
+        Assert.False(p.Texture.InStroke);
+    }
+
+    [Fact]
     public void A_sphere_paints_only_paintables_of_its_own_group()
     {
         var groupZero = Paintable(Solid(Color.White), group: 0, name: "base layer");

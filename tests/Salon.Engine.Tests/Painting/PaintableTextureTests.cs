@@ -28,6 +28,32 @@ public class PaintableTextureTests : PaintFixture
         Assert.Equal(baseTexture.Pixels, p.Texture!.Pixels);
     }
 
+    [Theory]
+    [InlineData(0.1f, -0.15f, 0.1f, -0.15f, 0.2f)]
+    [InlineData(-0.3f, -0.3f, 0.25f, 0.1f, 0.05f)]
+    [InlineData(0.45f, 0.45f, 0.45f, 0.45f, 0.2f)]
+    public void A_stroke_tells_the_renderer_exactly_the_rectangle_it_touched(float x0, float z0, float x1, float z1, float radius)
+    {
+        var p = Paintable(Solid(Color.White));
+        Frames(1);
+        p.Texture!.ForgetChanges();
+        var before = p.Texture.GetPixels32();
+
+        Assert.True(p.Paint(new Vector3(x0, 0, z0), new Vector3(x1, 0, z1), radius, 1000f, 1f, PaintBlendMode.Replace(Color.Red)));
+
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (int i = 0; i < before.Length; i++)
+        {
+            if (before[i] == p.Texture.Pixels[i]) continue;
+            minX = Math.Min(minX, i % Size);
+            maxX = Math.Max(maxX, i % Size);
+            minY = Math.Min(minY, i / Size);
+            maxY = Math.Max(maxY, i / Size);
+        }
+        Assert.Equal(new TexelRect(minX, minY, maxX - minX + 1, maxY - minY + 1), p.Texture.ChangedRect);
+        Assert.True(p.Texture.ChangedRect.Width < Size, "a stroke in a corner is not the whole texture");
+    }
+
     [Fact]
     public void Only_the_texels_whose_surface_point_is_inside_the_sphere_change()
     {

@@ -99,19 +99,23 @@ public class SphereCastTests : PhysicsFixture
         Assert.Equal(3.75f, hit.Distance, 4);
     }
 
-    [Fact]
-    public void A_mesh_reshaped_frame_after_frame_is_met_on_each_new_shape()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mesh_reshaped_frame_after_frame_is_met_on_each_new_shape(bool inPlace)
     {
         var mesh = TestMeshes.Grid(8);
         var collider = PlaceMesh("blob", mesh, Vector3.Zero);
         var flat = mesh.Vertices;
+        var v = new Vector3[flat.Length];
+        // Past the refits after which the tree is sorted again, so both ways of following are met.
         for (int frame = 0; frame < 45; frame++)
         {
             // Heights rise unevenly so old boxes would be wrong; given the mesh again, as sculpting does.
             float k = frame * 0.02f;
-            var v = (Vector3[])flat.Clone();
-            for (int i = 0; i < v.Length; i++) v[i].Y = k * (v[i].X + 0.5f);
-            mesh.Vertices = v;
+            for (int i = 0; i < v.Length; i++) v[i] = flat[i] with { Y = k * (flat[i].X + 0.5f) };
+            if (inPlace) mesh.SetPositions(v, ReadOnlySpan<Vector3>.Empty);
+            else mesh.Vertices = v;
             collider.SharedMesh = mesh;
 
             if (frame == 0) continue;
@@ -122,6 +126,24 @@ public class SphereCastTests : PhysicsFixture
                 Assert.Equal(2f + share - 0.5f, hit.Distance, 3);
             }
         }
+    }
+
+    [Fact]
+    public void New_uvs_after_moved_vertices_are_met_by_the_next_hit()
+    {
+        var mesh = TestMeshes.Quad();
+        PlaceMesh("nail", mesh, Vector3.Zero);
+        var raised = mesh.Vertices;
+        for (int i = 0; i < raised.Length; i++) raised[i].Y = 0.5f;
+        mesh.SetPositions(raised, ReadOnlySpan<Vector3>.Empty);
+        Assert.True(Phys.Raycast(new Vector3(0.2f, 3, 0.1f), Down, out var hit));
+        Assert.Equal(0.7f, hit.TextureCoord.X, 4);
+
+        // The refitted tree kept the old uvs; a uv change is a new layout and is met at once.
+        mesh.Uv = [new(1, 0), new(0, 0), new(0, 1), new(1, 1)];
+        Assert.True(Phys.Raycast(new Vector3(0.2f, 3, 0.1f), Down, out hit));
+        Assert.Equal(0.3f, hit.TextureCoord.X, 4);
+        Assert.Equal(2.5f, hit.Distance, 4);
     }
 
     [Fact]

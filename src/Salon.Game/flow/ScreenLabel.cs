@@ -1,0 +1,71 @@
+using System.Text;
+using Salon.Engine.Core;
+using Salon.Game.Prototype;
+using Salon.Game.Screens;
+
+namespace Salon.Game.Flow;
+
+/// <summary>
+/// Names what the player is looking at, for frame reports: the top-level screen, and in a level the
+/// activity step or reward screen, with an open popup after it ("hub + album"). Cheap enough to ask
+/// every frame: the flow is looked up once and names are made once per state.
+/// </summary>
+public sealed class ScreenLabel
+{
+    public const string ClassicManicure = "classic manicure";
+
+    readonly Runtime _runtime;
+    readonly Dictionary<(Component?, Component?), string> _names = new();
+    GameFlow? _flow;
+    bool _searched;
+
+    public ScreenLabel(Runtime runtime) => _runtime = runtime;
+
+    public string Current()
+    {
+        if (_runtime.SceneName == SceneNames.Prototype) return ClassicManicure;
+        if (_runtime.SceneName != SceneNames.Main) return _runtime.SceneName;
+        if (!_searched)
+        {
+            _flow = _runtime.Scene.FindFirst<GameFlow>(includeInactive: true);
+            _searched = true;
+        }
+        if (_flow is null || _flow.IsDestroyed) return _runtime.SceneName;
+
+        Component? screen = _flow.GetCurrentState();
+        if (screen is GameplayState play)
+            screen = play.GetCurrentPlayState() switch
+            {
+                PlayPhasesControl phases => (Component?)phases.GetCurrentPhaseState() ?? phases,
+                RewardPhasesControl rewards => (Component?)rewards.GetCurrentPhaseState() ?? rewards,
+                _ => play,
+            };
+        Component? popup = _runtime.Services.GetSingleton<PopupManager>()?.Top;
+        if (!_names.TryGetValue((screen, popup), out string? name))
+        {
+            name = screen is null ? "starting" : Words(screen.GetType().Name);
+            if (popup is not null) name += " + " + Words(popup.GetType().Name);
+            _names[(screen, popup)] = name;
+        }
+        return name;
+    }
+
+    // "GlitterPolishState" -> "glitter polish", "ItemsPopupUi" -> "items popup"
+    static string Words(string typeName)
+    {
+        foreach (string tail in new[] { "State", "Control", "Ui" })
+            if (typeName.Length > tail.Length && typeName.EndsWith(tail, StringComparison.Ordinal))
+            {
+                typeName = typeName[..^tail.Length];
+                break;
+            }
+        var text = new StringBuilder(typeName.Length + 4);
+        for (int i = 0; i < typeName.Length; i++)
+        {
+            char c = typeName[i];
+            if (char.IsUpper(c) && i > 0) text.Append(' ');
+            text.Append(char.ToLowerInvariant(c));
+        }
+        return text.ToString();
+    }
+}

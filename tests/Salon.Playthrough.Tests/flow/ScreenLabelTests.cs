@@ -1,0 +1,45 @@
+using Salon.Game.Flow;
+
+namespace Salon.Playthrough.Tests.flow;
+
+/// <summary>The frame report's screen names follow what the player sees.</summary>
+public sealed class ScreenLabelTests : IDisposable
+{
+    Player? _p;
+
+    public void Dispose() => _p?.Dispose();
+
+    [Fact]
+    public void The_hub_and_each_meta_screen_are_named_as_they_show()
+    {
+        var p = _p = Player.Start(StoredProgress.At(level: 5));
+        p.WaitUntilSeated();
+        var label = new ScreenLabel(p.Runtime);
+        var hub = p.Scene.Hub.Screen;
+        Assert.Equal("hub", label.Current());
+
+        var seen = new List<string>();
+        foreach (var button in new[] { hub.SalonButton, hub.SettingsButton, hub.ItemsButton, hub.AlbumButton })
+        {
+            p.Tap(button);
+            seen.Add(label.Current());
+            p.Back();
+            Assert.Equal("hub", label.Current());
+        }
+
+        Assert.Equal(new[] { "salon", "settings", "items + items popup", "hub + album" }, seen);
+    }
+
+    [Fact]
+    public void A_level_is_named_by_its_activity_step_then_by_its_reward_screen()
+    {
+        var p = _p = Player.Start();
+        var label = new ScreenLabel(p.Runtime);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() != null, "the level to start");
+        Assert.Equal("glitter polish", label.Current());
+
+        p.FinishActivities();
+
+        Assert.Equal("celebration", label.Current());
+    }
+}
