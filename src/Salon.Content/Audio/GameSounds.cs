@@ -69,6 +69,17 @@ public static class GameSounds
         return Finish("Squish", b, 0.7f);
     }
 
+    /// <summary>A soft liquid plop for a gel drop landing: a short sine bloop gliding up, over a muffled tap.</summary>
+    public static AudioClip Plop()
+    {
+        var b = Buffer(0.22f);
+        AddTone(b, 0f, Waveform.Sine, 240f, 0.09f, Envelope.Struck(0.09f, 0.004f), 0.8f, glideTo: 620f);
+        var tap = WhiteNoise.Burst(Samples(0.02f), 77u);
+        Filters.LowPass(tap, 900f, SampleRate);
+        Mix(b, tap, 0f, 0.3f);
+        return Finish("Plop", b, 0.5f);
+    }
+
     /// <summary>A crisp snip: two blade clicks and a short metallic ring.</summary>
     public static AudioClip Snip()
     {

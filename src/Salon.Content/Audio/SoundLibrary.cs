@@ -13,6 +13,7 @@ public static class SoundLibrary
     public const string Star = "Audio/Star";
     public const string Coins = "Audio/Coins";
     public const string Squish = "Audio/Squish";
+    public const string Plop = "Audio/Plop";
     public const string Snip = "Audio/Snip";
     public const string Brush = "Audio/Brush";
     public const string Sculpt = "Audio/Sculpt";
@@ -27,6 +28,7 @@ public static class SoundLibrary
         (Star, GameSounds.Star),
         (Coins, GameSounds.Coins),
         (Squish, GameSounds.Squish),
+        (Plop, GameSounds.Plop),
         (Snip, GameSounds.Snip),
         (Brush, GameSounds.Brush),
         (Sculpt, GameSounds.Sculpt),

@@ -78,7 +78,7 @@ public sealed class PrototypeProps
 
         var colorGroup = new SceneObject("color", spot);
         var drops = new SceneObject[2];
-        var dropMesh = DropMesh();
+        var dropMesh = Polygel.GelMeshes.Drop();
         for (int i = 0; i < drops.Length; i++)
         {
             drops[i] = new SceneObject("Drop" + (i + 1), colorGroup.Transform);
@@ -104,7 +104,7 @@ public sealed class PrototypeProps
         StepAnimations.Add(colorGroup, new Salon.Engine.Animation.AnimationClip("Idle", 0.1f), (2, spreadClip));
 
         // The clip holds the form, so it goes when the form does.
-        var clip = Solid(root.Transform, "clip", ClipMesh(), SalonMaterials.Metal("clip", Color.FromHex("#D9D4E6")));
+        var clip = Solid(root.Transform, "clip", Polygel.GelMeshes.Clip(), SalonMaterials.Metal("clip", Color.FromHex("#D9D4E6")));
         clip.Transform.Position = nailPoint + new Vector3(0f, 0.004f, -0.012f);
         clip.Transform.SetParent(form.Transform, true);
         clip.SetActive(false);
@@ -230,23 +230,6 @@ public sealed class PrototypeProps
         var p = o.AddComponent<ParticleSystem>();
         look(p);
         return o;
-    }
-
-    // A round drop with one blend shape that flattens it into a puddle.
-    static Mesh DropMesh()
-    {
-        var mesh = Primitives.Sphere(0.45f, 16, 10, "colour drop");
-        var flat = mesh.Vertices.Select(v => new Vector3(v.X * 0.35f, -v.Y * 0.55f, v.Z * 0.35f)).ToArray();
-        mesh.AddBlendShape("Slump", flat);
-        return mesh;
-    }
-
-    static Mesh ClipMesh()
-    {
-        var m = new MeshCombiner();
-        m.Add(Primitives.Torus(0.009f, 0.0018f, 24, 8), Vector3.Zero, new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.6f));
-        m.Add(Primitives.Sphere(0.003f, 12, 8), new Vector3(0f, 0.009f, 0f));
-        return m.ToMesh("nail clip");
     }
 
     /// <summary>A piece of the nail in a spot's hand units.</summary>

@@ -1,4 +1,5 @@
 using Salon.Engine.Maths;
+using Salon.Game.Activities.Polygel;
 using Salon.Game.Progression;
 
 namespace Salon.Content.Requests;
@@ -9,11 +10,10 @@ namespace Salon.Content.Requests;
 /// </summary>
 public static class RequestColors
 {
-    static readonly string[] Polygel = { "#FFF3FB", "#842BD7", "#FC896E", "#009FFF", "#FF6EC7", "#FFFF00", "#FFAD01", "#FF3131", "#39FF14", "#000370" };
     static readonly string[] Glitters = { "#efefef", "#47334e", "#e50618", "#8110a6", "#ec0db1", "#5e00f4", "#eccf0e", "#06aa37", "#216df2", "#e16f61" };
     static readonly string[] Tips = { "#FFE2F6", "#382432", "#1474FB", "#34FFF9", "#6FFD30", "#FAFD37", "#FEBE3D", "#FC115F", "#FF6EC7", "#DF00FE" };
 
-    public static Color Of(PolygelColor c) => Pick(Polygel, (int)c, "#8E02A7");
+    public static Color Of(PolygelColor c) => SetColor.GetPolygelHexColor((int)c + 1);
 
     /// <summary>The ten polygel colours in enumeration order.</summary>
     public static Color[] PolygelPalette() => Enum.GetValues<PolygelColor>().Select(Of).ToArray();

@@ -32,6 +32,7 @@ public static class MainScene
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
         Polish.GlitterArt.Register(runtime.Assets);
         Polish.MagneticArt.Register(runtime.Assets);
+        Polygel.PolygelIcons.Register(runtime.Assets);
 
         // The score sheet also runs the publisher set-up and asks for 60 frames per second.
         var sheet = new SceneObject("LevelStarManager").AddComponent<LevelStarManager>();
@@ -46,6 +47,8 @@ public static class MainScene
         var feedback = FeedbackSetup.Build(warmUp);
         var popups = PopupSetup.Build(warmUpOnWorkers);
         var level = LevelSetup.Build(stage, popups);
+        var polygelPhase = level.Phases[0];
+        var polygel = Polygel.PolygelSetup.Build(polygelPhase.Ui, polygelPhase.Step, stage.LevelStage.Transform.Find("Hand")!.SceneObject, stage.Cameras, level.Control, feedback.Haptics);
         var snappingPhase = level.Phases[1];
         var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
@@ -66,9 +69,15 @@ public static class MainScene
         var face = level.Screen.Request.Root.AddComponent<ArrivalFace>();
         face.handler = customers.Handler;
         face.popup = level.Request;
+        var mood = level.Screen.Request.Root.AddComponent<ReactionFace>();
+        mood.reactions = customers.Reactions;
+        mood.popup = level.Request;
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();
+        var thumbSkin = polygel.StepRoot.AddComponent<HandSkinSync>();
+        thumbSkin.phases = level.Control;
+        thumbSkin.skin = polygel.Thumb.Transform.Find(Hand.HandModel.SkinChild)?.SceneObject.GetComponent<Renderer>();
         var arms = stage.LevelStage.AddComponent<SeatedArmsHider>();
         arms.handler = customers.Handler;
         arms.phases = level.Control;
@@ -113,6 +122,7 @@ public static class MainScene
             Sheet = sheet,
             WarmUp = warmUp,
             DressForm = dressForm,
+            Polygel = polygel,
             Glitter = glitter,
             Magnetic = magnetic,
             Stickers = stickers,

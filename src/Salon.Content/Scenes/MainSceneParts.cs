@@ -29,6 +29,7 @@ public sealed class MainSceneParts
     public SceneWarmUp WarmUp { get; init; } = null!;
 
     public Game.Screens.RandomDress DressForm { get; init; } = null!;
+    public Polygel.PolygelSetup Polygel { get; init; } = null!;
     public Polish.GlitterStep Glitter { get; init; } = null!;
     public Polish.MagneticStep Magnetic { get; init; } = null!;
     public Snapping.SnappingSetup Snapping { get; init; } = null!;

@@ -19,11 +19,17 @@ public sealed class SwatchRing : Component
     {
         var row = Transform.Parent;
         if (row is null) return;
+        ClearRow(row);
+        if (ring is not null) ring.OutlineColor = ringColor;
+    }
+
+    /// <summary>Clears the ring on every swatch of <paramref name="row"/>.</summary>
+    public static void ClearRow(Transform row)
+    {
         for (int i = 0; i < row.ChildCount; i++)
         {
             var other = row.GetChild(i).SceneObject.GetComponent<SwatchRing>();
             if (other?.ring is not null) other.ring.OutlineColor = Color.Clear;
         }
-        if (ring is not null) ring.OutlineColor = ringColor;
     }
 }

@@ -79,7 +79,8 @@ public sealed class StageCameras
             Glitter1 = Cam("cam_glitter1", nail + new Vector3(0f, 0.52f, -0.5f), nail + new Vector3(0f, -0.04f, 0.02f), 42f),
             Glitter2 = Cam("cam_glitter2", nail + new Vector3(0.02f, 0.3f, -0.22f), nail + new Vector3(0f, 0f, 0.01f), 34f),
             Manicure = Cam("cam_manicure", nail + new Vector3(-0.03f, 0.33f, -0.3f), nail + new Vector3(0f, -0.03f, -0.008f), 34f),
-            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f),
+            // Close over the polygel thumb's nail, which lies where the middle fingertip does, with the palette below it.
+            Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.17f, -0.1f), nail + new Vector3(0f, -0.035f, 0.03f), 38f),
             Snapping = Cam("cam_snapping", nail + new Vector3(0.03f, 0.21f, -0.18f), nail + new Vector3(0f, -0.015f, 0.015f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
             StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.005f, 0.4f, -0.38f), nail + new Vector3(0.005f, -0.04f, 0.05f), 40f),

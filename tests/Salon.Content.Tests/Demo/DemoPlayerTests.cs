@@ -78,8 +78,8 @@ public sealed class DemoPlayerTests : IDisposable
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        // Level 4 is polygel only, which it does not know yet.
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        // Level 6 is snapping only, which it does not know yet.
         store.Flush();
         using var runtime = Open(SceneNames.Main, 1);
         var demo = new DemoPlayer(1);
@@ -98,7 +98,7 @@ public sealed class DemoPlayerTests : IDisposable
 
     // Level 2 is the French tip alone; on level 3 the glitter step comes first and, after the first level,
     // waits for the player's own choice of glitter before the brush area shows. Level 6 is snapping alone,
-    // level 19 snapping before the French tip.
+    // level 19 snapping before the French tip; levels 4 and 8 drop polygel.
     [Theory]
     [InlineData(2, 1)]
     [InlineData(2, 5)]
@@ -106,6 +106,8 @@ public sealed class DemoPlayerTests : IDisposable
     [InlineData(3, 3)]
     [InlineData(6, 2)]
     [InlineData(19, 3)]
+    [InlineData(4, 2)] // polygel drops and the form
+    [InlineData(8, 7)] // three drops
     public void On_a_stored_level_it_plays_the_activities_and_the_rewards_before_quitting(int level, int seed)
     {
         var store = new SettingsStore(_data.Path);

@@ -33,6 +33,9 @@ internal static class WiringAllowList
         new("CutNailController.nailshapeData", "the record of the shaped nail, taken when cutting starts"),
         new("FormedNailController.resetController", "not used by the game logic"),
         new("DryMachineController.resetController", "not used by the game logic"),
+        new("Move.notifyTarget", "the hand, the thumb and the form's press only move; nothing waits for them", IsQuietMover),
+        new("PolygelUi.listedColor_ids", "the colours listed, filled when the palette opens"),
+        new("SetColor.spotline", "a palette button has no ring; only the outlines do", c => c.SceneObject.Name == "pf"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>
@@ -41,4 +44,6 @@ internal static class WiringAllowList
     static bool IsHubBubble(Component c) => c is CustomerRequestPopup { isInGamePlay: false };
 
     static bool IsTemplate(Component c) => !c.SceneObject.IsInScene;
+
+    static bool IsQuietMover(Component c) => c.SceneObject.Name is "Hand" or "ThumbMove" or "PlasticNailMoveDown";
 }

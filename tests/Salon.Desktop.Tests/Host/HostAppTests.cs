@@ -204,9 +204,9 @@ public sealed class HostAppTests : IDisposable
     [Fact]
     public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
     {
-        // Level 4 is polygel only, which the demo player has not learnt.
+        // Level 6 is snapping only, which the demo player has not learnt.
         var store = new Salon.Engine.Storage.SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.SetString("progress", "{\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
         int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 

@@ -87,6 +87,8 @@ public sealed class ScreensWindowTests : IDisposable
         using var harness = new RenderHarness(_window, _runtime, Width, Height, withUi: true);
         // the top of the stand-in hand's back, a little behind the knuckles
         var handBack = preview.Cameras.HandPoint + new Vector3(0f, 0.017f, 0.05f);
+        // the polygel close-up sees the fingers' middle joints, where the thumb lies in a level
+        var knuckles = preview.Cameras.HandPoint + new Vector3(0f, 0.017f, 0.01f);
         var failures = new List<string>();
         foreach (var cam in preview.Cameras.All)
         {
@@ -95,7 +97,7 @@ public sealed class ScreensWindowTests : IDisposable
             harness.Frame(40);
             _output.WriteLine(harness.Save("camera-" + cam.Name));
 
-            var s = preview.MainCamera.WorldToScreenPoint(handBack);
+            var s = preview.MainCamera.WorldToScreenPoint(cam == preview.Cameras.Polygel ? knuckles : handBack);
             bool inside = s.X >= 0 && s.X < Width && s.Y >= 0 && s.Y < Height && s.Z > 0;
             var c = inside ? harness.Pixel((int)s.X, Height - 1 - (int)s.Y) : default;
             bool skin = c.R > 180 && c.R > c.G && c.G > c.B && c.R - c.B > 25;
