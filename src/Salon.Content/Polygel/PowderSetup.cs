@@ -25,7 +25,7 @@ public sealed record PowderScene(
     Move ThumbMove,
     Move HandMove,
     ResetController Reset,
-    Component PolygelUi,
+    PolygelUi PolygelUi,
     PlayPhasesControl Control,
     SceneObject FormedNailContainer,
     SceneObject? PlasticNail);

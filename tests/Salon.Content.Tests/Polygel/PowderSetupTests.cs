@@ -40,13 +40,6 @@ public sealed class PowderSetupTests : IDisposable
         public override void _OnPhaseFinished() => Finished++;
     }
 
-    sealed class Panel : Component
-    {
-        public int EndMessages;
-
-        public void ShowEndMessage() => EndMessages++;
-    }
-
     public PowderSetupTests()
     {
         _input = new ScriptedInput(_runtime, Screen);
@@ -76,7 +69,7 @@ public sealed class PowderSetupTests : IDisposable
             _phases = new SceneObject("Phases").AddComponent<Phases>();
             _powder = PowderSetup.Build(new PowderScene(step, new SceneObject("Ui"), _spot, thumbMover,
                 new SceneObject("Hand").AddComponent<Move>(), step.AddComponent<ResetController>(),
-                new SceneObject("PolygelUi").AddComponent<Panel>(), _phases, Hidden("NailIns"), Hidden("Form")));
+                new SceneObject("PolygelUi").AddComponent<PolygelUi>(), _phases, Hidden("NailIns"), Hidden("Form")));
         }
         _runtime.RunFrame(render: false);
     }

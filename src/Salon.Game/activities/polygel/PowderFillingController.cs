@@ -40,7 +40,7 @@ public class PowderFillingController : Component
     /// <summary>The blob template number, 1 to 5; stays at its editor value when no rule applies.</summary>
     public int BlobType;
     /// <summary>The polygel panel that shows the end messages (editor).</summary>
-    public Component? polygelUi;
+    public PolygelUi? polygelUi;
 
     // The end sequence runs once per blob, however often the blob reports that it finishes.
     bool mFinishing;
@@ -145,8 +145,7 @@ public class PowderFillingController : Component
 
     IEnumerator FinishedFormedNail()
     {
-        // By name: the panel lives with the colour-drop steps.
-        if (polygelUi) polygelUi!.SceneObject.SendMessage("ShowEndMessage");
+        polygelUi?.ShowEndMessage();
         yield return Wait.Seconds(1f);
         ThumbMove?.HidePos();
         brushMove?.HidePos();

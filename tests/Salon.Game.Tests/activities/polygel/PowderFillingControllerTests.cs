@@ -24,7 +24,8 @@ public sealed class PowderFillingControllerTests : IDisposable
     readonly PowderFillingController _step;
     readonly NotifyRecorder _earlier;
     readonly StepCalls _next;
-    readonly StepCalls _ui;
+    readonly PolygelUi _ui;
+    readonly Transform _endMessages;
     readonly CountingPhases _phases;
     readonly SceneObject _thumbModel;
     readonly ManipulateNailBlob _templateBlob;
@@ -67,7 +68,10 @@ public sealed class PowderFillingControllerTests : IDisposable
             _step.resetController.Reset = new Component[] { _earlier };
             _phases = new SceneObject("phases").AddComponent<CountingPhases>();
             _step.mPlayPhasesControl = _phases;
-            _ui = new SceneObject("ui").AddComponent<StepCalls>();
+            _ui = new SceneObject("ui").AddComponent<PolygelUi>();
+            _endMessages = new SceneObject("ends").Transform;
+            for (int i = 0; i < 3; i++) new SceneObject("end" + i, _endMessages).SetActive(false);
+            _ui.Wire(_endMessages, new SceneObject("pf"), new SceneObject("content").Transform, null);
             _step.polygelUi = _ui;
         }
         _scene.RunFrames();
@@ -99,6 +103,8 @@ public sealed class PowderFillingControllerTests : IDisposable
         o.SetActive(false);
         return o;
     }
+
+    int EndMessagesShown => Enumerable.Range(0, 3).Count(i => _endMessages.GetChild(i).SceneObject.ActiveSelf);
 
     void Start()
     {
@@ -173,7 +179,7 @@ public sealed class PowderFillingControllerTests : IDisposable
         _step.OnFinishedFormedNail();
         _step.OnFinishedFormedNail();
         RunSeconds(0.05);
-        Assert.Equal(1, _ui.EndMessages);
+        Assert.Equal(1, EndMessagesShown);
 
         RunSeconds(2.0);
         Assert.Equal(0, _next.Starts);
@@ -186,7 +192,7 @@ public sealed class PowderFillingControllerTests : IDisposable
         Assert.Equal(1, _phases.Finished);
         RunSeconds(3);
         Assert.Equal(1, _phases.Finished);
-        Assert.Equal(1, _ui.EndMessages);
+        Assert.Equal(1, EndMessagesShown);
     }
 
     [Fact]
@@ -214,12 +220,10 @@ public sealed class PowderFillingControllerTests : IDisposable
     }
 }
 
-/// <summary>Counts the calls a step makes on the polygel panel and on its next step.</summary>
+/// <summary>Counts the starts a step gives its next step.</summary>
 internal sealed class StepCalls : Component
 {
-    public int EndMessages, Starts;
+    public int Starts;
 
     public void OnStart() => Starts++;
-
-    public void ShowEndMessage() => EndMessages++;
 }
