@@ -78,10 +78,12 @@ public sealed class DemoPlayerTests : IDisposable
     public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
     {
         var store = new SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currency\":0,\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
-        // Level 6 is snapping only, which it does not know yet.
+        store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        using var runtime = Open(SceneNames.Main, 1);
+        // Every activity is taught, so the level is made one it cannot know: after the spreading nothing follows.
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Main, Seed = 1 });
+        runtime.Input.SetScreenSize(540, 960);
+        MainScene.BuildParts(runtime).Polygel.Spread.NextStep = null;
         var demo = new DemoPlayer(1);
         demo.Attach(runtime);
         runtime.RunFrame(render: false);

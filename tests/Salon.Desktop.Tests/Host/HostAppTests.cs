@@ -1,3 +1,4 @@
+using Salon.Content.Scenes;
 using Salon.Game.Prototype;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
@@ -204,11 +205,11 @@ public sealed class HostAppTests : IDisposable
     [Fact]
     public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
     {
-        // Level 6 is snapping only, which the demo player has not learnt.
+        // Every activity is taught, so level 4 is made one it cannot know: after the spreading nothing follows.
         var store = new Salon.Engine.Storage.SettingsStore(_data.Path);
-        store.SetString("progress", "{\"currentLevel\":6,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
+        store.SetString("progress", "{\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        int code = RunReal("--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+        int code = _host.Run(r => MainScene.BuildParts(r).Polygel.Spread.NextStep = null, "--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.DemoStuck, code);
         Assert.Contains("found nothing it knows to do on the main scene", _host.Error.ToString());
