@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
+using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
 
@@ -16,12 +17,16 @@ public sealed class DemoContext
     public const int SettleFrames = 24;
 
     readonly Queue<Action<InputState>> _steps = new();
+    readonly RandomSource _choices;
     Vector2 _at;
 
     internal DemoContext(Runtime runtime, DemoPlayer player)
     {
         Runtime = runtime;
         Player = player;
+        // Its own source, like a person's whims: the game draws the same numbers with or without the demo,
+        // so a recorded demo run replays from its input alone.
+        _choices = new RandomSource(unchecked(runtime.Seed * -1640531535 + 0x44656D6F) & int.MaxValue);
     }
 
     public Runtime Runtime { get; }
@@ -29,10 +34,10 @@ public sealed class DemoContext
 
     internal bool Busy => _steps.Count > 0;
 
-    /// <summary>Seeded like everything else in the runtime, so a demo run repeats.</summary>
-    public bool Chance(float probability) => Runtime.Random.Value < probability;
+    /// <summary>Seeded from the runtime's seed, so a demo run repeats.</summary>
+    public bool Chance(float probability) => _choices.Value < probability;
 
-    public int Pick(int count) => Runtime.Random.Range(0, count);
+    public int Pick(int count) => _choices.Range(0, count);
 
     /// <summary>Shown buttons that can be clicked now whose names start with <paramref name="prefix"/>.</summary>
     public List<Button> ShownButtons(string prefix) =>

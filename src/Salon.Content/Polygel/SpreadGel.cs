@@ -17,6 +17,9 @@ public sealed class SpreadGel : Component
         var m = r?.Material;
         if (m is null) return;
         PolygelColorMix.ApplyPolygelColorMix(m, PolygelMixPreset.FormedNail);
+        // Pressed flat under the form it is smooth: the bands without the sculpted gel's lumps and grain.
+        m.SetFloat(ShaderProperty.NormalScale, 0f);
+        m.SetFloat(ShaderProperty.ColorNoiseStrength, 0f);
         r!.Material = m;
     }
 

@@ -16,4 +16,7 @@ public static class ExitCodes
 
     /// <summary>The demo player found nothing it knows to do and gave up before its rounds were played.</summary>
     public const int DemoStuck = 4;
+
+    /// <summary>A replay went another way than its recording, or ended with other saves.</summary>
+    public const int ReplayDiffers = 5;
 }

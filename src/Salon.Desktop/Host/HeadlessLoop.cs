@@ -27,7 +27,9 @@ public static class HeadlessLoop
             string now = label!.Current();
             stats.Add(now, memory.Fill(new FrameSample(ms), now != screen));
             screen = now;
+            session.Pictures?.Deliver();
             if (stats.Frames >= options.Frames) return;
+            if (session.ReplayOver(going)) return;
             if (!going && !session.Next()) return;
         }
     }

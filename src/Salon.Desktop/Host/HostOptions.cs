@@ -38,4 +38,10 @@ public sealed record HostOptions
 
     /// <summary>Turn the development keys on; without it a key press never skips a step.</summary>
     public bool Dev { get; init; }
+
+    /// <summary>Write the run's start, seeds and input, frame by frame, to this replay file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file instead of the player's input, in a copy of its recorded start.</summary>
+    public string? ReplayPath { get; init; }
 }

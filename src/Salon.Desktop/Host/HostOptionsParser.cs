@@ -89,14 +89,41 @@ public static class HostOptionsParser
             else if (path is not null && FileKind.IsSpecial(path)) r.AddError($"--font: '{path}' is not a regular file");
         });
 
+        var record = new Option<string?>("--record")
+        {
+            Description = "Record the run (its start, seeds and every pointer and key event) into FILE, to replay it or attach it to a bug report",
+            HelpName = "FILE",
+        };
+        record.Validators.Add(r =>
+        {
+            string? path = r.GetValueOrDefault<string?>();
+            if (path is not null && string.IsNullOrWhiteSpace(path)) r.AddError("--record: the file name is empty");
+            else if (path is not null && Directory.Exists(path)) r.AddError($"--record: '{path}' is a folder");
+            else if (path is not null && FileKind.IsSpecial(path)) r.AddError($"--record: '{path}' is not a regular file");
+        });
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play a recorded run back, in a copy of its starting saves (a new temporary folder unless --data-dir names a new or empty one)",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--replay: the file name is empty");
+        });
+
         var root = new RootCommand("Nail Salon: a casual 3D nail-salon game.")
         {
-            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font, dev,
+            dataDir, headless, frames, size, fullscreen, screenshot, resetProgress, scene, stats, seed, autoplay, font, dev, record, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetResult(replay) is null) return;
+            // The recording decides these; a different one would play another game than the one recorded.
+            foreach (Option o in new Option[] { record, seed, scene, autoplay, resetProgress, dev, size })
+                if (r.GetResult(o) is { Implicit: false })
+                    r.AddError($"{o.Name} cannot be combined with --replay: the replay file brings what the recorded run had");
         });
 
         ParseResult result = root.Parse(args);
@@ -125,17 +152,14 @@ public static class HostOptionsParser
             Fullscreen = result.GetValue(fullscreen),
             ScreenshotPath = result.GetValue(screenshot),
             ResetProgress = result.GetValue(resetProgress),
-            Scene = result.GetValue(scene) switch
-            {
-                SceneNames.Prototype => SceneName.Prototype,
-                SceneNames.Tools => SceneName.Tools,
-                _ => SceneName.Main,
-            },
+            Scene = SceneNameText.FromText(result.GetValue(scene)!),
             Stats = result.GetValue(stats),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
             FontPath = result.GetValue(font),
             Dev = result.GetValue(dev),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         });
     }
 

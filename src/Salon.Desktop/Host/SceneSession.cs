@@ -1,8 +1,10 @@
 using System.Runtime;
 using Salon.Content.Demo;
 using Salon.Content.Scenes;
+using Salon.Desktop.Replay;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Engine.Rendering;
 using Salon.Game.Input;
 using Salon.Game.Prototype;
 
@@ -19,23 +21,32 @@ public sealed class SceneSession : IDisposable
     readonly HostEnvironment _env;
     int _loads;
 
-    public SceneSession(HostOptions options, string folder, HostEnvironment env)
+    public SceneSession(HostOptions options, string folder, HostEnvironment env, ReplayRecorder? recorder = null, ReplayPlayer? replay = null)
     {
         _options = options;
         _folder = folder;
         _env = env;
-        Demo = options.Autoplay is int rounds ? new DemoPlayer(rounds) : null;
-        Current = Open(options.Scene switch
-        {
-            SceneName.Prototype => SceneNames.Prototype,
-            SceneName.Tools => SceneNames.Tools,
-            _ => SceneNames.Main,
-        }, null);
+        Recorder = recorder;
+        Replay = replay;
+        // A replay's input already holds what the demo player did.
+        Demo = options.Autoplay is int rounds && replay is null ? new DemoPlayer(rounds) : null;
+        Current = Open(options.Scene.Text(), null);
     }
 
     public Runtime Current { get; private set; }
 
     public DemoPlayer? Demo { get; }
+
+    public ReplayRecorder? Recorder { get; }
+
+    /// <summary>The replay that drives this session instead of the devices, or none.</summary>
+    public ReplayPlayer? Replay { get; }
+
+    /// <summary>Stand-in pictures of a headless replay of a window run; the host answers them after each frame.</summary>
+    public BlankPictures? Pictures { get; private set; }
+
+    /// <summary>Whether a replay ends after the frame just run; see <see cref="ReplayPlayer.Over"/>.</summary>
+    public bool ReplayOver(bool going) => Replay?.Over(Current, going) ?? false;
 
     /// <summary>Store problems of runtimes already closed; the last one's is read from <see cref="Current"/>.</summary>
     public string? SaveProblem { get; private set; }
@@ -61,9 +72,9 @@ public sealed class SceneSession : IDisposable
         var runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = _folder,
-            Clock = _options.Headless ? new ManualClock() : new RealClock(),
+            Clock = Replay?.Clock ?? (_options.Headless ? new ManualClock() : new RealClock()),
             // Each load draws its own choices, yet the whole run repeats for a given seed.
-            Seed = _options.Seed is int seed ? unchecked(seed + _loads) & int.MaxValue : null,
+            Seed = Replay?.BeginRun(scene) ?? (_options.Seed is int seed ? unchecked(seed + _loads) & int.MaxValue : null),
             SceneName = scene,
             OpenedFrom = openedFrom,
         });
@@ -89,6 +100,9 @@ public sealed class SceneSession : IDisposable
             throw;
         }
         Demo?.Attach(runtime);
+        Recorder?.BeginRun(runtime);
+        Replay?.Attach(runtime);
+        Pictures = Replay is { File.Game.Window: true } && _options.Headless ? runtime.Services.Get<IGameViewPictures>(r => new BlankPictures(r)) as BlankPictures : null;
         ReleaseBuildGarbage();
         return runtime;
     }

@@ -102,6 +102,8 @@ public sealed class WindowLoop
 
         void SampleInput()
         {
+            // A replay brings its own screen size and input.
+            if (_session.Replay is not null) return;
             var r = view.Rect;
             _runtime.Input.SetScreenSize(r.Width, r.Height);
             input.Sample(r.X, r.Y, r.Width, r.Height, pointer: _session.Demo is null);
@@ -176,6 +178,7 @@ public sealed class WindowLoop
                     scene.DrawCalls, scene.Triangles), now != screen));
                 screen = now;
                 if (_stats.Frames >= _options.Frames) break;
+                if (_session.ReplayOver(going)) break;
                 if (!going)
                 {
                     sceneRequested = _runtime.RequestedScene is not null;

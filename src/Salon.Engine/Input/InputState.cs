@@ -63,28 +63,42 @@ public sealed class InputState
 
     public void SetScreenSize(float width, float height) => ScreenSize = new Vector2(width, height);
 
+    /// <summary>Every report as it is made, for a recording of the session.</summary>
+    public event Action<InputEvent>? Reported;
+
+    /// <summary>Raised as the frame latches what was reported, before the game reads it.</summary>
+    public event Action? Latching;
+
     public void ReportKeyPressed(Key key)
     {
+        Reported?.Invoke(new InputEvent(InputEventKind.KeyPressed, Key: key));
         _pendingDown.Add(key);
         _pendingKeyHeld[key] = true;
     }
 
     public void ReportKeyReleased(Key key)
     {
+        Reported?.Invoke(new InputEvent(InputEventKind.KeyReleased, Key: key));
         _pendingUp.Add(key);
         _pendingKeyHeld[key] = false;
     }
 
-    public void ReportPointerMoved(Vector2 pixels) => _pendingPointer = pixels;
+    public void ReportPointerMoved(Vector2 pixels)
+    {
+        Reported?.Invoke(new InputEvent(InputEventKind.PointerMoved, pixels));
+        _pendingPointer = pixels;
+    }
 
     public void ReportPointerPressed()
     {
+        Reported?.Invoke(new InputEvent(InputEventKind.PointerPressed));
         _pendingPointerDown = true;
         _pendingPointerHeld = true;
     }
 
     public void ReportPointerReleased()
     {
+        Reported?.Invoke(new InputEvent(InputEventKind.PointerReleased));
         _pendingPointerUp = true;
         _pendingPointerHeld = false;
     }
@@ -92,15 +106,24 @@ public sealed class InputState
     /// <summary>A finger came down at <paramref name="pixels"/> (for a finger already down: it moved there).</summary>
     public void ReportTouchBegan(int fingerId, Vector2 pixels)
     {
+        Reported?.Invoke(new InputEvent(InputEventKind.TouchBegan, pixels, Finger: fingerId));
         var f = Pending(fingerId);
         f.Position = pixels;
         if (f.Ended) f.BeganAfterEnd = true;
         f.Began = true;
     }
 
-    public void ReportTouchMoved(int fingerId, Vector2 pixels) => Pending(fingerId).Position = pixels;
+    public void ReportTouchMoved(int fingerId, Vector2 pixels)
+    {
+        Reported?.Invoke(new InputEvent(InputEventKind.TouchMoved, pixels, Finger: fingerId));
+        Pending(fingerId).Position = pixels;
+    }
 
-    public void ReportTouchEnded(int fingerId) => Pending(fingerId).Ended = true;
+    public void ReportTouchEnded(int fingerId)
+    {
+        Reported?.Invoke(new InputEvent(InputEventKind.TouchEnded, Finger: fingerId));
+        Pending(fingerId).Ended = true;
+    }
 
     PendingFinger Pending(int fingerId)
     {
@@ -180,6 +203,7 @@ public sealed class InputState
     /// <summary>Makes what was reported since the last frame this frame's input.</summary>
     internal void BeginFrameLatch()
     {
+        Latching?.Invoke();
         _down.Clear();
         _up.Clear();
         _down.UnionWith(_pendingDown);

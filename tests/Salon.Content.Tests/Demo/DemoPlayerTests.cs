@@ -37,6 +37,22 @@ public sealed class DemoPlayerTests : IDisposable
         for (int i = 0; i < seconds * 60 && runtime.RunFrame(render: false); i++) { }
     }
 
+    [Fact]
+    public void Its_choices_repeat_for_a_seed_and_leave_the_games_random_numbers_alone()
+    {
+        // The game must draw the same numbers with and without the demo, or a recorded demo run would not replay from its input.
+        int[] Picks(Runtime r)
+        {
+            var context = new DemoContext(r, new DemoPlayer(1));
+            return Enumerable.Range(0, 8).Select(_ => context.Pick(1000) + (context.Chance(0.5f) ? 1000 : 0)).ToArray();
+        }
+        using var first = new Runtime(new RuntimeOptions { Seed = 77 });
+        using var second = new Runtime(new RuntimeOptions { Seed = 77 });
+
+        Assert.Equal(Picks(first), Picks(second));
+        Assert.Equal(new Salon.Engine.Maths.RandomSource(77).Value, first.Random.Value);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -75,15 +91,15 @@ public sealed class DemoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_the_level_it_does_not_know()
+    public void On_the_main_scene_it_taps_to_start_and_then_gives_up_once_in_a_level_where_nothing_it_knows_can_be_done()
     {
         var store = new SettingsStore(_data.Path);
         store.SetString("progress", "{\"currency\":0,\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        // Every activity is taught, so the level is made one it cannot know: after the spreading nothing follows.
         using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = _data.Path, SceneName = SceneNames.Main, Seed = 1 });
         runtime.Input.SetScreenSize(540, 960);
-        MainScene.BuildParts(runtime).Polygel.Spread.NextStep = null;
+        // Level 4 drops polygel, but here its palette takes no tap.
+        MainScene.BuildParts(runtime).Polygel.Palette.TemplateButton.Interactable = false;
         var demo = new DemoPlayer(1);
         demo.Attach(runtime);
         runtime.RunFrame(render: false);

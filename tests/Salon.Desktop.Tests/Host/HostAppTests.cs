@@ -1,4 +1,3 @@
-using Salon.Content.Scenes;
 using Salon.Game.Prototype;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
@@ -205,11 +204,12 @@ public sealed class HostAppTests : IDisposable
     [Fact]
     public void Autoplay_that_finds_nothing_to_do_exits_4_and_says_so()
     {
-        // Every activity is taught, so level 4 is made one it cannot know: after the spreading nothing follows.
+        // Level 4 drops polygel, but its palette here takes no tap, so nothing the demo player knows can be done.
         var store = new Salon.Engine.Storage.SettingsStore(_data.Path);
         store.SetString("progress", "{\"currentLevel\":4,\"level_multiplier\":0,\"last_levelof_character_spawn\":-1}");
         store.Flush();
-        int code = _host.Run(r => MainScene.BuildParts(r).Polygel.Spread.NextStep = null, "--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
+        int code = Run(r => Salon.Content.Scenes.MainScene.BuildParts(r).Polygel.Palette.TemplateButton.Interactable = false,
+            "--headless", "--autoplay", "1", "--seed", "5", "--data-dir", _data.Path);
 
         Assert.Equal(ExitCodes.DemoStuck, code);
         Assert.Contains("found nothing it knows to do on the main scene", _host.Error.ToString());

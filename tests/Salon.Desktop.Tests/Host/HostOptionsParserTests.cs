@@ -26,6 +26,7 @@ public class HostOptionsParserTests
             [
                 "--data-dir", "/tmp/salon-d", "--frames", "120", "--size", "720X1280", "--fullscreen",
                 "--screenshot", "shot.png", "--reset-progress", "--scene", "main", "--stats", "--font", font, "--dev",
+                "--record", "run.replay",
             ]);
 
             Assert.Equal(new HostOptions
@@ -40,6 +41,7 @@ public class HostOptionsParserTests
                 Stats = true,
                 FontPath = font,
                 Dev = true,
+                RecordPath = "run.replay",
             }, outcome.Options);
         }
         finally
@@ -105,6 +107,16 @@ public class HostOptionsParserTests
     [InlineData(new[] { "--seed", "ten" }, "--seed expects a whole number")]
     [InlineData(new[] { "--seed", "-3" }, "--seed")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--record", "" }, "--record: the file name is empty")]
+    [InlineData(new[] { "--record", "/tmp" }, "--record: '/tmp' is a folder")]
+    [InlineData(new[] { "--replay", " " }, "--replay: the file name is empty")]
+    [InlineData(new[] { "--replay", "r.txt", "--record", "s.txt" }, "--record cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--seed", "3" }, "--seed cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--scene", "tools" }, "--scene cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--autoplay", "2" }, "--autoplay cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--dev" }, "--dev cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--size", "720x1280" }, "--size cannot be combined with --replay")]
+    [InlineData(new[] { "--replay", "r.txt", "--reset-progress" }, "--reset-progress cannot be combined with --replay")]
     public void Malformed_command_lines_exit_2_with_a_message(string[] args, string mentioned)
     {
         var outcome = HostOptionsParser.Parse(args);
@@ -114,6 +126,16 @@ public class HostOptionsParserTests
         Assert.Contains(mentioned, outcome.Error);
         Assert.Contains("--help", outcome.Error);
         Assert.Equal("", outcome.Output);
+    }
+
+    [Fact]
+    public void A_replay_goes_with_the_options_that_do_not_change_the_recorded_game()
+    {
+        var outcome = HostOptionsParser.Parse(["--replay", "run.replay", "--headless", "--data-dir", "/tmp/r", "--frames", "10", "--stats"]);
+
+        Assert.True(outcome.ShouldRun);
+        Assert.Equal("run.replay", outcome.Options!.ReplayPath);
+        Assert.True(outcome.Options.Headless);
     }
 
     [Fact]

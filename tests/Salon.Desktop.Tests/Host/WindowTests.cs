@@ -112,4 +112,20 @@ public sealed class WindowTests : IDisposable
         if (blocked) Assert.Contains("could not save the screenshot", log);
         else Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, ScreenshotPaths.FolderName), "salon-*.png"));
     }
+
+    [SkippableFact]
+    public void A_recorded_window_session_replayed_headless_ends_with_the_same_saves()
+    {
+        SkipWithoutDisplay();
+        string file = _data.File("window.replay"), played = _data.File("played"), replayed = _data.File("replayed");
+
+        // The demo player taps and brushes at the window's own frame times, which no two runs share.
+        var run = DesktopProcess.Run("--autoplay", "1", "--seed", "21", "--frames", "90", "--data-dir", played, "--record", file);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{run.Output}");
+        var replay = new HostRun().RunCatalogue("--headless", "--replay", file, "--data-dir", replayed);
+
+        Assert.Equal(ExitCodes.Success, replay);
+        Assert.Contains(" d", File.ReadAllText(file)); // the pointer went down at least once
+        Assert.Equal(File.ReadAllBytes(Path.Combine(played, "settings.json")), File.ReadAllBytes(Path.Combine(replayed, "settings.json")));
+    }
 }
