@@ -11,7 +11,7 @@ namespace Salon.Desktop.Input;
 /// </summary>
 internal sealed unsafe class X11ButtonPresses : IDisposable
 {
-    const int GenericEvent = 35, XI_RawButtonPress = 15, XIAllMasterDevices = 1, LeftButton = 1;
+    const int GenericEvent = 35, XI_RawButtonPress = 15, XIAllMasterDevices = 1, PrimaryButton = 1, MaxButtons = 32;
 
     [StructLayout(LayoutKind.Sequential)]
     struct XIEventMask
@@ -101,10 +101,18 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         {
             XNextEvent(_display, ev);
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
-            if (cookie->EvType == XI_RawButtonPress && ((XIRawEvent*)cookie->Data)->Detail == LeftButton) presses++;
+            if (cookie->EvType == XI_RawButtonPress && IsPrimary(((XIRawEvent*)cookie->Data)->Detail)) presses++;
             XFreeEventData(_display, cookie);
         }
         return overWindow ? presses : 0;
+    }
+
+    // Raw events name the physical button; a left-handed mapping makes another one the primary.
+    bool IsPrimary(int physical)
+    {
+        var map = stackalloc byte[MaxButtons];
+        int count = XGetPointerMapping(_display, map, MaxButtons);
+        return physical >= 1 && physical <= count ? map[physical - 1] == PrimaryButton : physical == PrimaryButton;
     }
 
     public void Dispose() => XCloseDisplay(_display);
@@ -116,6 +124,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
     static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(X11)] static extern int XFlush(nint display);
+    [DllImport(X11)] static extern int XGetPointerMapping(nint display, byte* map, int count);
     [DllImport(X11)] static extern int XPending(nint display);
     [DllImport(X11)] static extern int XNextEvent(nint display, byte* ev);
     [DllImport(X11)] static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
