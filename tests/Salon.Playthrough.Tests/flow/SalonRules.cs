@@ -21,6 +21,9 @@ internal sealed partial class SalonRules
 
     public int Coins, Level = 1, Pass;
     public bool VipDue;
+
+    // A day of the second or a later pass is over: her invitation comes as the rewards end.
+    bool mInvitePending;
     public int Levels, Vips, Turned, Bought, Unlocks;
     public readonly Dictionary<string, int> Salon = new() { ["interior"] = 1, ["wall"] = 1, ["floor"] = 1 };
     int mLastWin;
@@ -42,6 +45,12 @@ internal sealed partial class SalonRules
                     int.Parse(d.Groups[4].Value), int.Parse(d.Groups[5].Value), int.Parse(d.Groups[6].Value), line);
             else if (Purchase().Match(line) is { Success: true } b)
                 Buy(b.Groups[1].Value, int.Parse(b.Groups[2].Value), int.Parse(b.Groups[3].Value), line);
+            else if (line == "a VIP customer is on her way")
+            {
+                if (!mInvitePending) mFaults.Add("a VIP was invited after no day's end");
+                mInvitePending = false;
+                VipDue = true;
+            }
             else if (line == "the VIP customer was turned away")
             {
                 if (!VipDue) mFaults.Add("a VIP was turned away while none was due");
@@ -64,7 +73,7 @@ internal sealed partial class SalonRules
             Vips++;
             return;
         }
-        if (VipDue) mFaults.Add($"'{line}' while a VIP was due");
+        if (VipDue || mInvitePending) mFaults.Add($"'{line}' while a VIP was due");
         // The reward is priced on the stored level after the advance: three stars up to level 5 whatever the score.
         int after = level + 1 + 20 * Pass;
         bool surelyThree = level + 1 <= 5 || level == 20;
@@ -75,7 +84,7 @@ internal sealed partial class SalonRules
         Coins += win + dayTip;
         mLastWin = win;
         if (Pass == 0 && UnlockShownAfter.Contains(level)) ExpectedUnlocks++;
-        VipDue = Pass >= 1 && DayEnds.Contains(level);
+        mInvitePending = Pass >= 1 && DayEnds.Contains(level);
         Levels++;
         Level++;
         if (Level > 20)
