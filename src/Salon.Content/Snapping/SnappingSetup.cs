@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Content.Audio;
 using Salon.Content.Effects;
+using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Stage;
 using Salon.Content.Style;
@@ -106,8 +107,8 @@ public sealed class SnappingSetup
         root.SetActive(false);
         var dried = new SceneObject("DriedNail", root.Transform);
         var material = NailMaterials.SmoothNail("dried nail");
-        var nailPart = Solid(dried.Transform, "NailPart", NailMeshes.Shaped(NailShape.ShapeA), material);
-        var clipPart = Solid(dried.Transform, "ClipPart", NailMeshes.CutPiece(NailShape.ShapeA), material);
+        var nailPart = MeshObject.Create(dried.Transform, "NailPart", NailMeshes.Shaped(NailShape.ShapeA), material);
+        var clipPart = MeshObject.Create(dried.Transform, "ClipPart", NailMeshes.CutPiece(NailShape.ShapeA), material);
         var form = PlasticForm(dried.Transform, "PlasticForm");
         var loosen = new AnimationClip("Loosen", 0.35f)
             .SetPosition("", null, AnimationCurve.EaseInOut(0f, 0f, 0.35f, LiftedForm.Y), null)
@@ -139,7 +140,7 @@ public sealed class SnappingSetup
 
     static SceneObject PlasticForm(Transform parent, string name)
     {
-        var form = Solid(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
+        var form = MeshObject.Create(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
         form.Transform.LocalScale = new Vector3(1.12f, 1.6f, 1.1f);
         return form;
     }
@@ -246,7 +247,7 @@ public sealed class SnappingSetup
             var cut = NailSurface.Top(0f, NailMeshes.EdgeLength(shape));
             positions[i] = cut - Vector3.Transform(new Vector3(StartDistance, 0f, 0f), turn);
             rotations[i] = new Vector3(0f, yaw, 0f);
-            blades[i] = Solid(clipper.Transform, "Blade" + (i + 1), NailMeshes.Blade(shape), steel);
+            blades[i] = MeshObject.Create(clipper.Transform, "Blade" + (i + 1), NailMeshes.Blade(shape), steel);
             blades[i].Transform.LocalRotation = inverse;
             blades[i].Transform.LocalPosition = Vector3.Transform(-positions[i], inverse) - new Vector3(StartDistance - SnapGap, 0f, 0f);
             blades[i].SetActive(false);
@@ -297,14 +298,6 @@ public sealed class SnappingSetup
         p.SpeedMin = 0.01f;
         p.SpeedMax = 0.05f;
         o.SetActive(false);
-        return o;
-    }
-
-    static SceneObject Solid(Transform parent, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
         return o;
     }
 }
