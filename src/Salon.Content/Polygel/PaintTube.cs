@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Content.Meshes;
 using Salon.Content.Style;
 using Salon.Engine.Core;
@@ -22,11 +23,7 @@ public static class PaintTube
     public static SceneObject Build(Transform parent, string name, Component notify)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = Away;
-        var move = o.AddComponent<Move>();
-        move.hidePos = move.targetPos = Away;
-        move.showPos = Away;
-        move.speed = 0.4f;
+        var move = StepMovers.Parked(o, Away, Away, 0.4f);
         move.notifyTarget = notify;
         move.AutoHide = true;
 

@@ -161,12 +161,7 @@ public sealed class PolygelSetup
         thumb.Transform.Position += cameras.NailPoint - tip.Position;
         thumb.SetActive(false);
 
-        var move = mover.AddComponent<Move>();
-        move.showPos = Vector3.Zero;
-        move.hidePos = move.targetPos = ThumbAside;
-        move.speed = SwapSeconds;
-        mover.Transform.LocalPosition = ThumbAside;
-        return (move, thumb, spot);
+        return (StepMovers.Parked(mover, Vector3.Zero, ThumbAside, SwapSeconds), thumb, spot);
     }
 
     static (SceneObject[], SceneObject[], SceneObject[]) BuildDrops(Transform parent, DropLayout layout)

@@ -180,16 +180,11 @@ public sealed class SnappingSetup
         hum.Loop = true;
         hum.PlayOnEnable = true;
         var show = cameras.NailPoint + new Vector3(0f, -0.012f, 0.062f);
-        var move = lamp.AddComponent<Move>();
-        move.showPos = show;
-        move.hidePos = show + new Vector3(0f, 0.28f, 0.12f);
-        move.targetPos = move.hidePos;
-        move.speed = 0.6f;
+        var move = StepMovers.Parked(lamp, show, show + new Vector3(0f, 0.28f, 0.12f), 0.6f);
         move.CallHidePos = true;
         move.AutoHide = true;
         move.CustomTimeAutoHide = true;
         move.AutoHideTime = 2.2f;
-        lamp.Transform.LocalPosition = move.hidePos;
 
         var dryer = o.AddComponent<DryMachineController>();
         move.notifyTarget = dryer;
@@ -219,13 +214,8 @@ public sealed class SnappingSetup
         var turn = Rotation.Euler(0f, yaw, 0f);
 
         var rig = new SceneObject("NailCutterRig", area.Transform);
-        var move = rig.AddComponent<Move>();
-        move.showPos = Vector3.Zero;
-        move.hidePos = Vector3.Transform(new Vector3(-6f, 1.5f, 0f), turn);
-        move.targetPos = move.hidePos;
-        move.speed = 0.55f;
+        var move = StepMovers.Parked(rig, Vector3.Zero, Vector3.Transform(new Vector3(-6f, 1.5f, 0f), turn), 0.55f);
         move.CallHidePos = true;
-        rig.Transform.LocalPosition = move.hidePos;
 
         var placed = new SceneObject("Cutter_obj", rig.Transform);
         var tool = new SceneObject("CutterMove", placed.Transform).AddComponent<CutterMove>();
