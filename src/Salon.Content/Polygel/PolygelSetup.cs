@@ -151,7 +151,7 @@ public sealed class PolygelSetup
     static (Move, SceneObject, Transform) BuildThumb(SceneObject step, StageCameras cameras)
     {
         var mover = new SceneObject("ThumbMove", step.Transform);
-        var thumb = EngineObject.Instantiate(HandModel.BuildThumb(Color.FromHex("#F3CDB8")), mover.Transform);
+        var thumb = EngineObject.Instantiate(HandModel.BuildThumb(SkinTones.WorkedHand), mover.Transform);
         thumb.Name = "Thumb";
         thumb.Transform.LocalScale = new Vector3(ThumbScale);
         thumb.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
