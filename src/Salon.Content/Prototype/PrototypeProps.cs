@@ -62,15 +62,11 @@ public sealed class PrototypeProps
         var oldNail = spot.Find("Nail")!.SceneObject;
 
         var thumbMover = new SceneObject("ThumbMover", root.Transform);
-        var thumb = EngineObject.Instantiate(HandModel.BuildThumb(skin), thumbMover.Transform);
-        thumb.Name = "Thumb";
-        thumb.Transform.LocalScale = new Vector3(HandScale * 1.6f);
-        thumb.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
-        thumb.Transform.Position = handPoint;
-        var thumbTip = thumb.Transform.Find("Thumb/" + HandModel.TipChild)!;
-        thumb.Transform.Position += nailPoint + new Vector3(0f, 0.01f, 0.02f) - thumbTip.Position;
+        var thumb = PresentThumb(EngineObject.Instantiate(HandModel.Build(skin, withNails: true), thumbMover.Transform), handPoint, nailPoint);
         thumbMover.Transform.LocalPosition = AsideLeft;
-        var thumbNail = Piece(thumb.Transform.Find("Thumb")!, "Gel", NailMeshes.Formed(), SalonMaterials.Lacquer("thumb gel", SalonPalette.Pink));
+        var thumbSpot = thumb.Transform.Find(HandModel.Fingers[0])!;
+        thumbSpot.Find("Nail")!.SceneObject.SetActive(false);
+        var thumbNail = Piece(thumbSpot, "Gel", NailMeshes.Formed(), SalonMaterials.Lacquer("thumb gel", SalonPalette.Pink));
 
         var form = Piece(spot, "nailPiece", NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
         form.Transform.LocalScale = new Vector3(1.05f, 1.3f, 1.05f);
@@ -138,7 +134,7 @@ public sealed class PrototypeProps
         StepAnimations.Play(falling, fall);
         falling.SetActive(false);
 
-        var dryer = BuildDryer(root.Transform, nailPoint);
+        var dryer = BuildDryer(root.Transform, handPoint, nailPoint);
         var cutter = BuildCutter(root.Transform, nailPoint);
         var clipped = new SceneObject("clippedNail", root.Transform);
         clipped.Transform.Position = nailPoint + new Vector3(0f, 0.004f, -0.014f);
@@ -180,11 +176,32 @@ public sealed class PrototypeProps
 
     public static Vector3 ThumbAside => AsideLeft;
 
-    // The curing lamp over the knuckles, so the camera still sees the nail under its front edge; its glow pulses while it runs.
-    static SceneObject BuildDryer(Transform parent, Vector3 nail)
+    /// <summary>Where the lamp stands from the middle nail: towards the little finger and back over the fingers (metres).</summary>
+    const float LampAcross = -0.014f, LampBack = 0.035f;
+
+    /// <summary>
+    /// Turns the hand towards its little finger and onto its side, so the thumb nail faces the close-up camera
+    /// with the whole hand in the frame, puts the thumb nail where the middle nail was and rests the hand on the cushion.
+    /// </summary>
+    static SceneObject PresentThumb(SceneObject hand, Vector3 handPoint, Vector3 nailPoint)
+    {
+        hand.Name = "Thumb";
+        hand.Transform.LocalScale = new Vector3(HandScale);
+        hand.Transform.Rotation = Rotation.Euler(-10f, 225f, 60f);
+        hand.Transform.Position += nailPoint - hand.Transform.Find(HandModel.Fingers[0])!.Position;
+        var skin = hand.Transform.Find(HandModel.SkinChild)!.SceneObject;
+        var m = skin.Transform.LocalToWorld;
+        float lowest = skin.GetComponent<MeshFilter>()!.Mesh!.Vertices.Min(v => Vector3.Transform(v, m).Y);
+        hand.Transform.Position += new Vector3(0f, handPoint.Y - lowest, 0f);
+        return hand;
+    }
+
+    // The curing lamp on the cushion over the four fingers, its legs outside the little finger and between index
+    // and thumb, and far enough back that the camera sees the nail under its front edge; its glow pulses while it runs.
+    static SceneObject BuildDryer(Transform parent, Vector3 hand, Vector3 nail)
     {
         var o = CuringLamp.Build(parent, "Dryer_obj");
-        o.Transform.Position = nail + new Vector3(0f, 0f, 0.075f);
+        o.Transform.Position = new Vector3(nail.X + LampAcross, hand.Y, nail.Z + LampBack);
         StepAnimations.Add(o, StepAnimations.Pulse("Off", CuringLamp.GlowChild, 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", CuringLamp.GlowChild, 0.9f, 1.08f, 0.5f)));
         o.SetActive(false);
         return o;

@@ -79,14 +79,15 @@ public sealed class PrototypeUi
         var overCanvas = UiBuilder.Canvas("GameOverUi", 20);
         var over = UiBuilder.Fill(overCanvas.Transform, "gameOverPanle").SceneObject;
         FullScreen(over.Transform, "Dim", SalonPalette.Dim);
-        var card = Soft(Shape(over.Transform, "Card", 540, 960, 860, 760, SalonPalette.White, 56), 40f, 14f);
+        // In the lower half, so the finished nail stays in sight above it.
+        var card = Soft(Shape(over.Transform, "Card", 540, 1480, 860, 700, SalonPalette.White, 56), 40f, 14f);
         var badge = Deco(card.Transform, "Badge", 430, 0, 200, 200, SalonPalette.Pink, 100);
         badge.OutlineWidth = 10f;
         badge.OutlineColor = SalonPalette.White;
         Icon(badge.Transform, "Star", 100, 100, 120, Screens.UiIcons.StarIcon, SalonPalette.White);
-        Label(card.Transform, "Title", 430, 220, 760, 110, "Beautiful!", 96, SalonPalette.Plum, bold: true);
-        var level = Label(card.Transform, "Level", 430, 350, 760, 80, "Manicure done", 52, SalonPalette.Pink, bold: true);
-        var restart = PillButton(card.Transform, "btn_restart", 430, 580, 560, 150, "Play again", primary: true, fontSize: 64);
+        Label(card.Transform, "Title", 430, 200, 760, 110, "Beautiful!", 96, SalonPalette.Plum, bold: true);
+        var level = Label(card.Transform, "Level", 430, 320, 760, 80, "Manicure done", 52, SalonPalette.Pink, bold: true);
+        var restart = PillButton(card.Transform, "btn_restart", 430, 530, 560, 150, "Play again", primary: true, fontSize: 64);
         over.SetActive(false);
 
         return new PrototypeUi

@@ -164,7 +164,7 @@ public sealed class WindowLoop
                 view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
-                DrawNotice(view.Rect);
+                DrawNotice(view.Rect, ui);
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
                 LatchCloseRequest();
                 input.Collect();
@@ -235,19 +235,13 @@ public sealed class WindowLoop
         return failure;
     }
 
-    // A plum card under the day card with the notice in white, scaled with the view.
-    void DrawNotice(Letterbox r)
+    // A plum card with the notice in white, in the game's font, scaled with the view.
+    void DrawNotice(Letterbox r, UiRenderer ui)
     {
         float opacity = _notice.Opacity(_clock.Elapsed.TotalSeconds);
         if (opacity <= 0f) return;
-        float k = r.Height / 960f;
-        int size = Math.Max(10, (int)(16 * k));
-        var font = Raylib.GetFontDefault();
-        var text = Raylib.MeasureTextEx(font, _notice.Text, size, size / 10f);
-        float w = text.X + 32 * k, h = text.Y + 20 * k;
-        var pill = new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + 200 * k, w, h);
-        Raylib.DrawRectangleRounded(pill, 0.5f, 12, UiBatch.ToColor(SalonPalette.Plum.WithAlpha(0.9f * opacity)));
-        Raylib.DrawTextEx(font, _notice.Text, new System.Numerics.Vector2(pill.X + 16 * k, pill.Y + 10 * k), size, size / 10f,
-            UiBatch.ToColor(SalonPalette.White.WithAlpha(opacity)));
+        var at = NoticeLayout.For(_notice.Text, r, ui);
+        Raylib.DrawRectangleRounded(at.Card, 0.5f, 12, UiBatch.ToColor(SalonPalette.Plum.WithAlpha(0.9f * opacity)));
+        Raylib.DrawTextEx(at.Font, _notice.Text, at.TextAt, at.Size, at.Spacing, UiBatch.ToColor(SalonPalette.White.WithAlpha(opacity)));
     }
 }

@@ -10,8 +10,11 @@ namespace Salon.Desktop.Host;
 /// </summary>
 public static unsafe class X11Display
 {
-    /// <summary>How long a display may take to answer; one that takes longer is taken as not answering.</summary>
-    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// How long a display may take to answer; one that takes longer is taken as not answering. Generous, so a
+    /// busy machine's slow answer is not mistaken for a dead display.
+    /// </summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(10);
 
     public static bool CanOpen(string display) => CanOpen(display, AnswerLimit);
 

@@ -37,6 +37,13 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The font file the UI draws with, or none for the built-in font.</summary>
     public string? FontPath => _fonts.RegularPath;
 
+    /// <summary>The UI's bold face loaded at <paramref name="pixelSize"/> and the letter spacing it wants, for lines the window draws over the view.</summary>
+    public (Font Font, float Spacing) BoldFace(int pixelSize)
+    {
+        var face = _fonts.Get(bold: true, pixelSize);
+        return (face.Font, face.Owned ? 0f : pixelSize / 10f);
+    }
+
     /// <summary>Draws into the current render target; the view is width × height pixels.</summary>
     public void Draw(int width, int height)
     {

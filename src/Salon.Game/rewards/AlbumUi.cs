@@ -23,7 +23,7 @@ public class AlbumUi : Popup
     /// <summary>Where the pages are laid out: the scroll's content, sized here to hold every page.</summary>
     public Transform? content;
 
-    /// <summary>The scroll that moves <see cref="content"/>; the album opens at its newest end.</summary>
+    /// <summary>The scroll that moves <see cref="content"/>; the album opens at its newest end the first time, then where it was left.</summary>
     public ScrollRect? scroll;
 
     /// <summary>The visible window of the scroll.</summary>
@@ -52,6 +52,9 @@ public class AlbumUi : Popup
     readonly List<int> mGone = new();
     IReadOnlyList<AlbumEntry> mEntries = Array.Empty<AlbumEntry>();
     AlbumPictures? mPictures;
+    // Where the row was left: the hand at the view's left edge, how far into its stride, and the newest hand then.
+    string? mLeftAt, mNewestWhenLeft;
+    float mLeftInto;
 
     /// <summary>The pages that exist now (those in view and one either side), newest first.</summary>
     public IReadOnlyList<SceneObject> Pages => mShown.OrderBy(p => p.Key).Select(p => p.Value).ToList();
@@ -100,7 +103,7 @@ public class AlbumUi : Popup
         var rt = RectTransform.Of(content.SceneObject);
         int n = mEntries.Count;
         rt.SizeDelta = new Vector2(n == 0 ? 0f : paddingLeft + n * pageWidth + (n - 1) * spacing + paddingRight, rt.SizeDelta.Y);
-        rt.AnchoredPosition = new Vector2(0f, rt.AnchoredPosition.Y);
+        rt.AnchoredPosition = new Vector2(-ReopenOffset(rt.SizeDelta.X), rt.AnchoredPosition.Y);
         scroll?.StopMovement();
         ShowPagesInView();
     }
@@ -226,5 +229,33 @@ public class AlbumUi : Popup
         }
     }
 
-    protected override void OnDisabled() => Clear();
+    /// <summary>
+    /// How far along the row the album opens, in reference pixels: where it was left, so leafing back through
+    /// old hands carries on; at the newest end when a hand has been kept since, or the hand left at is gone.
+    /// </summary>
+    float ReopenOffset(float contentWidth)
+    {
+        if (mLeftAt is null || mEntries.Count == 0 || mEntries[0].RecordFile != mNewestWhenLeft) return 0f;
+        int index = -1;
+        for (int i = 0; i < mEntries.Count && index < 0; i++) if (mEntries[i].RecordFile == mLeftAt) index = i;
+        if (index < 0) return 0f;
+        float view = viewport is not null ? viewport.Rect.Width : pageWidth;
+        return Math.Clamp(paddingLeft + index * Stride + mLeftInto, 0f, Math.Max(0f, contentWidth - view));
+    }
+
+    void RememberWhereLeft()
+    {
+        if (content is null || mEntries.Count == 0) return;
+        float offset = -RectTransform.Of(content.SceneObject).AnchoredPosition.X - paddingLeft;
+        int index = Math.Clamp((int)MathF.Floor(offset / Stride), 0, mEntries.Count - 1);
+        mLeftAt = mEntries[index].RecordFile;
+        mLeftInto = offset - index * Stride;
+        mNewestWhenLeft = mEntries[0].RecordFile;
+    }
+
+    protected override void OnDisabled()
+    {
+        RememberWhereLeft();
+        Clear();
+    }
 }

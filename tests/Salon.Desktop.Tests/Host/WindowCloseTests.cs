@@ -38,9 +38,10 @@ public sealed class WindowCloseTests
                 });
             }, "--frames", "900", "--data-dir", data.Path);
 
-            string log = File.ReadAllText(data.File("salon.log"));
             string what = string.Create(CultureInfo.InvariantCulture, $"run {run} (close after {delayMs} ms, seed {seed})");
-            if (sent is not true) failures.Add($"{what}: the window was not found to close");
+            string? log = File.Exists(data.File("salon.log")) ? File.ReadAllText(data.File("salon.log")) : null;
+            if (log is null) failures.Add($"{what}: the game wrote no log: exit {result.ExitCode}: {result.Error}");
+            else if (sent is not true) failures.Add($"{what}: the window was not found to close");
             else if (result.ExitCode != 0) failures.Add($"{what}: exit {result.ExitCode}: {result.Error}");
             else if (!log.Contains("window closed", StringComparison.Ordinal)) failures.Add($"{what}: the close request was lost, the run went on to its frame cap");
             else if (!File.Exists(data.File("settings.json"))) failures.Add($"{what}: nothing was saved");

@@ -129,6 +129,60 @@ public sealed class AlbumTests : IDisposable
         Assert.Null(album.Pictures);
     }
 
+    public enum SinceLeft { Nothing, HandKept, HandLeftAtDeleted }
+
+    [Theory]
+    [InlineData(SinceLeft.Nothing, false)]
+    [InlineData(SinceLeft.HandKept, true)]
+    [InlineData(SinceLeft.HandLeftAtDeleted, true)]
+    public void The_album_reopens_where_it_was_left_unless_that_hand_is_gone_or_a_newer_one_was_kept(SinceLeft change, bool atNewest)
+    {
+        const int hands = 30;
+        using var p = Player.Start(StoredProgress.At(level: 2), prepare: folder => AlbumHands.Write(folder, hands));
+        p.WaitUntil(() => p.Scene.Hub.Screen.AlbumButton.SceneObject.ActiveInHierarchy, "the hub");
+        var album = p.Scene.Popups.Album;
+        var content = p.Scene.Popups.AlbumScreen.Content.GetComponent<Engine.UI.RectTransform>()!;
+        p.Tap(p.Scene.Hub.Screen.AlbumButton);
+        var view = p.Scene.Popups.AlbumScreen.Scroll.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var middle = new System.Numerics.Vector2(view.X + view.Width / 2f, view.Y + view.Height / 2f);
+        for (int swipe = 0; swipe < 5; swipe++)
+        {
+            p.Input.Press(middle + new System.Numerics.Vector2(200f, 0f)).DragTo(middle - new System.Numerics.Vector2(200f, 0f), frames: 6).Release();
+            p.Frames(90);
+        }
+        var leftAt = album.Pages.Select(TitleOf).ToList();
+        float leftX = content.AnchoredPosition.X;
+        Assert.True(leftX < -1000f, $"the swipes moved the row to {leftX}");
+        Assert.DoesNotContain("Level 10 · Pass 2", leftAt);
+        p.Back();
+
+        string folder = Path.Combine(p.DataFolder, AlbumStore.FOLDER);
+        if (change == SinceLeft.HandKept) AlbumHands.Write(p.DataFolder, hands + 1);
+        if (change == SinceLeft.HandLeftAtDeleted)
+            foreach (var file in Directory.GetFiles(folder, "*.json").Where(f => leftAt.Contains(TitleIn(f)))) File.Delete(file);
+        p.Tap(p.Scene.Hub.Screen.AlbumButton);
+        p.Frames(2);
+
+        if (atNewest)
+        {
+            Assert.Equal(0f, content.AnchoredPosition.X);
+            Assert.Equal(change == SinceLeft.HandKept ? "Level 11 · Pass 2" : "Level 10 · Pass 2", TitleOf(album.Pages[0]));
+        }
+        else
+        {
+            Assert.Equal(leftX, content.AnchoredPosition.X);
+            Assert.Equal(leftAt, album.Pages.Select(TitleOf).ToList());
+        }
+        Assert.All(album.Pages, page => Assert.True(ShowsPicture(page), page.Name));
+    }
+
+    /// <summary>The page title of a kept hand's record file.</summary>
+    static string TitleIn(string recordFile)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(recordFile));
+        return $"Level {json.RootElement.GetProperty("level").GetInt32()} · Pass {json.RootElement.GetProperty("pass").GetInt32()}";
+    }
+
     [Fact]
     public void Leftovers_of_an_unfinished_album_write_are_cleared_when_the_game_starts()
     {
