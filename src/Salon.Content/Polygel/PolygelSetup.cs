@@ -121,8 +121,7 @@ public sealed class PolygelSetup
         drops.NextStep = spread;
         drops.Wire(outlines, haptics);
 
-        var squish = new SceneObject("SquishySound", step.Transform).AddComponent<AudioSource>();
-        squish.Clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Squish);
+        var squish = Audio.SoundLibrary.Source(new SceneObject("SquishySound", step.Transform), Audio.SoundLibrary.Squish);
         spread.PlasticNailMoveDown = form.Down;
         spread.PlasticNailMoveIn = form.In;
         spread.tutorial_panle = panel.SlideHint;

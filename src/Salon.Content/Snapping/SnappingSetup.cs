@@ -175,8 +175,7 @@ public sealed class SnappingSetup
         var lamp = CuringLamp.Build(step.Transform, "DryMachine");
         var glow = lamp.Transform.Find(CuringLamp.GlowChild)!.SceneObject;
         StepAnimations.Play(glow, StepAnimations.Pulse("Cure", "", 0.9f, 1.08f, 0.5f));
-        var hum = glow.AddComponent<AudioSource>();
-        hum.Clip = Resources.Load<AudioClip>(SoundLibrary.Brush);
+        var hum = SoundLibrary.Source(glow, SoundLibrary.Brush);
         hum.Loop = true;
         hum.PlayOnEnable = true;
         var show = cameras.NailPoint + new Vector3(0f, -0.012f, 0.062f);
@@ -198,8 +197,7 @@ public sealed class SnappingSetup
         dryer.NextStep = steps;
         var swipe = panel.SwipeHint.AddComponent<SwipeUpControl>();
         swipe.dryMachine = dryer;
-        swipe.sound = new SceneObject("FormSound", step.Transform).AddComponent<AudioSource>();
-        swipe.sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Squish);
+        swipe.sound = SoundLibrary.Source(new SceneObject("FormSound", step.Transform), SoundLibrary.Squish);
         return dryer;
     }
 
@@ -253,8 +251,7 @@ public sealed class SnappingSetup
         particle.AddComponent<ShakeOnShow>().shake = shake;
         clipper.SetActive(false);
 
-        var sound = new SceneObject("SnipSound", step.Transform).AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Snip);
+        var sound = SoundLibrary.Source(new SceneObject("SnipSound", step.Transform), SoundLibrary.Snip);
 
         var o = new SceneObject("CutNailController", step.Transform);
         var c = o.AddComponent<CutNailController>();
