@@ -25,6 +25,10 @@ public static class PrototypeScene
         LightingRigs.Build(room).Level.SetActive(true);
         var camera = MainCamera();
         var cameras = StageCameras.Build(room, camera);
+        // The round opens on the whole hand over the cushion, wider than the main game's close-up on the thumb.
+        var nail = cameras.NailPoint;
+        cameras.Polygel.Transform.Position = nail + new Vector3(0f, 0.44f, -0.38f);
+        cameras.Polygel.Transform.LookAt(nail + new Vector3(0f, -0.03f, 0.03f));
         cameras.Polygel.SetActive(true);
         var shake = cameras.Polygel.AddComponent<CameraShake>();
 
