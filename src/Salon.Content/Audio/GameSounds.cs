@@ -117,6 +117,26 @@ public static class GameSounds
         return Clip("Brush", b);
     }
 
+    /// <summary>A soft wet squelch that loops while the brush works the gel: a throaty band that wobbles up and down.</summary>
+    public static AudioClip Sculpt()
+    {
+        float seconds = 1.6f;
+        var b = WhiteNoise.Burst(Samples(seconds), 3131u);
+        int n = b.Length;
+        // Whole cycles of the wobble per loop, so the loop ends where it began.
+        Func<int, float> wobble = i => 520f + 260f * MathF.Sin(2f * MathF.PI * 2.5f * i / n * seconds) + 90f * MathF.Sin(2f * MathF.PI * 5f * i / n * seconds);
+        Filters.BandPass(b, wobble, 4f, SampleRate, circular: true);
+        Filters.BandPass(b, wobble, 4f, SampleRate, circular: true);
+        Filters.LowPass(b, 1800f, SampleRate, circular: true);
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)SampleRate;
+            b[i] *= 0.7f + 0.3f * MathF.Sin(2f * MathF.PI * 2.5f * t + 1f);
+        }
+        Normalize(b, 0.3f);
+        return Clip("Sculpt", b);
+    }
+
     /// <summary>A low thump for a stamp meeting the nail.</summary>
     public static AudioClip Stamp()
     {

@@ -17,6 +17,7 @@ public static class SoundLibrary
     public const string Plop = "Audio/Plop";
     public const string Snip = "Audio/Snip";
     public const string Brush = "Audio/Brush";
+    public const string Sculpt = "Audio/Sculpt";
     public const string Stamp = "Audio/Stamp";
     public const string Unlock = "Audio/Unlock";
     public const string Background = "Audio/Background";
@@ -31,13 +32,14 @@ public static class SoundLibrary
         (Plop, GameSounds.Plop),
         (Snip, GameSounds.Snip),
         (Brush, GameSounds.Brush),
+        (Sculpt, GameSounds.Sculpt),
         (Stamp, GameSounds.Stamp),
         (Unlock, GameSounds.Unlock),
         (Background, GameSounds.Background),
     };
 
-    /// <summary>The paths of the two sounds meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = new[] { Brush, Background };
+    /// <summary>The paths of the sounds meant to loop.</summary>
+    public static IReadOnlyList<string> Loops { get; } = new[] { Brush, Sculpt, Background };
 
     public static void Register(AssetLibrary assets)
     {

@@ -6,7 +6,7 @@ public static class DemoMovesCatalog
     public static IReadOnlyList<IDemoMoves> For(string sceneName) => sceneName switch
     {
         Game.Prototype.SceneNames.Prototype => new IDemoMoves[] { new PrototypeMoves() },
-        Game.Prototype.SceneNames.Main => new IDemoMoves[] { new RewardMoves(), new PolygelMoves(), new MagneticMoves(), new GlitterMoves(), new FrenchMoves(), new StickerMoves(), new SnappingMoves(), new HubMoves() },
+        Game.Prototype.SceneNames.Main => new IDemoMoves[] { new RewardMoves(), new SculptMoves(), new PolygelMoves(), new MagneticMoves(), new GlitterMoves(), new FrenchMoves(), new StickerMoves(), new SnappingMoves(), new HubMoves() },
         Game.Prototype.SceneNames.Tools => new IDemoMoves[] { new ToolMoves() },
         _ => Array.Empty<IDemoMoves>(),
     };

@@ -41,6 +41,16 @@ public sealed class DemoPlayer
         Log.Write($"demo player: playing the {runtime.SceneName} scene, round {RoundsDone + 1} of {_rounds}");
     }
 
+    /// <summary>Stops playing; the pointer is left up, so nothing stays held.</summary>
+    public void Detach()
+    {
+        if (_runtime is null) return;
+        _runtime.RemoveSystem(FramePhase.Input, Step);
+        if (_runtime.Input.PointerHeld) _runtime.Input.ReportPointerReleased();
+        _runtime = null;
+        _context = null;
+    }
+
     /// <summary>Moves call this when their round is complete (the restart is pressed).</summary>
     public void RoundFinished()
     {

@@ -53,7 +53,8 @@ public sealed class FrenchPanel
         }
         group.SetActive(false);
 
-        var hint = Label(root, "TapAndHold", 540, 1020, 900, 90, "TOUCH AND HOLD TO STAMP", 52, SalonPalette.Plum, bold: true).SceneObject;
+        var hint = Label(HintBand.For(root).Transform, "TapAndHold", 540, HintBand.CenterY, 900, 90, "TOUCH AND HOLD TO STAMP", 50, SalonPalette.Plum, bold: true).SceneObject;
+        hint.AddComponent<BandHint>();
         hint.AddComponent<Pulse>();
         hint.SetActive(false);
 

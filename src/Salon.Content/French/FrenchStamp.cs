@@ -90,10 +90,12 @@ public sealed class FrenchStamp
         var still = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, 0f));
         var idle = new AnimationClip("stamp idle", 0.1f).SetPosition("", still, still, still);
         var hold = new AnimationClip("stamp static", 0.1f).SetPosition("", still, still, still);
+        // Up off the tip, then back towards the player and down out of the close-up, so the fresh tip shows
+        // before the celebration.
         var lift = new AnimationClip("stamp out", 0.6f).SetPosition("",
             null,
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 1.5f)),
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, -2.5f)));
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 2f), new Keyframe(0.6f, 1f)),
+            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, -2f), new Keyframe(0.6f, -14f)));
         var controller = new AnimatorController("stamp");
         controller.AddParameter(StaticTrigger, AnimatorParameterType.Trigger);
         controller.AddParameter(OutTrigger, AnimatorParameterType.Trigger);

@@ -179,11 +179,18 @@ public sealed class GlitterStep
 
     public const string FadeOut = "fadeOut";
 
+    /// <summary>Height of the hint band on the reference canvas: between the tools' area and the swatch card.</summary>
+    public const float HintY = HintBand.CenterY;
+
+    /// <summary>The phase's hint band, made the first time a hint asks for it.</summary>
+    public static Transform HintBandOf(SceneObject ui) => HintBand.For(ui.Transform).Transform;
+
     /// <summary>"Swipe to paint" over the nail once the brush can paint, pulsing until the first stroke fades it out; returns its cue.</summary>
     static SwipeHintCue SwipeHint(SceneObject ui, SceneObject colliders)
     {
-        var holder = UiBuilder.Fill(ui.Transform, "SwipeHintHolder").SceneObject;
-        var hint = Label(holder.Transform, "SwipeHint", 540, 1120, 700, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        var holder = UiBuilder.Fill(HintBandOf(ui), "SwipeHintHolder").SceneObject;
+        var hint = Label(holder.Transform, "SwipeHint", 540, HintY, 900, 80, "SWIPE OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        hint.AddComponent<BandHint>();
         var cue = holder.AddComponent<SwipeHintCue>();
         cue.hint = hint;
         cue.colliders = colliders;
@@ -212,8 +219,12 @@ public sealed class GlitterStep
         swatches.TemplateButton.Bind(glitterColor, nameof(GlitterColor.OnClick));
         swatches.TemplateButton.Bind(panel, nameof(GlitterPolishUi.OnSelectColor));
 
-        var start = Label(ui.Transform, "txt_startMsg", 540, 1220, 1000, 90, "", 60, SalonPalette.Plum, bold: true);
-        var hand = Label(ui.Transform, "hand", 260, 1290, 200, 80, "TAP", 44, SalonPalette.Pink, bold: true).SceneObject;
+        var band = HintBandOf(ui);
+        var start = Label(band, "txt_startMsg", 540, HintY, 1000, 90, "", 52, SalonPalette.Plum, bold: true);
+        start.SceneObject.AddComponent<BandHint>();
+        // Points at the first swatch, the requested glitter, from under it.
+        var hand = Icon(ui.Transform, "hand", 200, 1625, 160, UiIcons.PointerIcon, SalonPalette.Pink).SceneObject;
+        hand.AddComponent<Pulse>().Peak = 1.15f;
         var loopHand = Label(ui.Transform, "loopHand", 540, 1100, 400, 80, "", 40, SalonPalette.Pink).SceneObject;
         loopHand.SetActive(false);
 
@@ -229,7 +240,8 @@ public sealed class GlitterStep
         finish.SceneObject.SetActive(false);
         finish.OncePerShow = true;
         finish.Bind(controller, nameof(GlitterController.OnHideColor));
-        var tutorialLoop = Label(ui.Transform, "tutorialLoop", 540, 1875, 600, 60, "TAP WHEN YOU ARE DONE", 40, SalonPalette.Plum, bold: true).SceneObject;
+        var tutorialLoop = Label(band, "tutorialLoop", 540, HintY, 900, 80, "TAP FINISH WHEN YOU ARE DONE", 46, SalonPalette.Plum, bold: true).SceneObject;
+        tutorialLoop.AddComponent<BandHint>();
         tutorialLoop.SetActive(false);
 
         panel.Wire(ends.Transform, swatches.Template, swatches.Content.Transform, hand, loopHand, start);

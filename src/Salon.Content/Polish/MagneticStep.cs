@@ -27,6 +27,11 @@ public sealed class MagneticStep
     public MagneticNailDress Dress { get; private init; } = null!;
     public MagnetGrab Magnet { get; private init; } = null!;
 
+    /// <summary>The card asking whether to wipe the magnetic polish for glitter, and its answers.</summary>
+    public SceneObject SwitchQuestion { get; private init; } = null!;
+    public Button WipeButton { get; private init; } = null!;
+    public Button KeepButton { get; private init; } = null!;
+
     public const string FinishName = "btn_finish_magnetic";
     public const string GlitterTabName = "tab_glitter", MagneticTabName = "tab_magnetic";
 
@@ -58,7 +63,8 @@ public sealed class MagneticStep
         controller.mPlayPhasesControl = g.mPlayPhasesControl;
         controller.moveTool = g.moveTool;
 
-        var hint = Label(ui.Transform, "MagnetHint", 300, 1040, 520, 80, "DRAG THE MAGNET", 42, SalonPalette.Plum, bold: true).SceneObject;
+        var hint = Label(GlitterStep.HintBandOf(ui), "MagnetHint", 540, GlitterStep.HintY, 900, 80, "DRAG THE MAGNET OVER THE NAIL", 46, SalonPalette.Plum, bold: true).SceneObject;
+        hint.AddComponent<BandHint>();
         hint.SetActive(false);
         var grab = BuildMagnet(area, glitter, hint);
 
@@ -94,10 +100,12 @@ public sealed class MagneticStep
         glitter.SwipeCue.magnetic = controller;
 
         var (tabs, glitterTab, magneticTab) = BuildTabs(ui, g, controller, dress, glitter);
+        var (question, wipe, keep) = BuildQuestion(ui, tabs);
         return new MagneticStep
         {
             Controller = controller, Swatches = swatches, Finish = finish, Tabs = tabs,
             GlitterTab = glitterTab, MagneticTab = magneticTab, Dress = dress, Magnet = grab,
+            SwitchQuestion = question, WipeButton = wipe, KeepButton = keep,
         };
     }
 
@@ -144,6 +152,24 @@ public sealed class MagneticStep
         tabs.idleFill = SalonPalette.Lilac.WithAlpha(0f);
         tabs.idleInk = SalonPalette.Plum;
         return (tabs, glitterTab, magneticTab);
+    }
+
+    public const string WipeName = "btn_wipe_magnetic", KeepName = "btn_keep_magnetic";
+
+    // Over the swatch card, under the tabs: the tools above stay in view while she decides.
+    static (SceneObject, Button, Button) BuildQuestion(SceneObject ui, PolishKindTabs tabs)
+    {
+        var card = Soft(Shape(ui.Transform, "SwitchQuestion", 540, 1557, 1040, 245, SalonPalette.White, radius: 48));
+        Label(card.Transform, "Text", 520, 68, 960, 110, "Wipe the magnetic polish and start again with glitter?", 40, SalonPalette.Plum, bold: true);
+        var wipe = PillButton(card.Transform, WipeName, 280, 180, 400, 100, "WIPE IT", primary: true, fontSize: 46);
+        var keep = PillButton(card.Transform, KeepName, 760, 180, 400, 100, "KEEP IT", primary: false, fontSize: 46);
+        wipe.OncePerShow = keep.OncePerShow = true;
+        wipe.Bind(tabs, nameof(PolishKindTabs.WipeAndSelectGlitter));
+        keep.Bind(tabs, nameof(PolishKindTabs.KeepMagnetic));
+        tabs.answers = card.SceneObject.AddComponent<InteractableGroup>();
+        tabs.switchQuestion = card.SceneObject;
+        card.SceneObject.SetActive(false);
+        return (card.SceneObject, wipe, keep);
     }
 
     static (Button, Image, Text) Tab(Transform track, string name, float cx, string caption)

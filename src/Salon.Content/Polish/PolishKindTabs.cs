@@ -38,6 +38,12 @@ public sealed class PolishKindTabs : Component
     public Color idleFill = Color.Clear;
     public Color idleInk = Color.Black;
 
+    /// <summary>"Wipe the magnetic polish?", asked before going back to glitter once the nail wears it.</summary>
+    public SceneObject? switchQuestion;
+
+    /// <summary>The question's two answers, which take one tap between them.</summary>
+    public InteractableGroup? answers;
+
     int _currentAtStart;
 
     public bool IsMagnetic { get; private set; }
@@ -53,11 +59,13 @@ public sealed class PolishKindTabs : Component
         if (glitter is not null) glitter.Enabled = true;
         if (glitterRay is not null) glitterRay.Enabled = true;
         IsMagnetic = false;
+        switchQuestion?.SetActive(false);
         Show();
     }
 
     protected override void OnDisabled()
     {
+        switchQuestion?.SetActive(false);
         // The magnetic controller never wakes with the next step. The glitter one is woken by the next opening
         // (above), not here: an abandoned level hides the panel before the step, and waking it now would count its
         // check for a step that is over.
@@ -69,6 +77,8 @@ public sealed class PolishKindTabs : Component
     /// <summary>Bound to the "Magnetic" tab.</summary>
     public void SelectMagnetic()
     {
+        // Asked to wipe and answered with the magnetic tab: that is a keep.
+        switchQuestion?.SetActive(false);
         if (IsMagnetic || magnetic is null) return;
         IsMagnetic = true;
         if (glitter is not null)
@@ -90,6 +100,37 @@ public sealed class PolishKindTabs : Component
     public void SelectGlitter()
     {
         if (!IsMagnetic || glitter is null) return;
+        // Going back takes the magnetic polish off the nail: the player says so first.
+        if (dress is { IsDressed: true } && switchQuestion is not null)
+        {
+            if (answers is not null) answers.Interactable = true;
+            switchQuestion.SetActive(true);
+            return;
+        }
+        SwitchToGlitter();
+    }
+
+    /// <summary>Bound to the question's "wipe" answer: back to glitter, the magnetic work wiped.</summary>
+    public void WipeAndSelectGlitter()
+    {
+        if (!Answer()) return;
+        if (IsMagnetic && glitter is not null) SwitchToGlitter();
+    }
+
+    /// <summary>Bound to the question's "keep" answer: the magnetic polish stays, and so does its step.</summary>
+    public void KeepMagnetic() => Answer();
+
+    bool Answer()
+    {
+        if (switchQuestion is null || !switchQuestion.ActiveSelf) return false;
+        if (answers is not null) answers.Interactable = false;
+        switchQuestion.SetActive(false);
+        return true;
+    }
+
+    void SwitchToGlitter()
+    {
+        if (glitter is null) return;
         IsMagnetic = false;
         if (magnetic is not null) magnetic.Enabled = false;
         HideMagneticUi();

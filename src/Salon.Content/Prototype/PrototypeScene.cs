@@ -65,7 +65,8 @@ public static class PrototypeScene
         m.Step6Brush = props.Step6Brush;
         m.Step7Brush = props.Step7Brush;
         m.spark = props.Spark;
-        m.camerTarget6 = cameras.Glitter1;
+        var finalView = FinalView(cameras);
+        m.camerTarget6 = finalView;
         m.confitti = props.Confetti;
         m.gameOverPanle = ui.GameOver;
         m.global_canvas = ui.Canvas;
@@ -122,10 +123,10 @@ public static class PrototypeScene
         finale.AddEvent(0.6f, nameof(FinaleEvents.AppearStep6Brush));
         finale.AddEvent(3.4f, nameof(FinaleEvents.AppearStep7Brush));
         finale.AddEvent(4.4f, nameof(FinaleEvents.OnRequestGameOverActive));
-        StepAnimations.Play(cameras.Glitter1, finale);
-        cameras.Glitter1.AddComponent<FinaleEvents>().manager = m;
+        StepAnimations.Play(finalView, finale);
+        finalView.AddComponent<FinaleEvents>().manager = m;
 
-        return new PrototypeSceneParts(m, props, ui, camera, cameras);
+        return new PrototypeSceneParts(m, props, ui, camera, cameras, finalView);
     }
 
     static Move Mover(SceneObject o, Vector3 show, Vector3 hide)
@@ -155,7 +156,19 @@ public static class PrototypeScene
         camera.FarClip = 30f;
         return camera;
     }
+
+    // The finish is seen from over the whole hand with room for the confetti, wider than the level's glitter close-up.
+    static SceneObject FinalView(StageCameras cameras)
+    {
+        var view = new SceneObject("cam_final", cameras.Root.Transform);
+        var nail = cameras.NailPoint;
+        view.Transform.Position = nail + new Vector3(0f, 0.52f, -0.5f);
+        view.Transform.LookAt(nail + new Vector3(0f, -0.04f, 0.02f));
+        view.AddComponent<Salon.Engine.Cameras.VirtualCamera>().FieldOfView = 42f;
+        view.SetActive(false);
+        return view;
+    }
 }
 
 /// <summary>The assembled manicure scene, for tests and the demo player.</summary>
-public sealed record PrototypeSceneParts(NewNailManager Manager, PrototypeProps Props, PrototypeUi Ui, Camera Camera, StageCameras Cameras);
+public sealed record PrototypeSceneParts(NewNailManager Manager, PrototypeProps Props, PrototypeUi Ui, Camera Camera, StageCameras Cameras, SceneObject FinalView);

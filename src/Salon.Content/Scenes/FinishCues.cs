@@ -14,9 +14,10 @@ namespace Salon.Content.Scenes;
 /// </summary>
 internal static class FinishCues
 {
-    public static void Wire(FingerNails fingers, LevelSetup level, Polish.GlitterStep glitter, StickerStampBuilder stickers)
+    public static void Wire(FingerNails fingers, LevelSetup level, Polish.GlitterStep glitter, StickerStampBuilder stickers, Transform? polygelEndMessages)
     {
         var messages = new List<SceneObject>();
+        AddChildren(messages, polygelEndMessages, "polygel");
         AddChildren(messages, glitter.EndMessages, "glitter");
         AddChildren(messages, Ui(level, PlayPhase.FrenchManicure).GetComponentInChildren<FrenchManicureUi>(includeInactive: true)?.endMessagesParent, "French");
         messages.AddRange(stickers.Step.endMessages.Where(m => m is not null));

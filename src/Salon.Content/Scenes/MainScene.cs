@@ -29,7 +29,7 @@ public static class MainScene
         ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
         SoundLibrary.Register(runtime.Assets);
         ManicureColorIcons.Register(runtime.Assets);
-        var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette());
+        var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette(), Polygel.BlobSculpt.Finish);
         Polish.GlitterArt.Register(runtime.Assets);
         Polish.MagneticArt.Register(runtime.Assets);
         Polygel.PolygelIcons.Register(runtime.Assets);
@@ -49,6 +49,10 @@ public static class MainScene
         var level = LevelSetup.Build(stage, popups);
         var polygelPhase = level.Phases[0];
         var polygel = Polygel.PolygelSetup.Build(polygelPhase.Ui, polygelPhase.Step, stage.LevelStage.Transform.Find("Hand")!.SceneObject, stage.Cameras, level.Control, feedback.Haptics);
+        // Powdering follows the spreading; the formed nail goes onto the hand's worked finger.
+        var powder = Polygel.PowderSetup.Build(new Polygel.PowderScene(polygel.StepRoot, polygel.UiRoot, polygel.ThumbNail, polygel.ThumbMove,
+            polygel.HandMove, polygel.Reset, polygel.Ui, level.Control, stage.ReadyNails, polygel.FormModel));
+        polygel.Spread.NextStep = powder.Step;
         var snappingPhase = level.Phases[1];
         var snapping = Snapping.SnappingSetup.Build(snappingPhase.Ui, snappingPhase.Step, stage.EvenNailContainer, stage.ReadyNail, stage.Cameras, level.Control, feedback.Haptics, level.Request);
         var glitterPhase = level.Phases[2];
@@ -59,7 +63,7 @@ public static class MainScene
         FrenchSetup.Build(french.Ui, french.Step, stage.EvenNailContainer, level.Control, feedback.Haptics);
         var stickerState = level.Control.GetComponent<StickerStampState>()!;
         var stickers = StickerStampBuilder.Build(stickerState.ui!, stickerState.step!, stage.Cameras.NailPoint, stage.EvenNailContainer, stage.CameraManager, level.Control, feedback.Haptics);
-        FinishCues.Wire(stage.FingerNails, level, glitter, stickers);
+        FinishCues.Wire(stage.FingerNails, level, glitter, stickers, polygel.EndMessages);
         var rewards = RewardSetup.Build(stage, stage.CameraManager, sheet, feedback);
         // The cut nail and the dryer's hint are a level's too: they go when the scoring screen resets the level.
         var scoringReset = rewards.ScoringUi.GetComponent<Game.Input.ResetController>()!;
@@ -123,6 +127,7 @@ public static class MainScene
             WarmUp = warmUp,
             DressForm = dressForm,
             Polygel = polygel,
+            Powder = powder,
             Glitter = glitter,
             Magnetic = magnetic,
             Stickers = stickers,

@@ -30,6 +30,7 @@ public sealed class MainSceneParts
 
     public Game.Screens.RandomDress DressForm { get; init; } = null!;
     public Polygel.PolygelSetup Polygel { get; init; } = null!;
+    public Polygel.PowderSetup Powder { get; init; } = null!;
     public Polish.GlitterStep Glitter { get; init; } = null!;
     public Polish.MagneticStep Magnetic { get; init; } = null!;
     public Snapping.SnappingSetup Snapping { get; init; } = null!;

@@ -49,6 +49,7 @@ public sealed class HubScreen
     public Toast ToolsCaption { get; private init; } = null!;
 
     public const string ToolsCaptionText = "Tools are coming soon";
+    const float ToolsCaptionY = 1230f;
 
     public Button SettingsButton { get; private init; } = null!;
 
@@ -187,7 +188,8 @@ public sealed class HubScreen
     // The locked button takes no taps itself; a clear catcher on top of it answers them with a caption.
     static (Toast, Button) ToolsSoon(SceneObject canvas, Button tools)
     {
-        var card = Deco(canvas.Transform, "ToolsCaption", 540, ButtonRowY - 150, 640, 96, SalonPalette.Plum.WithAlpha(0.92f), 48);
+        // Over the table, above the unlock card: clear of "Tap to start" and the buttons.
+        var card = Deco(canvas.Transform, "ToolsCaption", 540, ToolsCaptionY, 640, 96, SalonPalette.Plum.WithAlpha(0.92f), 48);
         Label(card.Transform, "Text", 320, 50, 600, 80, ToolsCaptionText, 44, SalonPalette.White, bold: true);
         card.SceneObject.SetActive(false);
         var toast = canvas.AddComponent<Toast>();

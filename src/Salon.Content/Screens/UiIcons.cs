@@ -20,6 +20,7 @@ public static class UiIcons
     static readonly Lazy<Sprite> LockSprite = Make("icon_lock", Padlock);
     static readonly Lazy<Sprite> GearSprite = Make("icon_gear", Gear);
     static readonly Lazy<Sprite> HandSprite = Make("icon_hand", Hand);
+    static readonly Lazy<Sprite> PointerSprite = Make("icon_pointer", Pointer);
     static readonly Lazy<Sprite> CheckSprite = Make("icon_check", Check);
     static readonly Lazy<Sprite> BackSprite = Make("icon_back", Back);
     static readonly Lazy<Sprite> SofaSprite = Make("icon_salon", Sofa);
@@ -39,6 +40,8 @@ public static class UiIcons
     public static Sprite LockIcon => LockSprite.Value;
     public static Sprite GearIcon => GearSprite.Value;
     public static Sprite HandIcon => HandSprite.Value;
+    /// <summary>A hand with its index finger up: the hint that points at what to tap or drag.</summary>
+    public static Sprite PointerIcon => PointerSprite.Value;
     public static Sprite CheckIcon => CheckSprite.Value;
     public static Sprite BackIcon => BackSprite.Value;
     public static Sprite SalonIcon => SofaSprite.Value;
@@ -107,6 +110,14 @@ public static class UiIcons
         float[] tops = { 96, 108, 106, 92 };
         for (int i = 0; i < 4; i++) c.Line(new Vector2(xs[i] - 2, 56), new Vector2(xs[i] - 2, tops[i]), 15f, Ink);
         c.Line(new Vector2(36, 42), new Vector2(16, 66), 16f, Ink);
+    }
+
+    static void Pointer(ShapePainter c)
+    {
+        // A closed fist with the index finger raised and the thumb folded over it.
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(66, 38), new Vector2(30, 26), 18f), Ink, new(30, 6), new(102, 70));
+        c.Line(new Vector2(52, 50), new Vector2(52, 116), 20f, Ink);
+        c.Line(new Vector2(38, 48), new Vector2(62, 60), 14f, Ink);
     }
 
     static void HandBadge(ShapePainter c)

@@ -75,16 +75,19 @@ public sealed class StageCameras
             Hub = View("cam_Hub", SalonView.Hub),
             // The table with the customer behind it, closer than the hub.
             Base = Cam("cam_base", hand + new Vector3(0f, 0.72f, -1.15f), hand + new Vector3(0f, 0.2f, 0.4f), 50f),
-            // Over the hand with room below for the swatch panel, then down close while the polish pours.
-            Glitter1 = Cam("cam_glitter1", nail + new Vector3(0f, 0.52f, -0.5f), nail + new Vector3(0f, -0.04f, 0.02f), 42f),
-            Glitter2 = Cam("cam_glitter2", nail + new Vector3(0.02f, 0.3f, -0.22f), nail + new Vector3(0f, 0f, 0.01f), 34f),
+            // Close over the five nails with the bottle and the brush beside them, clear of the hint band and the
+            // swatch panel; then a little closer while the polish pours, the thumb still in view.
+            Glitter1 = Cam("cam_glitter1", nail + new Vector3(-0.01f, 0.36f, -0.32f), nail + new Vector3(0f, -0.035f, -0.01f), 37f),
+            Glitter2 = Cam("cam_glitter2", nail + new Vector3(0f, 0.33f, -0.28f), nail + new Vector3(0f, -0.03f, -0.005f), 35f),
             Manicure = Cam("cam_manicure", nail + new Vector3(-0.03f, 0.33f, -0.3f), nail + new Vector3(0f, -0.03f, -0.008f), 34f),
             // Close over the polygel thumb's nail, which lies where the middle fingertip does, with the palette below it.
             Polygel = Cam("cam_polygel", nail + new Vector3(0f, 0.17f, -0.1f), nail + new Vector3(0f, -0.035f, 0.03f), 38f),
-            Snapping = Cam("cam_snapping", nail + new Vector3(0.03f, 0.21f, -0.18f), nail + new Vector3(0f, -0.015f, 0.015f), 36f),
+            // Close on the worked nail and the clipper, the four other nails still whole at the edges.
+            Snapping = Cam("cam_snapping", nail + new Vector3(0.047f, 0.315f, -0.273f), nail + new Vector3(0.012f, -0.02f, 0.01f), 36f),
             // Sticker choice sees the tray to the right of the hand; stamping comes in close.
-            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.005f, 0.4f, -0.38f), nail + new Vector3(0.005f, -0.04f, 0.05f), 40f),
-            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0f, 0.33f, -0.27f), nail + new Vector3(0f, -0.02f, 0.02f), 34f),
+            StickerStamp1 = Cam("cam_stickerStamp1", nail + new Vector3(0.01f, 0.34f, -0.3f), nail + new Vector3(0.01f, -0.035f, 0.01f), 37f),
+            // Stamping: the stamper waiting beside the hand stays whole in the view.
+            StickerStamp2 = Cam("cam_stickerStamp2", nail + new Vector3(0.015f, 0.33f, -0.27f), nail + new Vector3(0.015f, -0.02f, 0.02f), 35f),
             // Her head and shoulders above the nail display for the finish, far enough back that the
             // banner stays over her hair; then a little wider for the stars.
             Celebration = Cam("cam_celebration", new Vector3(face.X, face.Y + 0.1f, face.Z - 2.6f), face + new Vector3(0f, -0.17f, 0f), 46f),

@@ -73,7 +73,8 @@ static class NailShaderSource
         vec3 gelColour() {
             float t = vUv.y;
             if (kNOISE && _NoiseStrength != 0.0) t += (fbm(vUv * _NoiseScale * 4.0) - 0.5) * 2.0 * _NoiseStrength;
-            float off = max(_ColorsOffset, 0.0);
+            // the offset spreads the middle band over a quarter to a third of the nail, so three colours all show
+            float off = max(_ColorsOffset, 0.0) * 2.5;
             float fall = max(max(_ColorsFalloff, _Falloff), 0.004);
             vec3 a = _MixColorA.rgb, b = _MixColorB.rgb, c = _MixColorC.rgb;
             // the dried nail's own bands, once the dryer has written them
@@ -94,8 +95,11 @@ static class NailShaderSource
         // small lumps of sculpted gel, as a bump on the geometric normal
         vec3 bumped(vec3 n) {
             if (!kBUMP || _NormalScale <= 0.0) return n;
-            float h = fbm(vUv * max(_NormalTiling, 0.01) * 6.0) * _NormalScale * 0.02;
             vec3 dpdx = dFdx(vWorld), dpdy = dFdy(vWorld);
+            // the lumps are sized in uv units and turned into world units, so a nail looks the same at any scale
+            float uvStep = length(dFdx(vUv)) + length(dFdy(vUv));
+            float worldPerUv = uvStep > 1e-8 ? (length(dpdx) + length(dpdy)) / uvStep : 0.0;
+            float h = fbm(vUv * max(_NormalTiling, 0.01) * 6.0) * _NormalScale * 0.02 * worldPerUv;
             float dhdx = dFdx(h), dhdy = dFdy(h);
             vec3 r1 = cross(dpdy, n), r2 = cross(n, dpdx);
             float det = dot(dpdx, r1);

@@ -44,6 +44,9 @@ public class MoveToolPolygel : BrushTool
     {
         base.OnDisabled();
         ListenToBlob(false);
+        // Put away with its step: the finger no longer carries it, and it is back where it was enabled.
+        OnStartHidePos();
+        OnReachedHidePos();
     }
 
     protected override void OnUpdate()

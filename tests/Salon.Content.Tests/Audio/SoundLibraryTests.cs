@@ -22,13 +22,13 @@ public sealed class SoundLibraryTests : IDisposable
             Assert.Equal(path["Audio/".Length..], clip!.Name);
             Assert.Same(clip, Resources.Load<AudioClip>(path));
         }
-        Assert.Equal(10, _runtime.Assets.PathsUnder("Audio").Count());
+        Assert.Equal(SoundLibrary.All.Count, _runtime.Assets.PathsUnder("Audio").Count());
     }
 
     [Fact]
     public void The_loops_are_the_brush_and_the_background()
     {
-        Assert.Equal(new[] { SoundLibrary.Brush, SoundLibrary.Background }, SoundLibrary.Loops);
+        Assert.Equal(new[] { SoundLibrary.Brush, SoundLibrary.Sculpt, SoundLibrary.Background }, SoundLibrary.Loops);
     }
 
     [Fact]

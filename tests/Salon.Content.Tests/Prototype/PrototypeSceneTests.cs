@@ -55,7 +55,7 @@ public sealed class PrototypeSceneTests : IDisposable
     [Fact]
     public void Confetti_pieces_stay_small_flecks_in_the_final_view()
     {
-        var view = _scene.Cameras.Glitter1.GetComponent<Salon.Engine.Cameras.VirtualCamera>()!.View;
+        var view = _scene.FinalView.GetComponent<Salon.Engine.Cameras.VirtualCamera>()!.View;
         var confetti = _scene.Props.Confetti.GetComponent<Salon.Engine.Rendering.ParticleSystem>()!;
         var half = confetti.BoxSize / 2f;
         float nearest = float.MaxValue;

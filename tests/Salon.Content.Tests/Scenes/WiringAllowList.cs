@@ -35,11 +35,24 @@ internal static class WiringAllowList
         new("DryMachineController.resetController", "not used by the game logic"),
         new("Move.notifyTarget", "the hand, the thumb and the form's press only move; nothing waits for them", IsQuietMover),
         new("PolygelUi.listedColor_ids", "the colours listed, filled when the palette opens"),
+        new("PowderFillingController.NextStep", "the polygel phase ends with powdering; the dryer belongs to the snapping phase"),
+        new("MoveToolPolygel.brushAudio", "the blob's own squelch is the sculpting sound"),
+        new("BrushTool.tutorialLoop", "the sculpting hint goes by itself at the first stroke", c => c is Game.Nail.MoveToolPolygel),
+        new("BrushTool.brush_anim", "the polygel brush has no idle bob; it rests on the gel", c => c is Game.Nail.MoveToolPolygel),
+        new("BrushTool.paintEmitters", "the polygel brush shapes the gel and paints nothing", c => c is Game.Nail.MoveToolPolygel),
+        new("ManipulateNailBlob._interpolatedMeshes", "the reference blob only hands its scene references to the spawned blobs", IsReferenceBlob),
+        new("ManipulateNailBlob.audioSource", "the reference blob only hands its scene references to the spawned blobs", IsReferenceBlob),
+        new("ManipulateNailBlob.powderFillingController", "set by the powdering step on each spawned blob", c => IsReferenceBlob(c) || IsTemplate(c)),
+        new("ManipulateNailBlob._toolRaycastPoint", "set by the powdering step on each spawned blob", IsTemplate),
+        new("ManipulateNailBlob._marker", "set by the powdering step on each spawned blob", IsTemplate),
+        new("ManipulateNailBlob._brush", "set by the powdering step on each spawned blob", IsTemplate),
         new("SetColor.spotline", "a palette button has no ring; only the outlines do", c => c.SceneObject.Name == "pf"),
     ];
 
     public static bool Allows(Component component, FieldInfo field) =>
         Entries.Any(e => e.Field == WiringScan.NameOf(field) && (e.When is null || e.When(component)));
+
+    static bool IsReferenceBlob(Component c) => c.SceneObject.Name == "BlobTemplate";
 
     static bool IsHubBubble(Component c) => c is CustomerRequestPopup { isInGamePlay: false };
 

@@ -43,7 +43,9 @@ public sealed class MoveToolPolygelTests : IDisposable
         Assert.Equal(5, _reports.Values.Count);
         Assert.All(_reports.Values, v => Assert.Equal(new Vector2(0.25f, 0.5f), v));
 
-        new SceneObject("blob").AddComponent<ManipulateNailBlob>().RaiseFinished();
+        var blob = new SceneObject("blob");
+        blob.SetActive(false);
+        blob.AddComponent<ManipulateNailBlob>().RaiseFinished();
         _rig.Frames(3);
         Assert.Equal(5, _reports.Values.Count);
     }
@@ -79,5 +81,20 @@ public sealed class MoveToolPolygelTests : IDisposable
         brush._finished = false;
         _rig.Press();
         Assert.True(brush.paintEmitters[0].Enabled);
+    }
+
+    [Fact]
+    public void Hidden_with_its_step_mid_stroke_it_lets_go_of_the_finger_and_goes_back_to_where_it_was_enabled()
+    {
+        var brush = Brush();
+        _rig.Frames();
+        brush.OnReachedShowPos();
+        brush.Transform.LocalPosition = new Vector3(3f, 21f, 0.2f);
+
+        brush.SceneObject.SetActive(false);
+
+        Assert.All(brush.gestureControllers, g => Assert.False(g.Enabled));
+        Assert.True(brush._finished);
+        Assert.Equal(new Vector3(1f, 22.5f, 1f), brush.Transform.LocalPosition);
     }
 }

@@ -146,7 +146,10 @@ public sealed class MoveToolTests : IDisposable
     public void A_finished_blob_stops_the_reports_and_a_new_blob_resumes_them()
     {
         var tool = Brush();
-        var blob = new SceneObject("blob").AddComponent<ManipulateNailBlob>();
+        // Kept inactive: a live blob would raise its own start on the next frame.
+        var holder = new SceneObject("blob");
+        holder.SetActive(false);
+        var blob = holder.AddComponent<ManipulateNailBlob>();
         blob.RaiseFinished();
         Assert.True(tool._finished);
         int before = _reports.Values.Count;

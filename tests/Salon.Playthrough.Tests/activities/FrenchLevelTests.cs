@@ -1,3 +1,8 @@
+using System.Numerics;
+using Salon.Engine.Rendering;
+using Salon.Engine.UI;
+using Salon.Game.Flow;
+
 namespace Salon.Playthrough.Tests.activities;
 
 /// <summary>Level 2, French tip only, played from the hub to the rewards by pointer input.</summary>
@@ -29,6 +34,38 @@ public sealed class FrenchLevelTests
         Assert.Equal(1, p.Scene.Sheet.TargetScore);
         Assert.Equal(current, p.Scene.Sheet.CurrentScore);
         p.WaitUntil(() => p.Scene.Rewards.Control.GetCurrentPhaseState() is not null, "the rewards", maxFrames: 300);
+    }
+
+    [Fact]
+    public void When_the_press_ends_the_stamp_lifts_clear_so_the_tip_shows_before_the_celebration()
+    {
+        using var p = Player.Start(StoredProgress.At(2));
+        var step = FrenchStamping.ReadyToStamp(p);
+        p.Input.Press(FrenchStamping.HoldPoint).Wait(60).Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        Assert.False(step.readyForManicure, "the press is over");
+        p.Wait(1.3f);
+        Assert.IsType<FrenchManicureState>(p.Scene.Level.Control.GetCurrentPhaseState());
+
+        var camera = p.Scene.MainCamera;
+        var nail = ScreenBox(camera, p.Scene.Stage.EvenNailContainer.GetComponentInChildren<Renderer>()!.WorldBounds);
+        foreach (var part in step.manicureStamp!.GetComponentsInChildren<Renderer>())
+        {
+            var box = ScreenBox(camera, part.WorldBounds);
+            var overlap = Rect.Intersect(nail, box);
+            Assert.True(overlap.Width * overlap.Height <= 0f, $"the stamp's {part.SceneObject.Name} {box} still hides the nail {nail}");
+        }
+    }
+
+    static Rect ScreenBox(Camera camera, Bounds b)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int i = 0; i < 8; i++)
+        {
+            var p = camera.WorldToScreenPoint(b.Center + b.Extents * new Vector3((i & 1) * 2 - 1, (i >> 1 & 1) * 2 - 1, (i >> 2 & 1) * 2 - 1));
+            (min, max) = (Vector2.Min(min, new Vector2(p.X, p.Y)), Vector2.Max(max, new Vector2(p.X, p.Y)));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     [Theory]

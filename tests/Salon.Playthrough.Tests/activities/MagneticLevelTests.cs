@@ -50,6 +50,48 @@ public sealed class MagneticLevelTests : IDisposable
         Play(s => s.Press(grip).DragTo(to, 30).Release());
     }
 
+    /// <summary>The glitter tab, and the wipe the player is asked for once the nail wears magnetic polish.</summary>
+    void BackToGlitter()
+    {
+        _p.Tap(Magnetic.GlitterTab);
+        if (Magnetic.SwitchQuestion.ActiveInHierarchy) _p.Tap(Magnetic.WipeButton);
+    }
+
+    [Fact]
+    public void Going_back_to_glitter_over_magnetic_polish_asks_first_and_keep_leaves_the_work_and_its_finish()
+    {
+        _p.Wait(1.2f);
+        var surface = Nail.meshRenderers[0];
+        var glitterLook = surface.Material;
+        _p.Tap(Magnetic.MagneticTab);
+        // Before any magnetic colour there is nothing to lose: no question.
+        _p.Tap(Magnetic.GlitterTab);
+        Assert.False(Magnetic.SwitchQuestion.ActiveInHierarchy);
+        Assert.False(Magnetic.Tabs.IsMagnetic);
+
+        _p.Tap(Magnetic.MagneticTab);
+        ChooseColour(2);
+        _p.WaitUntil(() => Magnetic.Finish.SceneObject.ActiveInHierarchy, "the magnetic finish button");
+        var magneticLook = surface.Material;
+        Assert.NotSame(glitterLook, magneticLook);
+
+        _p.Tap(Magnetic.GlitterTab);
+        Assert.True(Magnetic.SwitchQuestion.ActiveInHierarchy, "the player is asked before the polish is wiped");
+        Assert.True(Magnetic.Tabs.IsMagnetic);
+        Assert.Same(magneticLook, surface.Material);
+        _p.Tap(Magnetic.KeepButton);
+        Assert.False(Magnetic.SwitchQuestion.ActiveInHierarchy);
+        Assert.True(Magnetic.Tabs.IsMagnetic);
+        Assert.Same(magneticLook, surface.Material);
+        Assert.True(Magnetic.Finish.SceneObject.ActiveInHierarchy, "keeping the work keeps its finish");
+
+        _p.Tap(Magnetic.GlitterTab);
+        _p.Tap(Magnetic.WipeButton);
+        Assert.False(Magnetic.Tabs.IsMagnetic);
+        Assert.Same(glitterLook, surface.Material);
+        Assert.False(Magnetic.SwitchQuestion.ActiveInHierarchy);
+    }
+
     void ChooseColour(int position)
     {
         _p.Tap(Magnetic.Swatches.Content.Transform.GetChild(position - 1).SceneObject.GetComponent<Button>()!);
@@ -121,7 +163,7 @@ public sealed class MagneticLevelTests : IDisposable
         Assert.NotSame(colourBase, nail.paintableTexture.BaseTexture);
         Assert.All(nail.GlitterPaintableTexture, layer => Assert.False(layer.Enabled));
 
-        _p.Tap(Magnetic.GlitterTab);
+        BackToGlitter();
         Assert.Same(glitterLook, surface.Material);
         Assert.Same(colourBase, nail.paintableTexture.BaseTexture);
         Assert.All(nail.GlitterPaintableTexture, layer => Assert.True(layer.Enabled));
@@ -199,7 +241,7 @@ public sealed class MagneticLevelTests : IDisposable
                     ChooseColour(2);
                     break;
                 case "G":
-                    _p.Tap(Magnetic.GlitterTab);
+                    BackToGlitter();
                     _p.Wait(1.2f);
                     break;
             }

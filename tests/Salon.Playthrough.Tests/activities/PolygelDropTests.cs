@@ -41,7 +41,7 @@ public sealed class PolygelDropTests
         Assert.InRange(press[2].Time - press[0].Time, 0.19, 0.25);
         Assert.Equal(1, p.Scene.Sheet.NoDrop);
         Assert.True(p.Scene.Polygel.Spread.clip_obj!.ActiveInHierarchy, "the clip holds the form");
-        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+        PolygelSculpt.Sculpt(p);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class PolygelDropTests
         p.WaitUntil(() => gel.ActiveInHierarchy, "the gel to spread");
         var mix = gel.GetComponent<MeshRenderer>()!.Material!;
         Assert.Equal(colours, new[] { mix.GetColor(ShaderProperty.MixColorA), mix.GetColor(ShaderProperty.MixColorB), mix.GetColor(ShaderProperty.MixColorC) });
-        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+        PolygelSculpt.Sculpt(p);
         Assert.False(gel.ActiveInHierarchy, "the pressed gel is put away with the steps");
     }
 
@@ -120,7 +120,7 @@ public sealed class PolygelDropTests
         PolygelDrops.Pick(p, 0);
         Assert.Equal(new[] { 1, 2, 1 }, p.Scene.Sheet.polyGel_id);
         PolygelDrops.SlideTheForm(p);
-        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is not PolygelState, "the polygel phase to end");
+        PolygelSculpt.Sculpt(p);
     }
 
     static List<HapticPulse> Heavy() => Haptics.Pulses.Where(h => h.Kind == ImpactKind.Heavy).ToList();

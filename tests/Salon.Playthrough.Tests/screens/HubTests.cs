@@ -47,6 +47,11 @@ public sealed class HubTests : IDisposable
         p.Tap(hub.ToolsButton);
         Assert.True(caption.ActiveInHierarchy, "the caption shows");
         Assert.Contains(caption.GetComponentsInChildren<Text>(), t => t.Value == HubScreen.ToolsCaptionText);
+        // It leaves "Tap to start" and the buttons readable.
+        var box = caption.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var other in new[] { hub.TapToStartButton.TargetGraphic!.RectTransform, hub.ToolsButton.GetComponent<RectTransform>()!, hub.UnlockIcon.RectTransform })
+            Assert.True(Rect.Intersect(box, other.ScreenRect).Width <= 0f || Rect.Intersect(box, other.ScreenRect).Height <= 0f,
+                $"the caption {box} lies over {other.SceneObject.Name} {other.ScreenRect}");
         Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
         p.Wait(Toast.Seconds + 0.1f);
         Assert.False(caption.ActiveInHierarchy, "the caption is gone again");
