@@ -91,7 +91,7 @@ public sealed class WindowLoop
         using var scene = new SceneRenderer(_runtime);
         using var ui = new UiRenderer(_runtime, _options.FontPath);
         using var audio = new AudioBackend(_runtime);
-        var input = new RaylibInput(_runtime);
+        using var input = new RaylibInput(_runtime);
         var pacer = new FramePacer();
         void Poll()
         {

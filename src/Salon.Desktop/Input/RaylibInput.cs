@@ -9,9 +9,11 @@ namespace Salon.Desktop.Input;
 /// <summary>
 /// Feeds the mouse, first touch and keyboard into the runtime's input state, in game-view pixels (origin bottom-left).
 /// The device is polled several times a frame; <see cref="Collect"/> keeps every press and release seen in
-/// between, so a click or key tap shorter than a frame still reaches the game.
+/// between, so a click or key tap shorter than a frame still reaches the game. Keys come from the library's
+/// own queue of presses; for the mouse, whose state alone misses a click inside one poll, the X server's
+/// raw presses fill the gap where there is one.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     {
@@ -36,14 +38,24 @@ public sealed class RaylibInput
     readonly PointerTracker _pointer = new();
     readonly KeyTracker _keys = new();
     readonly HashSet<KeyboardKey> _wentDown = new(), _wentUp = new();
+    readonly X11ButtonPresses? _presses;
+    readonly UnseenClicks _unseen = new();
     bool _mouseReleased;
 
-    public RaylibInput(Runtime runtime) => _runtime = runtime;
+    /// <summary>Opens the press watch too, so make it once the window is open.</summary>
+    public RaylibInput(Runtime runtime)
+    {
+        _runtime = runtime;
+        _presses = X11ButtonPresses.Open();
+    }
 
-    /// <summary>Keeps what the last device poll reported; call after every poll.</summary>
+    /// <summary>Keeps what the last device poll reported; call once after every poll.</summary>
     public void Collect()
     {
         _mouseReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A click inside one poll is seen as a release, which the pointer tracker turns into a whole tap.
+        if (_presses is not null && _unseen.Poll(Raylib.IsMouseButtonPressed(MouseButton.Left), _presses.Drain(Raylib.IsCursorOnScreen())))
+            _mouseReleased = true;
         // The queue also holds keys pressed and let go within the poll, which no key state shows.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _wentDown.Add((KeyboardKey)k);
         foreach (var (_, raylibKey) in Keys)
@@ -59,7 +71,6 @@ public sealed class RaylibInput
     /// </summary>
     public void Sample(float viewX, float viewY, float viewWidth, float viewHeight, bool pointer = true)
     {
-        Collect();
         var input = _runtime.Input;
         var view = new Letterbox((int)viewX, (int)viewY, (int)viewWidth, (int)viewHeight);
 
@@ -76,4 +87,6 @@ public sealed class RaylibInput
         _wentDown.Clear();
         _wentUp.Clear();
     }
+
+    public void Dispose() => _presses?.Dispose();
 }

@@ -113,6 +113,42 @@ public sealed class WindowTests : IDisposable
         else Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, ScreenshotPaths.FolderName), "salon-*.png"));
     }
 
+    /// <summary>One click through the X server on the hub's Settings button, press and release back to back.</summary>
+    static void ClickSettings()
+    {
+        // The window may be mapped a moment after its first frame is logged; --sync waits for it.
+        var search = new System.Diagnostics.ProcessStartInfo("xdotool", "search --sync --onlyvisible --name \"^Nail Salon$\"")
+            { UseShellExecute = false, RedirectStandardOutput = true };
+        using var found = System.Diagnostics.Process.Start(search)!;
+        string window = found.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        found.WaitForExit();
+        using var click = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool",
+            $"mousemove --window {window} 447 890 click 1") { UseShellExecute = false })!;
+        click.WaitForExit();
+    }
+
+    [SkippableFact]
+    public void A_click_too_quick_for_a_frame_still_presses_the_button_it_lands_on()
+    {
+        SkipWithoutDisplay();
+        Skip.IfNot(HasXdotool(), "xdotool is not installed, so no click can be made in the window");
+        // Level 2 of the first day: the hub waits for the player instead of starting the level.
+        File.WriteAllText(_data.File("settings.json"), "{\n  \"progress\": \"{\\\"currentLevel\\\":2}\"\n}");
+        Task? clicking = null;
+
+        // At most 60 frames a second, so the frames outlast the one click by many seconds, however loaded the machine.
+        var run = DesktopProcess.Run((_, line) =>
+        {
+            if (clicking is null && line.StartsWith("first frame shown", StringComparison.Ordinal)) clicking = Task.Run(ClickSettings);
+        }, "--frames", "600", "--stats", "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.NotNull(clicking);
+        clicking!.Wait();
+        // The frame report has a row per screen seen: the click opened the settings.
+        Assert.Matches(@"(?m)^\s*settings\s+\d", run.Output);
+    }
+
     [SkippableFact]
     public void A_recorded_window_session_replayed_headless_ends_with_the_same_saves()
     {
