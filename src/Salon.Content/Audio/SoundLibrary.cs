@@ -1,5 +1,6 @@
 using Salon.Engine.Assets;
 using Salon.Engine.Audio;
+using Salon.Engine.Core;
 
 namespace Salon.Content.Audio;
 
@@ -43,5 +44,13 @@ public static class SoundLibrary
     public static void Register(AssetLibrary assets)
     {
         foreach (var (path, make) in All) assets.Register(path, () => make());
+    }
+
+    /// <summary>An audio source on <paramref name="o"/> holding the sound at <paramref name="path"/>, ready for its step to play.</summary>
+    public static AudioSource Source(SceneObject o, string path)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = Resources.Load<AudioClip>(path);
+        return source;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -36,12 +37,6 @@ internal static class CustomerModelBuilder
         return root;
     }
 
-    public static SceneObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
-    }
+    public static SceneObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position) =>
+        MeshObject.Create(parent, name, mesh, material, position);
 }

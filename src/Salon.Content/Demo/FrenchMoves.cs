@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Screens;
 using Salon.Game.Activities.French;
 
 namespace Salon.Content.Demo;
@@ -25,8 +26,8 @@ public sealed class FrenchMoves : IDemoMoves
         var swatches = demo.ShownButtons("pf_");
         if (swatches.Count == 0) return false;
         var requested = swatches.FirstOrDefault(b => b.Name == "pf_1");
-        // Only the swatches in view: the row scrolls, and the first four always show.
-        var inView = swatches.Where(b => b.Name is "pf_1" or "pf_2" or "pf_3" or "pf_4").ToList();
+        // Only the swatches in view: the row scrolls.
+        var inView = swatches.Where(b => Enumerable.Range(1, SwatchRowPanel.AlwaysInView).Any(i => b.Name == "pf_" + i)).ToList();
         if (inView.Count == 0) return false;
         var pick = requested is not null && demo.Chance(RightPick) ? requested : inView[demo.Pick(inView.Count)];
         demo.Tap(pick);

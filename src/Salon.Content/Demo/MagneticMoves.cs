@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Polish;
+using Salon.Content.Screens;
 using Salon.Game.Activities.Polish;
 
 namespace Salon.Content.Demo;
@@ -25,9 +26,6 @@ public sealed class MagneticMoves : IDemoMoves
     const int Strokes = 2;
     const int StrokeFrames = 14;
     const int MagnetFrames = 30;
-
-    // The swatches the row shows without scrolling.
-    const int InView = 4;
 
     // Its own stream from the run's seed, so adding these choices left every other move of a seeded run as it was.
     Random? _choices;
@@ -64,7 +62,7 @@ public sealed class MagneticMoves : IDemoMoves
         var step = tabs.magnetic!;
         if (!_chosen)
         {
-            if (demo.ShownButton(SwatchRow.NamePrefix + (1 + _choices!.Next(InView))) is not { } swatch) return false;
+            if (demo.ShownButton(SwatchRow.NamePrefix + (1 + _choices!.Next(SwatchRowPanel.AlwaysInView))) is not { } swatch) return false;
             _chosen = true;
             demo.Tap(swatch);
             return true;

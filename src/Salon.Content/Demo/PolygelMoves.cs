@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Screens;
 using Salon.Engine.UI;
 using Salon.Game.Activities.Polygel;
 
@@ -26,8 +27,8 @@ public sealed class PolygelMoves : IDemoMoves
         var drops = demo.Runtime.Scene.FindFirst<ColorSelectionController>();
         if (drops is null || !drops.IsActiveAndEnabled || drops.Paint_panle is not { SceneObject.ActiveInHierarchy: true }) return false;
         var colours = demo.ShownButtons("pf_").Where(b => b.SceneObject.GetComponent<SetColor>() is not null).ToList();
-        // Only the buttons in view: the row scrolls, and the first four always show.
-        var inView = colours.Take(4).ToList();
+        // Only the buttons in view: the row scrolls.
+        var inView = colours.Take(SwatchRowPanel.AlwaysInView).ToList();
         if (inView.Count == 0) return false;
         var asked = RingColour(drops);
         var right = inView.FirstOrDefault(b => asked is { } c && SetColor.GetPolygelHexColor(b.SceneObject.GetComponent<SetColor>()!.value) == c);

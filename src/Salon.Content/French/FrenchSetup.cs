@@ -37,8 +37,7 @@ public static class FrenchSetup
         tool._horizontalBounds = new Vector2(-1f, 1f);
         tool._verticalBounds = new Vector2(0f, 1f);
         tool.Enabled = false;
-        var sound = new SceneObject("StampSound", stepRoot.Transform).AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Stamp);
+        var sound = SoundLibrary.Source(new SceneObject("StampSound", stepRoot.Transform), SoundLibrary.Stamp);
 
         var step = stepRoot.AddComponent<FrenchManicureStep>();
         step.manicureStamp = stamp.Root;

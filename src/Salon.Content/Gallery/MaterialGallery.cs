@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Effects;
+using Salon.Content.Meshes;
 using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
@@ -73,7 +74,7 @@ public static class MaterialGallery
 
     static void AddBackdrop(SceneObject root)
     {
-        var wall = Shape(root, "Backdrop", GalleryMeshes.Sphere(1f, 24, 12), Lit("#F8D7E3", 0f, 0f));
+        var wall = MeshObject.Create(root.Transform, "Backdrop", GalleryMeshes.Sphere(1f, 24, 12), Lit("#F8D7E3", 0f, 0f));
         wall.Transform.Position = new Vector3(0f, 0f, 14f);
         wall.Transform.LocalScale = new Vector3(14f, 14f, 0.2f);
     }
@@ -96,7 +97,7 @@ public static class MaterialGallery
         var materials = new[] { Lit("#FF5C9A", 0.7f, 0.5f), skin, glass, unlit, transparent, outline };
         for (int i = 0; i < materials.Length; i++)
         {
-            var s = Shape(root, "Sphere " + materials[i].Shader, GalleryMeshes.Sphere(0.27f), materials[i]);
+            var s = MeshObject.Create(root.Transform, "Sphere " + materials[i].Shader, GalleryMeshes.Sphere(0.27f), materials[i]);
             s.Transform.Position = new Vector3(-1.55f + i * 0.62f, 2.85f, 0f);
         }
     }
@@ -118,10 +119,10 @@ public static class MaterialGallery
 
             var skin = Lit(skinTones[(i + row) % skinTones.Length], 0.3f, 0.1f);
             skin.SetFloat(ShaderProperty.Rim, 0.5f);
-            var fingerShape = Shape(finger, "Skin", fingerMesh, skin);
+            var fingerShape = MeshObject.Create(finger.Transform, "Skin", fingerMesh, skin);
             fingerShape.Transform.LocalPosition = Vector3.Zero;
 
-            var nail = Shape(finger, "Nail", nailMesh, NailMaterial(NailLooks[i]));
+            var nail = MeshObject.Create(finger.Transform, "Nail", nailMesh, NailMaterial(NailLooks[i]));
             nail.Transform.LocalPosition = new Vector3(0f, 0.205f, 0.98f);
             nail.Transform.LocalRotation = Rotation.Euler(-6f, 0f, 0f);
         }
@@ -217,12 +218,4 @@ public static class MaterialGallery
     }
 
     static Material Lit(string hex, float smoothness, float specular) => SalonMaterials.Lit("lit " + hex, Color.FromHex(hex), smoothness, specular);
-
-    static SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
-    }
 }

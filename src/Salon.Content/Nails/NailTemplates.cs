@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Meshes;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
@@ -30,7 +31,7 @@ public static class NailTemplates
         var shape = ShapeOf(index);
         var root = SceneObject.CreateTemplate($"NailShape{index}");
         float length = NailMeshes.EdgeLength(shape);
-        AddDrawn(root, MeshChild, NailMeshes.Shaped(shape), NailMaterials.SmoothNail($"Nail {index}"));
+        MeshObject.Create(root.Transform, MeshChild, NailMeshes.Shaped(shape), NailMaterials.SmoothNail($"Nail {index}"));
         AddMarkers(root, cut: length, top: length - NailFrenchTip.PressLength, last: length);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.For(shape), uneven: false);
         return root;
@@ -40,7 +41,7 @@ public static class NailTemplates
     public static SceneObject Formed(NailKit? kit = null)
     {
         var root = SceneObject.CreateTemplate("FormedNail1");
-        AddDrawn(root, MeshChild, NailMeshes.Formed(), NailMaterials.SmoothNail("Nail formed"));
+        MeshObject.Create(root.Transform, MeshChild, NailMeshes.Formed(), NailMaterials.SmoothNail("Nail formed"));
         AddMarkers(root, cut: NailMeshes.EdgeLength(NailShape.ShapeA), top: NailMeshes.FormedCentreLength - NailFrenchTip.PressLength, last: NailMeshes.FormedCentreLength);
         if (kit is not null) NailRecord.Add(root, kit, NailFrenchTip.ForLength(NailMeshes.FormedCentreLength), uneven: true);
         return root;
@@ -50,7 +51,7 @@ public static class NailTemplates
     public static SceneObject CutPiece(int index)
     {
         var root = SceneObject.CreateTemplate($"CutNailShape{index}");
-        AddDrawn(root, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.SmoothNail($"Cut piece {index}"));
+        MeshObject.Create(root.Transform, "Piece", NailMeshes.CutPiece(ShapeOf(index)), NailMaterials.SmoothNail($"Cut piece {index}"));
         return root;
     }
 
@@ -58,7 +59,7 @@ public static class NailTemplates
     public static SceneObject DotLine(int index)
     {
         var root = SceneObject.CreateTemplate($"DotLine{index}");
-        var dots = AddDrawn(root, "Dots", NailMeshes.DotLine(ShapeOf(index)), NailMaterials.DotLine());
+        var dots = MeshObject.Create(root.Transform, "Dots", NailMeshes.DotLine(ShapeOf(index)), NailMaterials.DotLine());
         dots.GetComponent<MeshRenderer>()!.CastShadows = false;
         return root;
     }
@@ -71,7 +72,7 @@ public static class NailTemplates
     {
         var keys = NailMeshes.BlobKeys(blobType);
         var root = SceneObject.CreateTemplate($"Blob{blobType}");
-        AddDrawn(root, "Blob", keys[0].Clone($"Blob {blobType}"), NailMaterials.Nail($"Blob {blobType}"));
+        MeshObject.Create(root.Transform, "Blob", keys[0].Clone($"Blob {blobType}"), NailMaterials.Nail($"Blob {blobType}"));
         var holder = new SceneObject(KeyShapes, root.Transform);
         holder.SetActive(false);
         string[] names = { "RawBlob", "Intermediate", "Finished" };
@@ -89,14 +90,6 @@ public static class NailTemplates
 
     static NailShape ShapeOf(int index) =>
         index is >= 1 and <= 4 ? (NailShape)(index - 1) : throw new ArgumentOutOfRangeException(nameof(index), index, "nail shape indices are 1 to 4");
-
-    static SceneObject AddDrawn(SceneObject root, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, root.Transform);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
-    }
 
     static void AddMarkers(SceneObject root, float cut, float top, float last)
     {

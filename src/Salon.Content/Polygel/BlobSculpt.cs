@@ -33,8 +33,7 @@ public static class BlobSculpt
         var blob = drawn.AddComponent<ManipulateNailBlob>();
         blob._interpolatedMeshes = NailTemplates.BlobKeyFilters(template).ToList();
         Tune(blob);
-        var sound = drawn.AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Sculpt);
+        var sound = SoundLibrary.Source(drawn, SoundLibrary.Sculpt);
         sound.Loop = true;
         sound.Volume = 0.8f;
         blob.audioSource = sound;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Content.Meshes;
 using Salon.Content.Style;
 using Salon.Engine.Core;
@@ -22,11 +23,7 @@ public static class PaintTube
     public static SceneObject Build(Transform parent, string name, Component notify)
     {
         var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = Away;
-        var move = o.AddComponent<Move>();
-        move.hidePos = move.targetPos = Away;
-        move.showPos = Away;
-        move.speed = 0.4f;
+        var move = StepMovers.Parked(o, Away, Away, 0.4f);
         move.notifyTarget = notify;
         move.AutoHide = true;
 
@@ -43,8 +40,8 @@ public static class PaintTube
             SalonMaterials.Glossy("tube paint", SalonPalette.Pink, 0.85f, 0.6f),
         };
         var white = SalonMaterials.Glossy("tube cap", SalonPalette.White, 0.7f, 0.5f);
-        Part(visible.Transform, "Nozzle", Primitives.Cylinder(Radius * 0.28f, Length * 0.14f, 20, 0.04f), white, new Vector3(0f, 0f, 0f));
-        Part(visible.Transform, "Crimp", Primitives.RoundedBox(new Vector3(Radius * 2.9f, Length * 0.07f, Radius * 0.5f), 0.04f, 2), SalonMaterials.Metal("tube crimp", SalonPalette.Gold), new Vector3(0f, Length, 0f));
+        MeshObject.Create(visible.Transform, "Nozzle", Primitives.Cylinder(Radius * 0.28f, Length * 0.14f, 20, 0.04f), white, new Vector3(0f, 0f, 0f));
+        MeshObject.Create(visible.Transform, "Crimp", Primitives.RoundedBox(new Vector3(Radius * 2.9f, Length * 0.07f, Radius * 0.5f), 0.04f, 2), SalonMaterials.Metal("tube crimp", SalonPalette.Gold), new Vector3(0f, Length, 0f));
         // A squeeze as it arrives over the spot, just before the drop leaves the nozzle; the rest pose first.
         var squeeze = new Engine.Animation.AnimationClip("Squeeze", 0.6f);
         squeeze.SetCurve("Body", Engine.Animation.CurveTarget.BlendShape(0),
@@ -63,13 +60,5 @@ public static class PaintTube
         visible.SetActive(false);
         o.SetActive(false);
         return o;
-    }
-
-    static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

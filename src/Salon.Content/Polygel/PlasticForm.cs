@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Style;
@@ -29,11 +30,7 @@ public sealed record PlasticForm(Move In, PlasticNailMove Slide, Move Down, Scen
     {
         var start = new Vector3(0f, 0f, Centre * SlideUnit);
         var incoming = new SceneObject("PlasticNailMoveIn", spot);
-        incoming.Transform.LocalPosition = Away;
-        var moveIn = incoming.AddComponent<Move>();
-        moveIn.showPos = start;
-        moveIn.hidePos = moveIn.targetPos = Away;
-        moveIn.speed = 0.6f;
+        var moveIn = StepMovers.Parked(incoming, start, Away, 0.6f);
         moveIn.notifyTarget = spread;
 
         // The slide's −x runs from the free end towards the cuticle.
@@ -46,12 +43,7 @@ public sealed record PlasticForm(Move In, PlasticNailMove Slide, Move Down, Scen
         slide.Enabled = false;
 
         var pressObject = new SceneObject("PlasticNailMoveDown", slideObject.Transform);
-        var press = pressObject.AddComponent<Move>();
-        var up = new Vector3(0f, Lift / SlideUnit, 0f);
-        press.hidePos = press.targetPos = up;
-        press.showPos = Vector3.Zero;
-        press.speed = 0.25f;
-        pressObject.Transform.LocalPosition = up;
+        var press = StepMovers.Parked(pressObject, Vector3.Zero, new Vector3(0f, Lift / SlideUnit, 0f), 0.25f);
 
         // Back in nail axes and size under the slide.
         var model = new SceneObject("PlasticForm", pressObject.Transform);

@@ -121,8 +121,7 @@ public sealed class PolygelSetup
         drops.NextStep = spread;
         drops.Wire(outlines, haptics);
 
-        var squish = new SceneObject("SquishySound", step.Transform).AddComponent<AudioSource>();
-        squish.Clip = Resources.Load<AudioClip>(Audio.SoundLibrary.Squish);
+        var squish = Audio.SoundLibrary.Source(new SceneObject("SquishySound", step.Transform), Audio.SoundLibrary.Squish);
         spread.PlasticNailMoveDown = form.Down;
         spread.PlasticNailMoveIn = form.In;
         spread.tutorial_panle = panel.SlideHint;
@@ -151,7 +150,7 @@ public sealed class PolygelSetup
     static (Move, SceneObject, Transform) BuildThumb(SceneObject step, StageCameras cameras)
     {
         var mover = new SceneObject("ThumbMove", step.Transform);
-        var thumb = EngineObject.Instantiate(HandModel.BuildThumb(Color.FromHex("#F3CDB8")), mover.Transform);
+        var thumb = EngineObject.Instantiate(HandModel.BuildThumb(SkinTones.WorkedHand), mover.Transform);
         thumb.Name = "Thumb";
         thumb.Transform.LocalScale = new Vector3(ThumbScale);
         thumb.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
@@ -161,12 +160,7 @@ public sealed class PolygelSetup
         thumb.Transform.Position += cameras.NailPoint - tip.Position;
         thumb.SetActive(false);
 
-        var move = mover.AddComponent<Move>();
-        move.showPos = Vector3.Zero;
-        move.hidePos = move.targetPos = ThumbAside;
-        move.speed = SwapSeconds;
-        mover.Transform.LocalPosition = ThumbAside;
-        return (move, thumb, spot);
+        return (StepMovers.Parked(mover, Vector3.Zero, ThumbAside, SwapSeconds), thumb, spot);
     }
 
     static (SceneObject[], SceneObject[], SceneObject[]) BuildDrops(Transform parent, DropLayout layout)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Effects;
 using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Screens;
@@ -107,11 +108,7 @@ public sealed class PowderSetup
     static (Move, MoveToolPolygel, Transform, Transform) BuildBrush(Transform spot)
     {
         var moverObject = new SceneObject("PolygelBrushMove", spot);
-        moverObject.Transform.LocalPosition = BrushAway;
-        var move = moverObject.AddComponent<Move>();
-        move.showPos = Vector3.Zero;
-        move.hidePos = move.targetPos = BrushAway;
-        move.speed = 0.5f;
+        var move = StepMovers.Parked(moverObject, Vector3.Zero, BrushAway, 0.5f);
 
         var carrier = new SceneObject("PolygelBrush", moverObject.Transform);
         carrier.Transform.LocalPosition = BrushStart;

@@ -311,14 +311,8 @@ public sealed class SalonRoom : Component
 
     static SceneObject Child(string name, Transform parent) => new(name, parent);
 
-    static SceneObject Piece(string name, SceneObject parent, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
-    }
+    static SceneObject Piece(string name, SceneObject parent, Mesh mesh, Material material, Vector3 position) =>
+        Meshes.MeshObject.Create(parent.Transform, name, mesh, material, position);
 
     static void Shadow(string name, SceneObject parent, Material material, Vector3 position, Vector2 size)
     {

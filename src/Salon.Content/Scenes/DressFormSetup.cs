@@ -52,11 +52,6 @@ public static class DressFormSetup
         new Vector2(0.17f, 0.4f), new Vector2(0.15f, 0.5f), new Vector2(0f, 0.5f),
     };
 
-    static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = at;
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-    }
+    static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at) =>
+        MeshObject.Create(parent.Transform, name, mesh, material, at);
 }

@@ -141,8 +141,7 @@ public sealed class RewardSetup
         s.aud_coins = Resources.Load<AudioClip>(SoundLibrary.Coins);
         s.audio_stars = Resources.Load<AudioClip>(SoundLibrary.Star);
         // A soft pluck repeating while the unlock bar fills.
-        var fill = new SceneObject("audio_progress", ui.Transform).AddComponent<AudioSource>();
-        fill.Clip = Resources.Load<AudioClip>(SoundLibrary.Tap);
+        var fill = SoundLibrary.Source(new SceneObject("audio_progress", ui.Transform), SoundLibrary.Tap);
         fill.Loop = true;
         fill.Volume = 0.5f;
         fill.PlayOnEnable = false;

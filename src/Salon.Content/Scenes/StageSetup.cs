@@ -2,6 +2,7 @@ using System.Numerics;
 using Salon.Content.Hand;
 using Salon.Content.Room;
 using Salon.Content.Stage;
+using Salon.Content.Style;
 using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
@@ -108,7 +109,7 @@ public sealed class StageSetup
     // after the placer, so it has placed the level's nail by then.
     static (InstFormedNail, SceneObject, FingerNails) PlaceHand(StageCameras cameras, Transform parent)
     {
-        var template = HandModel.Build(Color.FromHex("#F3CDB8"), withNails: true);
+        var template = HandModel.Build(SkinTones.WorkedHand, withNails: true);
         var hand = EngineObject.Instantiate(template, parent);
         hand.Name = "Hand";
         hand.Transform.LocalScale = new Vector3(HandScale);

@@ -19,6 +19,9 @@ public sealed class SwatchRowPanel
     public const float SwatchSize = 170f;
     const float SlotSize = 200f;
 
+    /// <summary>How many swatches, from the first, the row always shows without scrolling.</summary>
+    public const int AlwaysInView = 4;
+
     public SceneObject Panel { get; private init; } = null!;
     public ScrollRect Scroll { get; private init; } = null!;
 

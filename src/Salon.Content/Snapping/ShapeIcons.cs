@@ -12,14 +12,13 @@ namespace Salon.Content.Snapping;
 public static class ShapeIcons
 {
     const int Size = 128;
-    static readonly Color Skin = Color.FromHex("#F3CDB8");
 
     /// <summary>The picture of nail shape index 1 to 4.</summary>
     public static Sprite Create(int index)
     {
         var c = new ShapePainter(Size, Size, Color.Clear);
         var nailBase = new Vector2(64, 14);
-        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 0), new Vector2(40, 44), 36), Skin, new(0, -60), new(128, 60));
+        c.Fill(p => ShapePainter.RoundedBox(p, new Vector2(64, 0), new Vector2(40, 44), 36), SkinTones.WorkedHand, new(0, -60), new(128, 60));
         var outline = NailOutline.For(NailShapeIndex.ShapeOf(index)).Polygon(nailBase, 26f, 70f);
         c.Polygon(outline, SalonPalette.Pink);
         c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline) + 3f, ShapePainter.EllipseDistance(ShapePainter.Rotate(p - nailBase - new Vector2(-10, 36), -6f), new Vector2(5, 24))),

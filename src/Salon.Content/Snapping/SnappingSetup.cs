@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Content.Audio;
 using Salon.Content.Effects;
+using Salon.Content.Meshes;
 using Salon.Content.Nails;
 using Salon.Content.Stage;
 using Salon.Content.Style;
@@ -106,8 +107,8 @@ public sealed class SnappingSetup
         root.SetActive(false);
         var dried = new SceneObject("DriedNail", root.Transform);
         var material = NailMaterials.SmoothNail("dried nail");
-        var nailPart = Solid(dried.Transform, "NailPart", NailMeshes.Shaped(NailShape.ShapeA), material);
-        var clipPart = Solid(dried.Transform, "ClipPart", NailMeshes.CutPiece(NailShape.ShapeA), material);
+        var nailPart = MeshObject.Create(dried.Transform, "NailPart", NailMeshes.Shaped(NailShape.ShapeA), material);
+        var clipPart = MeshObject.Create(dried.Transform, "ClipPart", NailMeshes.CutPiece(NailShape.ShapeA), material);
         var form = PlasticForm(dried.Transform, "PlasticForm");
         var loosen = new AnimationClip("Loosen", 0.35f)
             .SetPosition("", null, AnimationCurve.EaseInOut(0f, 0f, 0.35f, LiftedForm.Y), null)
@@ -139,7 +140,7 @@ public sealed class SnappingSetup
 
     static SceneObject PlasticForm(Transform parent, string name)
     {
-        var form = Solid(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
+        var form = MeshObject.Create(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
         form.Transform.LocalScale = new Vector3(1.12f, 1.6f, 1.1f);
         return form;
     }
@@ -174,21 +175,15 @@ public sealed class SnappingSetup
         var lamp = CuringLamp.Build(step.Transform, "DryMachine");
         var glow = lamp.Transform.Find(CuringLamp.GlowChild)!.SceneObject;
         StepAnimations.Play(glow, StepAnimations.Pulse("Cure", "", 0.9f, 1.08f, 0.5f));
-        var hum = glow.AddComponent<AudioSource>();
-        hum.Clip = Resources.Load<AudioClip>(SoundLibrary.Brush);
+        var hum = SoundLibrary.Source(glow, SoundLibrary.Brush);
         hum.Loop = true;
         hum.PlayOnEnable = true;
         var show = cameras.NailPoint + new Vector3(0f, -0.012f, 0.062f);
-        var move = lamp.AddComponent<Move>();
-        move.showPos = show;
-        move.hidePos = show + new Vector3(0f, 0.28f, 0.12f);
-        move.targetPos = move.hidePos;
-        move.speed = 0.6f;
+        var move = StepMovers.Parked(lamp, show, show + new Vector3(0f, 0.28f, 0.12f), 0.6f);
         move.CallHidePos = true;
         move.AutoHide = true;
         move.CustomTimeAutoHide = true;
         move.AutoHideTime = 2.2f;
-        lamp.Transform.LocalPosition = move.hidePos;
 
         var dryer = o.AddComponent<DryMachineController>();
         move.notifyTarget = dryer;
@@ -202,8 +197,7 @@ public sealed class SnappingSetup
         dryer.NextStep = steps;
         var swipe = panel.SwipeHint.AddComponent<SwipeUpControl>();
         swipe.dryMachine = dryer;
-        swipe.sound = new SceneObject("FormSound", step.Transform).AddComponent<AudioSource>();
-        swipe.sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Squish);
+        swipe.sound = SoundLibrary.Source(new SceneObject("FormSound", step.Transform), SoundLibrary.Squish);
         return dryer;
     }
 
@@ -218,13 +212,8 @@ public sealed class SnappingSetup
         var turn = Rotation.Euler(0f, yaw, 0f);
 
         var rig = new SceneObject("NailCutterRig", area.Transform);
-        var move = rig.AddComponent<Move>();
-        move.showPos = Vector3.Zero;
-        move.hidePos = Vector3.Transform(new Vector3(-6f, 1.5f, 0f), turn);
-        move.targetPos = move.hidePos;
-        move.speed = 0.55f;
+        var move = StepMovers.Parked(rig, Vector3.Zero, Vector3.Transform(new Vector3(-6f, 1.5f, 0f), turn), 0.55f);
         move.CallHidePos = true;
-        rig.Transform.LocalPosition = move.hidePos;
 
         var placed = new SceneObject("Cutter_obj", rig.Transform);
         var tool = new SceneObject("CutterMove", placed.Transform).AddComponent<CutterMove>();
@@ -246,7 +235,7 @@ public sealed class SnappingSetup
             var cut = NailSurface.Top(0f, NailMeshes.EdgeLength(shape));
             positions[i] = cut - Vector3.Transform(new Vector3(StartDistance, 0f, 0f), turn);
             rotations[i] = new Vector3(0f, yaw, 0f);
-            blades[i] = Solid(clipper.Transform, "Blade" + (i + 1), NailMeshes.Blade(shape), steel);
+            blades[i] = MeshObject.Create(clipper.Transform, "Blade" + (i + 1), NailMeshes.Blade(shape), steel);
             blades[i].Transform.LocalRotation = inverse;
             blades[i].Transform.LocalPosition = Vector3.Transform(-positions[i], inverse) - new Vector3(StartDistance - SnapGap, 0f, 0f);
             blades[i].SetActive(false);
@@ -262,8 +251,7 @@ public sealed class SnappingSetup
         particle.AddComponent<ShakeOnShow>().shake = shake;
         clipper.SetActive(false);
 
-        var sound = new SceneObject("SnipSound", step.Transform).AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Snip);
+        var sound = SoundLibrary.Source(new SceneObject("SnipSound", step.Transform), SoundLibrary.Snip);
 
         var o = new SceneObject("CutNailController", step.Transform);
         var c = o.AddComponent<CutNailController>();
@@ -297,14 +285,6 @@ public sealed class SnappingSetup
         p.SpeedMin = 0.01f;
         p.SpeedMax = 0.05f;
         o.SetActive(false);
-        return o;
-    }
-
-    static SceneObject Solid(Transform parent, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
         return o;
     }
 }

@@ -32,15 +32,8 @@ public static class HandStandIn
 
         var root = new SceneObject("Hand Stand-in", parent);
         root.Transform.Position = handPoint;
-        Piece(root, "Skin", skin.ToMesh("stand-in hand"), SalonMaterials.Lit("stand-in skin", SkinTones.Fair, 0.25f, 0.1f));
-        Piece(root, "Nails", nails.ToMesh("stand-in nails"), SalonMaterials.Lacquer("stand-in nails", Color.FromHex("#FF7AAE")));
+        MeshObject.Create(root.Transform, "Skin", skin.ToMesh("stand-in hand"), SalonMaterials.Lit("stand-in skin", SkinTones.Fair, 0.25f, 0.1f));
+        MeshObject.Create(root.Transform, "Nails", nails.ToMesh("stand-in nails"), SalonMaterials.Lacquer("stand-in nails", Color.FromHex("#FF7AAE")));
         return root;
-    }
-
-    static void Piece(SceneObject root, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, root.Transform);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

@@ -39,8 +39,7 @@ public sealed class StickerStampBuilder
 
         var stepObject = new SceneObject("StickerStamperStep", stepRoot.Transform);
         var step = stepObject.AddComponent<StickerStamperStep>();
-        var sound = stepObject.AddComponent<AudioSource>();
-        sound.Clip = Resources.Load<AudioClip>(SoundLibrary.Stamp);
+        SoundLibrary.Source(stepObject, SoundLibrary.Stamp);
 
         var (animator, face) = BuildStamper(stepRoot, nailPoint);
         animator.SceneObject.AddComponent<StickerStamperAnimator>().stickerStamperStep = step;

@@ -2,7 +2,7 @@ using Salon.Engine.Maths;
 
 namespace Salon.Content.Style;
 
-/// <summary>Customer skin tones, fair to deep, with the in-between shades the bodies are also drawn in.</summary>
+/// <summary>Customer skin tones, fair to deep, with the in-between shades the bodies are also drawn in, and the worked hand's.</summary>
 public static class SkinTones
 {
     public static readonly Color Fair = Hex(0xF6D3C1);
@@ -11,6 +11,9 @@ public static class SkinTones
     public static readonly Color Tan = Hex(0xC68863);
     public static readonly Color Umber = Hex(0xA86E4A);
     public static readonly Color Deep = Hex(0x8D5A3B);
+
+    /// <summary>The hand the player works on, its thumb and the fingertips in the shape icons.</summary>
+    public static readonly Color WorkedHand = Color.FromHex("#F3CDB8");
 
     /// <summary>The four main tones, fair to deep.</summary>
     public static IReadOnlyList<Color> All { get; } = new[] { Fair, Light, Tan, Deep };

@@ -33,14 +33,14 @@ public static class BrushModel
             new(0f, 0f), new(0.11f, 0f), new(0.11f, 0f), new(0.125f, 0.07f), new(0.14f, FerruleHeight * 0.75f),
             new(0.145f, FerruleHeight), new(0.145f, FerruleHeight), new(0f, FerruleHeight),
         }, 32, "brush ferrule");
-        Shape(root, "Ferrule", ferrule, SalonMaterials.Metal("brush ferrule", SalonPalette.Gold));
+        MeshObject.Create(root.Transform, "Ferrule", ferrule, SalonMaterials.Metal("brush ferrule", SalonPalette.Gold));
 
         var profile = new List<Vector2> { new(0f, FerruleHeight), new(0.15f, FerruleHeight), new(0.15f, FerruleHeight) };
         profile.Add(new Vector2(0.16f, FerruleHeight + HandleHeight * 0.5f));
         profile.AddRange(Lathe.Arc(new Vector2(0.1f, FerruleHeight + HandleHeight - 0.06f), 0.06f, 0f, 90f, 6));
         profile.Add(new Vector2(0f, FerruleHeight + HandleHeight));
         var handle = Lathe.Create(profile, 36, "brush handle");
-        Shape(root, "Handle", handle, SalonMaterials.Lacquer("brush handle", Color.Lerp(polish, SalonPalette.Plum, 0.6f)));
+        MeshObject.Create(root.Transform, "Handle", handle, SalonMaterials.Lacquer("brush handle", Color.Lerp(polish, SalonPalette.Plum, 0.6f)));
 
         // The tuft hangs from a pivot at its root, so leaning the pivot swings the whole tuft.
         var pivot = new SceneObject("TipPivot", root.Transform);
@@ -50,12 +50,5 @@ public static class BrushModel
         var wet = SalonMaterials.Glossy("brush bristles", Color.White, 0.7f, 0.45f);
         bristles.SharedMaterial = wet;
         return new BrushParts(root, bristles, pivot.Transform);
-    }
-
-    static void Shape(SceneObject parent, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

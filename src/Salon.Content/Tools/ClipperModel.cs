@@ -36,7 +36,7 @@ public sealed class ClipperModel
         lower.Add(Primitives.RoundedBox(new Vector3(0.03f, 0.0022f, 0.0075f), 0.001f, 2), new Vector3(0f, -0.0024f, 0f));
         lower.Add(Primitives.Sphere(0.0032f, 14, 10), new Vector3(Hinge, 0f, 0f));
         lower.Add(Primitives.Capsule(0.0022f, 0.05f, 12, 4), new Vector3(Hinge + 0.024f, -0.002f, 0f), new Vector3(0f, 0f, 92f), Vector3.One);
-        Place(Solid(parent, "Body", lower.ToMesh("clipper body"), metal), Vector3.Zero, Quaternion.Identity);
+        Place(MeshObject.Create(parent, "Body", lower.ToMesh("clipper body"), metal), Vector3.Zero, Quaternion.Identity);
 
         var jaw = new SceneObject("Jaw", parent);
         Place(jaw, Vector3.Zero, Quaternion.Identity);
@@ -44,7 +44,7 @@ public sealed class ClipperModel
         skinned.SharedMesh = JawMesh();
         skinned.SharedMaterial = metal;
 
-        var grip = Solid(parent, "Grip", Primitives.Capsule(0.0042f, 0.038f, 16, 6), SalonMaterials.Lacquer("clipper grip", SalonPalette.Pink));
+        var grip = MeshObject.Create(parent, "Grip", Primitives.Capsule(0.0042f, 0.038f, 16, 6), SalonMaterials.Lacquer("clipper grip", SalonPalette.Pink));
         Place(grip, new Vector3(Hinge + 0.036f, 0.0052f, 0f), Rotation.Euler(0f, 0f, 84f));
         return new ClipperModel { Jaw = skinned };
     }
@@ -71,13 +71,5 @@ public sealed class ClipperModel
         // Turning about the hinge lifts the jaw's front (−x) end.
         var r = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
         return new Vector3(r.X + Hinge, r.Y, v.Z);
-    }
-
-    static SceneObject Solid(Transform parent, string name, Mesh mesh, Material material)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<MeshFilter>().Mesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
     }
 }

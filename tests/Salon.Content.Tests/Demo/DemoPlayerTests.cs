@@ -126,6 +126,8 @@ public sealed class DemoPlayerTests : IDisposable
     [InlineData(19, 3)]
     [InlineData(4, 2)] // polygel drops and the form
     [InlineData(8, 7)] // three drops
+    [InlineData(11, 2)] // polygel, then the dryer and snapping
+    [InlineData(20, 4)] // three drops, the dryer, snapping and the later phases
     public void On_a_stored_level_it_plays_the_activities_and_the_rewards_before_quitting(int level, int seed)
     {
         var store = new SettingsStore(_data.Path);
@@ -141,7 +143,9 @@ public sealed class DemoPlayerTests : IDisposable
         Assert.Null(demo.StuckMessage);
         Assert.True(demo.Finished);
         Assert.Contains(_log.Lines, l => l.StartsWith("score percentage", StringComparison.Ordinal));
-        Assert.Contains("\"currentLevel\":" + (level + 1), new SettingsStore(_data.Path).GetString("progress"));
+        // After level 20 the next pass starts at level 1.
+        string next = level == 20 ? "\"currentLevel\":1,\"level_multiplier\":1" : "\"currentLevel\":" + (level + 1);
+        Assert.Contains(next, new SettingsStore(_data.Path).GetString("progress"));
     }
 
     // Seed 4 is one of the runs in which it takes magnetic polish at the first level's glitter step.

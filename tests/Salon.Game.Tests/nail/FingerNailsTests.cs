@@ -90,6 +90,16 @@ public sealed class FingerNailsTests : IDisposable
 
     Material LookOf(int finger) => _fingers.nails[finger].SharedMaterial!;
 
+    /// <summary>An end message, hidden on its screen, that brings the finish to the other fingers when it shows.</summary>
+    (SceneObject Screen, SceneObject Message) HiddenEndMessage()
+    {
+        var screen = new SceneObject("Screen");
+        var message = new SceneObject("GORGEOUS!", screen.Transform);
+        message.SetActive(false);
+        message.AddComponent<FinishCue>().fingerNails = _fingers;
+        return (screen, message);
+    }
+
     [Fact]
     public void Shown_with_the_level_nail_they_take_its_shape_in_the_base_colour_on_their_own_material()
     {
@@ -198,10 +208,7 @@ public sealed class FingerNailsTests : IDisposable
     public void An_end_message_brings_the_finish_when_it_shows_but_not_when_its_screen_comes_back_with_it_left_on()
     {
         var nail = GlitteredNail();
-        var screen = new SceneObject("Screen");
-        var message = new SceneObject("GORGEOUS!", screen.Transform);
-        message.SetActive(false);
-        message.AddComponent<FinishCue>().fingerNails = _fingers;
+        var (screen, message) = HiddenEndMessage();
 
         message.SetActive(true);
         var finished = LookOf(0);
@@ -221,10 +228,7 @@ public sealed class FingerNailsTests : IDisposable
     public void An_end_message_left_on_by_a_left_level_and_put_away_by_the_next_brings_that_level_s_finish()
     {
         var nail = GlitteredNail();
-        var screen = new SceneObject("Screen");
-        var message = new SceneObject("GORGEOUS!", screen.Transform);
-        message.SetActive(false);
-        message.AddComponent<FinishCue>().fingerNails = _fingers;
+        var (screen, message) = HiddenEndMessage();
         message.SetActive(true);
 
         // The level is left with the message on; the next one starts the fingers bare and its step puts the

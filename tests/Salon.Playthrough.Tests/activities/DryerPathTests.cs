@@ -16,12 +16,8 @@ public sealed class DryerPathTests
     public void After_polygel_the_dryer_and_a_swipe_up_lead_to_the_shape_choice_and_the_cut()
     {
         using var p = Player.Start(StoredProgress.At(11));
-        p.WaitUntilSeated();
-        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Snipping.StartAfterPolygel(p);
         var control = p.Scene.Level.Control;
-        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
-        control._OnPhaseFinished();
-        p.WaitUntil(() => control.GetCurrentPhaseState() is SnappingState, "the snapping phase");
         var s = Snipping.Setup(p);
 
         p.WaitUntil(() => CutNail.inst is { } cut && cut.SceneObject.ActiveInHierarchy, "the dryer to turn the nail into the dried nail", maxFrames: 120);
@@ -39,9 +35,7 @@ public sealed class DryerPathTests
         Snipping.PickShape(p, 1);
         Assert.Same(dried, CutNail.inst);
         Snipping.WaitForClipper(p);
-        Snipping.Drag(p, -0.45f);
-        p.WaitUntil(() => !s.Cutter.calculateDistance, "the clipper to snap", maxFrames: 120);
-        p.Wait(0.3f);
+        Snipping.Cut(p);
         Assert.False(dried.DummyNail.ActiveInHierarchy, "the uncut nail goes at the cut");
         Assert.Equal(1, p.Scene.Sheet.CurrentScore);
         Assert.StartsWith("NailShape1", NailShapeData.FirstIn(p.Scene.Stage.EvenNailContainer.Transform)!.SceneObject.Name);
@@ -54,11 +48,8 @@ public sealed class DryerPathTests
     public void Left_while_the_form_waits_to_be_lifted_the_glow_and_the_hint_go_with_the_level()
     {
         using var p = Player.Start(StoredProgress.At(11));
-        p.WaitUntilSeated();
-        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Snipping.StartAfterPolygel(p);
         var control = p.Scene.Level.Control;
-        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
-        control._OnPhaseFinished();
         var s = Snipping.Setup(p);
         p.WaitUntil(() => s.Panel.SwipeHint.ActiveInHierarchy, "the swipe-up hint", maxFrames: 400);
         var glow = s.Dryer.DryMachineMove!.Transform.GetChild(0).SceneObject;
@@ -78,12 +69,8 @@ public sealed class VipSnappingTests
     public void In_a_VIP_level_the_shaped_nail_already_placed_makes_way_for_the_cut_one()
     {
         using var p = Player.Start(StoredProgress.At(2).Replace("\"isVipLevel\":false", "\"isVipLevel\":true"));
-        p.WaitUntilSeated();
-        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        Snipping.StartAfterPolygel(p);
         var control = p.Scene.Level.Control;
-        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
-        control._OnPhaseFinished();
-        p.WaitUntil(() => control.GetCurrentPhaseState() is SnappingState, "the snapping phase");
         var s = Snipping.Setup(p);
         Snipping.PickShape(p, 2);
         Snipping.WaitForClipper(p);

@@ -24,9 +24,7 @@ public sealed class SnappingLevelTests
 
         Snipping.WaitForClipper(p);
         Assert.True(s.Cutter.TapTutorial_panle!.SceneObject.ActiveInHierarchy, "the hint says to drag");
-        Snipping.Drag(p, -0.45f);
-        p.WaitUntil(() => !s.Cutter.calculateDistance, "the clipper to snap", maxFrames: 120);
-        p.Wait(0.3f);
+        Snipping.Cut(p);
         Assert.Equal(100f, s.Cutter.NailCutter_mesh!.GetBlendShapeWeight(0));
         Assert.Equal(1, p.Scene.Sheet.TargetScore);
         Assert.Equal(current, p.Scene.Sheet.CurrentScore);
@@ -79,9 +77,7 @@ public sealed class SnappingLevelTests
         Assert.True(s.FormedNailHolder.ActiveInHierarchy, "the uncut nail shows again");
         Snipping.PickShape(p, 3);
         Snipping.WaitForClipper(p);
-        Snipping.Drag(p, -0.45f);
-        p.WaitUntil(() => !s.Cutter.calculateDistance, "the clipper to snap", maxFrames: 120);
-        p.Wait(0.3f);
+        Snipping.Cut(p);
         Assert.Equal(1, p.Scene.Stage.EvenNailContainer.Transform.ChildCount);
         Assert.StartsWith("NailShape3", p.Scene.Stage.EvenNailContainer.Transform.GetChild(0).SceneObject.Name);
         Assert.Equal(1, p.Scene.Sheet.TargetScore);

@@ -18,6 +18,17 @@ internal static class Snipping
         p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is SnappingState, "the snapping phase");
     }
 
+    /// <summary>Taps to start a level that opens with polygel, ends that phase through the sequencer's entry point and waits for the snapping phase.</summary>
+    public static void StartAfterPolygel(Player p)
+    {
+        p.WaitUntilSeated();
+        p.Tap(p.Scene.Hub.Screen.TapToStartButton);
+        var control = p.Scene.Level.Control;
+        p.WaitUntil(() => control.GetCurrentPhaseState() is PolygelState, "the polygel phase");
+        control._OnPhaseFinished();
+        p.WaitUntil(() => control.GetCurrentPhaseState() is SnappingState, "the snapping phase");
+    }
+
     /// <summary>Waits for the shape row and taps the button of nail shape index <paramref name="shape"/>.</summary>
     public static void PickShape(Player p, int shape)
     {
@@ -29,6 +40,14 @@ internal static class Snipping
     /// <summary>Waits until the clipper can be dragged.</summary>
     public static void WaitForClipper(Player p) =>
         p.WaitUntil(() => Setup(p).Cutter.calculateDistance, "the clipper to arrive", maxFrames: 240);
+
+    /// <summary>Drags the waiting clipper across the nail and waits until it has snapped and the cut has settled.</summary>
+    public static void Cut(Player p)
+    {
+        Drag(p, -0.45f);
+        p.WaitUntil(() => !Setup(p).Cutter.calculateDistance, "the clipper to snap", maxFrames: 120);
+        p.Wait(0.3f);
+    }
 
     /// <summary>A drag from the middle of the screen by <paramref name="dx"/> of the screen's width, in <paramref name="frames"/> steps, then release.</summary>
     public static void Drag(Player p, float dx, int frames = 40)
