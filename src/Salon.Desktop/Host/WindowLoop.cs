@@ -87,7 +87,8 @@ public sealed class WindowLoop
     bool RunFrames()
     {
         bool sceneRequested = false;
-        using var view = new GameView();
+        // The last frame is saved after the window has shown it, when only the offscreen picture still holds it.
+        using var view = new GameView { KeepsOffscreenPicture = _options.ScreenshotPath is not null };
         using var scene = new SceneRenderer(_runtime);
         using var ui = new UiRenderer(_runtime, _options.FontPath);
         using var audio = new AudioBackend(_runtime);
@@ -112,7 +113,8 @@ public sealed class WindowLoop
         {
             _renderWatch.Restart();
             var r = view.Rect;
-            view.BeginDraw();
+            // Haptic pulses show as a short shake of the whole view, scaled with the view.
+            view.BeginDraw(Haptics.ShakeOffset * (r.Height / 960f));
             try
             {
                 scene.Draw(view.SceneSize.Width, view.SceneSize.Height);
@@ -160,8 +162,7 @@ public sealed class WindowLoop
 
                 _renderWatch.Restart();
                 Raylib.BeginDrawing();
-                // Haptic pulses show as a short shake of the whole view, scaled with the view.
-                view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
+                view.Blit();
                 double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 DrawNotice(view.Rect, ui);
