@@ -2,19 +2,41 @@ namespace Salon.Content.Tests.Layout;
 
 public sealed class FolderCycleTests
 {
-    [Fact]
-    public void No_folder_of_the_content_uses_a_folder_that_uses_it_back()
+    // Each project with the assemblies of ours it may use, and two uses the reader has to see, so an
+    // empty graph cannot pass.
+    public static TheoryData<string, string[], string, string> Projects => new()
     {
-        var edges = FolderGraph.Read();
-        // The graph must be real: these are known uses that the reader has to see.
-        Assert.Contains(("Scenes", "Screens"), edges.Keys);
-        Assert.Contains(("Customers", "Meshes"), edges.Keys);
+        { "Salon.Engine", [], "Rendering>Maths", "Animation>Core" },
+        { "Salon.Game", ["Salon.Engine"], "Activities>Nail", "Screens>Progression" },
+        { "Salon.Content", ["Salon.Engine", "Salon.Game"], "Scenes>Screens", "Customers>Meshes" },
+    };
 
-        var cycle = FolderGraph.FindCycle(edges.Keys);
+    // Uses upward that still close a cycle, each still to be broken; a use that has gone must leave the list.
+    static readonly string[] NotYetBroken =
+    [
+        "Salon.Engine Assets>Core", "Salon.Engine Input>Core", "Salon.Engine Maths>Core", "Salon.Engine Core>Scheduling",
+        "Salon.Engine Storage>Core", "Salon.Engine Logging>Storage",
+        "Salon.Game Activities>Flow", "Salon.Game Customers>Flow", "Salon.Game Nail>Activities", "Salon.Game Nail>Flow",
+        "Salon.Game Nail>Rewards", "Salon.Game Rewards>Flow", "Salon.Game Screens>Flow",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void No_folder_uses_a_folder_that_uses_it_back(string project, string[] uses, string knownEdge, string otherKnownEdge)
+    {
+        var edges = FolderGraph.Read(project, uses);
+        foreach (var known in new[] { knownEdge, otherKnownEdge })
+            Assert.Contains(Edge(known), edges.Keys);
+        var pending = NotYetBroken.Where(e => e.StartsWith(project + " ", StringComparison.Ordinal)).Select(e => Edge(e[(project.Length + 1)..])).ToList();
+        Assert.All(pending, e => Assert.Contains(e, edges.Keys));
+
+        var cycle = FolderGraph.FindCycle(edges.Keys.Except(pending));
         Assert.True(cycle is null, cycle is null ? "" :
             "folders in a cycle: " + string.Join(" → ", cycle) + "\n" +
             string.Join("\n", cycle.Zip(cycle.Skip(1)).Select(e => $"  {e.First} → {e.Second} ({edges[(e.First, e.Second)]})")));
     }
+
+    static (string, string) Edge(string text) => (text.Split('>')[0], text.Split('>')[1]);
 
     public static TheoryData<string, string?> Graphs => new()
     {
