@@ -14,8 +14,8 @@ public sealed class FolderCycleTests
     // Uses upward that still close a cycle, each still to be broken; a use that has gone must leave the list.
     static readonly string[] NotYetBroken =
     [
-        "Salon.Engine Assets>Core", "Salon.Engine Input>Core", "Salon.Engine Core>Scheduling",
-        "Salon.Engine Storage>Core", "Salon.Engine Logging>Storage",
+        "Salon.Engine Input>Core", "Salon.Engine Core>Scheduling",
+        "Salon.Engine Logging>Storage",
         "Salon.Game Activities>Flow", "Salon.Game Customers>Flow", "Salon.Game Nail>Activities", "Salon.Game Nail>Flow",
         "Salon.Game Nail>Rewards", "Salon.Game Rewards>Flow", "Salon.Game Screens>Flow",
     ];
