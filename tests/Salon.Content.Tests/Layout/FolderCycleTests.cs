@@ -15,7 +15,7 @@ public sealed class FolderCycleTests
     static readonly string[] NotYetBroken =
     [
         "Salon.Engine Input>Core", "Salon.Engine Core>Scheduling",
-        "Salon.Engine Logging>Storage",
+        
         "Salon.Game Activities>Flow", "Salon.Game Customers>Flow", "Salon.Game Nail>Activities", "Salon.Game Nail>Flow",
         "Salon.Game Nail>Rewards", "Salon.Game Rewards>Flow", "Salon.Game Screens>Flow",
     ];

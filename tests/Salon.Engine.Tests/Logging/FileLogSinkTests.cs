@@ -1,4 +1,5 @@
 using Salon.Engine.Logging;
+using Salon.Engine.Storage;
 
 namespace Salon.Engine.Tests.Logging;
 
