@@ -2,7 +2,6 @@ using Salon.Engine.Assets;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Engine.Maths;
-using Salon.Engine.Scheduling;
 using Salon.Engine.Storage;
 
 namespace Salon.Engine.Core;

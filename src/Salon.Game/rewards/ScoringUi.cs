@@ -6,7 +6,6 @@ using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Flow;
 using Salon.Game.Input;

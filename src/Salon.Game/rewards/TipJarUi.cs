@@ -2,7 +2,6 @@ using System.Collections;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Flow;
 using Salon.Game.Input;

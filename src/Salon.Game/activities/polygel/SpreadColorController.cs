@@ -4,7 +4,6 @@ using Salon.Engine.Animation;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Input;
 using Salon.Game.Nail;
