@@ -42,7 +42,9 @@ public static class FolderGraph
             var model = compilation.GetSemanticModel(tree);
             foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
-                var from = FolderOf(root, model.GetEnclosingSymbol(name.SpanStart)?.ContainingNamespace);
+                // A base type or attribute of a type is enclosed by its namespace itself.
+                var enclosing = model.GetEnclosingSymbol(name.SpanStart);
+                var from = FolderOf(root, enclosing as INamespaceSymbol ?? enclosing?.ContainingNamespace);
                 var to = FolderOf(root, TargetNamespace(model.GetSymbolInfo(name).Symbol));
                 if (from is null || to is null || from == to) continue;
                 edges.TryAdd((from, to), $"{Path.GetFileName(tree.FilePath)}: {name.Identifier.Text}");
