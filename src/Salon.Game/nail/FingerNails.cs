@@ -4,7 +4,6 @@ using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Flow;
 using Salon.Game.Progression;
-using Salon.Game.Rewards;
 
 namespace Salon.Game.Nail;
 
@@ -132,8 +131,8 @@ public class FingerNails : Component
 
     static void TakeBaseColor(Material look)
     {
-        var sheet = LevelStarManager.inst;
-        if (sheet && sheet!.col.Count > 0) PolygelColorMix.SetOneColor(look, sheet.col[0]);
+        var sheet = IChosenColors.Current;
+        if (sheet is not null && sheet.col.Count > 0) PolygelColorMix.SetOneColor(look, sheet.col[0]);
         else Log.Write("no base colour is recorded; the other nails keep the nail's colours");
     }
 

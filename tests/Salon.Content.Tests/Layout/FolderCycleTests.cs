@@ -15,7 +15,7 @@ public sealed class FolderCycleTests
     static readonly string[] NotYetBroken =
     [
         "Salon.Game Customers>Flow", "Salon.Game Flow>Screens", "Salon.Game Nail>Activities", "Salon.Game Nail>Flow",
-        "Salon.Game Nail>Rewards", "Salon.Game Rewards>Flow", "Salon.Game Rewards>Screens",
+        "Salon.Game Rewards>Flow", "Salon.Game Rewards>Screens",
     ];
 
     [Theory]
