@@ -15,7 +15,7 @@ namespace Salon.Game.Activities.Polygel;
 /// holding a finger down, and once it is over them it presses them flat with a squish and three hard
 /// pulses; then the powdering step starts.
 /// </summary>
-public class SpreadColorController : Component
+public class SpreadColorController : Component, ISwipeDownListener
 {
     /// <summary>The gel spreading under the form; disabled until the press.</summary>
     public Animator? Color_anim;
