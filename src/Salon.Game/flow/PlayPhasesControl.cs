@@ -3,6 +3,7 @@ using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.Customers;
+using Salon.Game.Nail;
 using Salon.Game.Progression;
 using Salon.Game.Rewards;
 using Salon.Game.Screens;
@@ -14,7 +15,7 @@ namespace Salon.Game.Flow;
 /// progress tab per wanted phase and walks the five phases in fixed order. A phase the request does not
 /// want finishes itself inside its enter, so skipped phases pass in one call chain.
 /// </summary>
-public class PlayPhasesControl : State
+public class PlayPhasesControl : State, IPlayedPhases
 {
     public event Action? OnAllPhasesComplete;
     public event Action? OnGameplayCanceled;

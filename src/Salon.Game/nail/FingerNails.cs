@@ -2,7 +2,6 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Nail;
@@ -19,7 +18,7 @@ public class FingerNails : Component
     public SceneObject? EvenNailContainer;
 
     /// <summary>The level's phase sequencer; a played phase's end brings the finish over (editor).</summary>
-    public PlayPhasesControl? mPlayPhasesControl;
+    public IPlayedPhases? mPlayPhasesControl;
 
     /// <summary>The other fingers' nails, each on its finger's nail bed (editor).</summary>
     public MeshRenderer[] nails = Array.Empty<MeshRenderer>();
