@@ -15,7 +15,7 @@ namespace Salon.Game.Flow;
 /// progress tab per wanted phase and walks the five phases in fixed order. A phase the request does not
 /// want finishes itself inside its enter, so skipped phases pass in one call chain.
 /// </summary>
-public class PlayPhasesControl : State, IPlayedPhases
+public class PlayPhasesControl : State, IPlayedPhases, IDrawnLook
 {
     public event Action? OnAllPhasesComplete;
     public event Action? OnGameplayCanceled;
@@ -42,6 +42,13 @@ public class PlayPhasesControl : State, IPlayedPhases
 
     // The current customer's look, written by the customer and read by its request bubble.
     public int characterIndex, character_eyesIndex, character_dressIndex, character_hairStyleIndex, character_bodyIndex, character_faceIndex;
+
+    int IDrawnLook.characterIndex { get => characterIndex; set => characterIndex = value; }
+    int IDrawnLook.character_eyesIndex { get => character_eyesIndex; set => character_eyesIndex = value; }
+    int IDrawnLook.character_dressIndex { get => character_dressIndex; set => character_dressIndex = value; }
+    int IDrawnLook.character_hairStyleIndex { get => character_hairStyleIndex; set => character_hairStyleIndex = value; }
+    int IDrawnLook.character_bodyIndex { get => character_bodyIndex; set => character_bodyIndex = value; }
+    int IDrawnLook.character_faceIndex { get => character_faceIndex; set => character_faceIndex = value; }
 
     StateMachine<PlayPhase> mPlayPhasesStateMachine = new();
     internal int mTotalPhaseCount;

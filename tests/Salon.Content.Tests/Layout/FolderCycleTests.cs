@@ -14,7 +14,7 @@ public sealed class FolderCycleTests
     // Uses upward that still close a cycle, each still to be broken; a use that has gone must leave the list.
     static readonly string[] NotYetBroken =
     [
-        "Salon.Game Customers>Flow", "Salon.Game Flow>Screens",
+        "Salon.Game Flow>Screens",
         "Salon.Game Rewards>Flow", "Salon.Game Rewards>Screens",
     ];
 
