@@ -15,7 +15,7 @@ public sealed class FolderCycleTests
     static readonly string[] NotYetBroken =
     [
         "Salon.Game Flow>Screens",
-        "Salon.Game Rewards>Flow", "Salon.Game Rewards>Screens",
+        "Salon.Game Rewards>Screens",
     ];
 
     [Theory]
