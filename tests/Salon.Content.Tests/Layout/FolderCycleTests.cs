@@ -15,7 +15,6 @@ public sealed class FolderCycleTests
     static readonly string[] NotYetBroken =
     [
         "Salon.Game Flow>Screens",
-        "Salon.Game Rewards>Screens",
     ];
 
     [Theory]
