@@ -1,4 +1,5 @@
 using Salon.Game.Flow;
+using Salon.Game.Screens;
 
 namespace Salon.Playthrough.Tests.flow;
 
