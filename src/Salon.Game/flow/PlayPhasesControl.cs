@@ -6,7 +6,6 @@ using Salon.Game.Customers;
 using Salon.Game.Nail;
 using Salon.Game.Progression;
 using Salon.Game.Rewards;
-using Salon.Game.Screens;
 
 namespace Salon.Game.Flow;
 
@@ -35,7 +34,7 @@ public class PlayPhasesControl : State, IPlayedPhases, IDrawnLook
     public MeshRenderer? Ground_mesh;
     public SceneObject? mGameplayUi;
     public PlayPhasesUi? mPlayPhasesUi;
-    public ConfirmationUi? mConfirmationUi;
+    public IConfirmation? mConfirmationUi;
 
     /// <summary>Camera switcher the phase states use.</summary>
     public CameraManager? cameraManager;
@@ -189,13 +188,13 @@ public class PlayPhasesControl : State, IPlayedPhases, IDrawnLook
 
     public override bool OnBackButtonPressed()
     {
-        var popups = PopupManager.Instance;
+        var popups = IPopupStack.Current;
         if (popups != null && popups.OnBackButtonPressed()) return true;
-        if (mConfirmationUi != null)
+        if (mConfirmationUi is { } confirmation && (confirmation is not EngineObject o || EngineObject.IsAlive(o)))
         {
-            mConfirmationUi.ShowConfirmation(AbandonQuestion, AbandonDetail,
-                () => { PopupManager.Instance?.PopPopup(); StopPlay(); },
-                () => PopupManager.Instance?.PopPopup());
+            confirmation.ShowConfirmation(AbandonQuestion, AbandonDetail,
+                () => { IPopupStack.Current?.PopPopup(); StopPlay(); },
+                () => IPopupStack.Current?.PopPopup());
         }
         else
         {

@@ -7,15 +7,9 @@ public sealed class FolderCycleTests
     public static TheoryData<string, string[], string, string> Projects => new()
     {
         { "Salon.Engine", [], "Rendering>Maths", "Animation>Core" },
-        { "Salon.Game", ["Salon.Engine"], "Activities>Nail", "Screens>Progression" },
+        { "Salon.Game", ["Salon.Engine"], "Activities>Nail", "Screens>Flow" },
         { "Salon.Content", ["Salon.Engine", "Salon.Game"], "Scenes>Screens", "Customers>Meshes" },
     };
-
-    // Uses upward that still close a cycle, each still to be broken; a use that has gone must leave the list.
-    static readonly string[] NotYetBroken =
-    [
-        "Salon.Game Flow>Screens",
-    ];
 
     [Theory]
     [MemberData(nameof(Projects))]
@@ -24,10 +18,8 @@ public sealed class FolderCycleTests
         var edges = FolderGraph.Read(project, uses);
         foreach (var known in new[] { knownEdge, otherKnownEdge })
             Assert.Contains(Edge(known), edges.Keys);
-        var pending = NotYetBroken.Where(e => e.StartsWith(project + " ", StringComparison.Ordinal)).Select(e => Edge(e[(project.Length + 1)..])).ToList();
-        Assert.All(pending, e => Assert.Contains(e, edges.Keys));
 
-        var cycle = FolderGraph.FindCycle(edges.Keys.Except(pending));
+        var cycle = FolderGraph.FindCycle(edges.Keys);
         Assert.True(cycle is null, cycle is null ? "" :
             "folders in a cycle: " + string.Join(" → ", cycle) + "\n" +
             string.Join("\n", cycle.Zip(cycle.Skip(1)).Select(e => $"  {e.First} → {e.Second} ({edges[(e.First, e.Second)]})")));
