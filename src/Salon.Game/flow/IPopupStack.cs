@@ -12,5 +12,5 @@ public interface IPopupStack
 
     /// <summary>The current runtime's live popup stack, or none.</summary>
     static IPopupStack? Current =>
-        Runtime.CurrentOrNull?.Services.GetSingleton<IPopupStack>() is { } found && (found is not EngineObject o || EngineObject.IsAlive(o)) ? found : null;
+        Runtime.CurrentOrNull?.Services.GetSingleton<IPopupStack>() is { } found && EngineObject.IsAlive(found) ? found : null;
 }

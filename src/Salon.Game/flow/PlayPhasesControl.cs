@@ -190,7 +190,7 @@ public class PlayPhasesControl : State, IPlayedPhases, IDrawnLook
     {
         var popups = IPopupStack.Current;
         if (popups != null && popups.OnBackButtonPressed()) return true;
-        if (mConfirmationUi is { } confirmation && (confirmation is not EngineObject o || EngineObject.IsAlive(o)))
+        if (mConfirmationUi is { } confirmation && EngineObject.IsAlive(confirmation))
         {
             confirmation.ShowConfirmation(AbandonQuestion, AbandonDetail,
                 () => { IPopupStack.Current?.PopPopup(); StopPlay(); },

@@ -22,5 +22,5 @@ public interface IChosenColors
 
     /// <summary>The current runtime's live keeper of the chosen colours, or none.</summary>
     static IChosenColors? Current =>
-        Runtime.CurrentOrNull?.Services.GetSingleton<IChosenColors>() is { } found && (found is not EngineObject o || EngineObject.IsAlive(o)) ? found : null;
+        Runtime.CurrentOrNull?.Services.GetSingleton<IChosenColors>() is { } found && EngineObject.IsAlive(found) ? found : null;
 }
