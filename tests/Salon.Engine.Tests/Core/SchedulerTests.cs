@@ -1,7 +1,7 @@
 using System.Collections;
 using Salon.Engine.Core;
 
-namespace Salon.Engine.Tests.Scheduling;
+namespace Salon.Engine.Tests.Core;
 
 public class SchedulerTests : RuntimeTest
 {
