@@ -107,7 +107,8 @@ public sealed class UiEvents
         if (_swallowing) return true;
         var input = _runtime.Input;
         if (!input.PointerDown || _runtime.Time >= _spentUntil || !_spentPlace.Contains(p)) return false;
-        _swallowing = true;
+        // Only the pointer's own press is held back for as long as it lasts.
+        if (p == input.PointerPosition) _swallowing = true;
         return true;
     }
 
