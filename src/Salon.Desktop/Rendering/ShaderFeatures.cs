@@ -19,10 +19,11 @@ enum ShaderFeatures
     Noise = 64,
     Bump = 128,
     Sheen = 256,
-    /// <summary>A lit surface's highlight and reflection; matte cloth and walls go without.</summary>
-    Specular = 512,
-    Rim = 1024,
-    Emission = 2048,
+    Mix = 512,
+    /// <summary>A lit surface's highlight and reflection; matte cloth goes without.</summary>
+    Specular = 1024,
+    Rim = 2048,
+    Emission = 4096,
 }
 
 static class ShaderFeatureSet
@@ -32,7 +33,8 @@ static class ShaderFeatureSet
         (ShaderFeatures.MainTex, "MAINTEX"), (ShaderFeatures.Glitter, "GLITTER"), (ShaderFeatures.Stamp, "STAMP"),
         (ShaderFeatures.Magnet, "MAGNET"), (ShaderFeatures.French, "FRENCH"), (ShaderFeatures.FrenchMap, "FRENCHMAP"),
         (ShaderFeatures.Noise, "NOISE"), (ShaderFeatures.Bump, "BUMP"), (ShaderFeatures.Sheen, "SHEEN"),
-        (ShaderFeatures.Specular, "SPECULAR"), (ShaderFeatures.Rim, "RIM"), (ShaderFeatures.Emission, "EMISSION"),
+        (ShaderFeatures.Mix, "MIX"), (ShaderFeatures.Specular, "SPECULAR"), (ShaderFeatures.Rim, "RIM"),
+        (ShaderFeatures.Emission, "EMISSION"),
     };
 
     /// <summary>What a material needs of its program right now.</summary>
@@ -61,6 +63,7 @@ static class ShaderFeatureSet
     {
         var floats = m.FloatProperties;
         var f = ShaderFeatures.None;
+        if (Value(floats, ShaderProperty.Mix) > 0f) f |= ShaderFeatures.Mix;
         float specular = Value(floats, ShaderProperty.Specular, LitSpecularDefault);
         float smoothness = Value(floats, ShaderProperty.Smoothness, LitSmoothnessDefault);
         if (specular > 0.02f || smoothness > 0.2f) f |= ShaderFeatures.Specular;

@@ -29,6 +29,8 @@ public sealed class ProgramCacheTests : IDisposable
         {
             m.SetFloat(ShaderProperty.Rim, 0.3f);
             m.SetColor(ShaderProperty.Emission, new EngineColor(0.2f, 0.1f, 0.1f));
+            m.SetFloat(ShaderProperty.Mix, 0.5f);
+            m.SetTexture(ShaderProperty.Texture2, texture);
         }
         if (shader == ShaderName.Nail)
         {
