@@ -160,13 +160,14 @@ public sealed class WindowLoop
                 double frameMs = frameWatch.Elapsed.TotalMilliseconds;
                 pictures?.Deliver(view);
 
+                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 _renderWatch.Restart();
                 Raylib.BeginDrawing();
                 view.Blit();
-                double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
-                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 DrawNotice(view.Rect, ui);
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                // Counted as drawing: a frame drawn straight into the window is finished by the GL as it is shown.
+                double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 LatchCloseRequest();
                 input.Collect();
                 if (!_firstFrameShown) LogFirstFrame();
