@@ -1,0 +1,67 @@
+using System.Numerics;
+using Salon.Content.Screens;
+using Salon.Content.Style;
+using Salon.Engine.Core;
+using Salon.Engine.UI;
+
+namespace Salon.Content.Tests.Screens;
+
+/// <summary>The band the written hints of a step share: one hint on its plate at a time, and no plate without one.</summary>
+public sealed class HintBandTests : IDisposable
+{
+    readonly Runtime _runtime = new(new RuntimeOptions { RethrowExceptions = true });
+    readonly HintBand _band;
+    readonly Text _older, _newer;
+
+    public HintBandTests()
+    {
+        _runtime.Input.SetScreenSize(540, 960);
+        var ui = UiBuilder.Canvas("ui");
+        _band = HintBand.For(ui.Transform);
+        _older = Hint("older", "PICK A COLOUR");
+        _newer = Hint("newer", "SWIPE OVER THE NAIL");
+        _runtime.RunFrame();
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    Text Hint(string name, string text)
+    {
+        var t = ScreenParts.Label(_band.Transform, name, 540, HintBand.CenterY, 900, 80, text, 46, SalonPalette.Plum);
+        t.SceneObject.AddComponent<BandHint>();
+        return t;
+    }
+
+    [Fact]
+    public void The_hint_shown_last_is_drawn_alone_on_the_plate()
+    {
+        Assert.True(_newer.Enabled);
+        Assert.False(_older.Enabled);
+        Assert.True(_band.plate!.Enabled);
+    }
+
+    public static TheoryData<string> Gone => new() { "shrunk away", "emptied", "hidden" };
+
+    [Theory]
+    [MemberData(nameof(Gone))]
+    public void A_hint_that_no_longer_says_anything_hands_the_plate_back_or_takes_it_away(string how)
+    {
+        void Clear(Text t)
+        {
+            if (how == "shrunk away") t.Transform.LocalScale = Vector3.Zero;
+            else if (how == "emptied") t.Value = "";
+            else t.SceneObject.SetActive(false);
+        }
+
+        Clear(_newer);
+        _runtime.RunFrame();
+        Assert.Same(_older.GetComponent<BandHint>(), _band.Current);
+        Assert.True(_older.Enabled);
+        Assert.True(_band.plate!.Enabled);
+
+        Clear(_older);
+        _runtime.RunFrame();
+        Assert.Null(_band.Current);
+        Assert.False(_band.plate.Enabled, "no empty plate stays on screen");
+    }
+}
