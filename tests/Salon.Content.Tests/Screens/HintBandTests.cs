@@ -40,28 +40,29 @@ public sealed class HintBandTests : IDisposable
         Assert.True(_band.plate!.Enabled);
     }
 
-    public static TheoryData<string> Gone => new() { "shrunk away", "emptied", "hidden" };
+    public static TheoryData<string> Gone => new() { "shrunk away", "emptied" };
 
     [Theory]
     [MemberData(nameof(Gone))]
-    public void A_hint_that_no_longer_says_anything_hands_the_plate_back_or_takes_it_away(string how)
+    public void A_newest_hint_that_no_longer_says_anything_takes_the_plate_away_and_brings_no_old_one_back(string how)
     {
-        void Clear(Text t)
-        {
-            if (how == "shrunk away") t.Transform.LocalScale = Vector3.Zero;
-            else if (how == "emptied") t.Value = "";
-            else t.SceneObject.SetActive(false);
-        }
-
-        Clear(_newer);
+        if (how == "shrunk away") _newer.Transform.LocalScale = Vector3.Zero;
+        else _newer.Value = "";
         _runtime.RunFrame();
+
+        Assert.Null(_band.Current);
+        Assert.False(_older.Enabled, "the replaced hint stays replaced");
+        Assert.False(_band.plate!.Enabled, "no empty plate stays on screen");
+    }
+
+    [Fact]
+    public void A_hidden_newest_hint_hands_the_plate_back_to_the_one_still_shown()
+    {
+        _newer.SceneObject.SetActive(false);
+        _runtime.RunFrame();
+
         Assert.Same(_older.GetComponent<BandHint>(), _band.Current);
         Assert.True(_older.Enabled);
         Assert.True(_band.plate!.Enabled);
-
-        Clear(_older);
-        _runtime.RunFrame();
-        Assert.Null(_band.Current);
-        Assert.False(_band.plate.Enabled, "no empty plate stays on screen");
     }
 }
