@@ -11,8 +11,10 @@ namespace Salon.Game.Flow;
 /// The top-level state of one level: the activity phases, then the reward phases. When the activities
 /// are done it reports the mission and advances the stored level, wrapping to level 1 of the next pass.
 /// </summary>
-public class GameplayState : State
+public class GameplayState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Play;
+
     GameFlow? mGameFlow;
     StateMachine<PlayState> mStateMachine = new();
 

@@ -1,6 +1,5 @@
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
-using Salon.Game.Activities.Polygel;
 
 namespace Salon.Game.Nail;
 
@@ -16,7 +15,7 @@ public class BrushTipMaterialController : Component
 
     protected override void OnCreated() => _rendererCached = GetComponent<Renderer>();
 
-    internal void OnBlobSpawned(ManipulateNailBlob blob)
+    internal void OnBlobSpawned(Component blob)
     {
         if (_rendererCached?.SharedMaterial is not { } own || blob.GetComponent<Renderer>()?.SharedMaterial is not { } gel) return;
         var copy = new Material(own);

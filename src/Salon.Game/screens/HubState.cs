@@ -11,8 +11,10 @@ namespace Salon.Game.Screens;
 /// The salon between levels (<see cref="GameState.Hub"/>): brings the next customer in when one is due,
 /// routes the hub's buttons to the other screens, and asks before quitting on the back key.
 /// </summary>
-public class HubState : State
+public class HubState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Hub;
+
     /// <summary>Seconds before the customer walks in when the hub opens on a level of the same day.</summary>
     public const float SAME_DAY_SPAWN_DELAY = 1f;
 

@@ -34,7 +34,7 @@ public sealed class MagneticLevelTests : IDisposable
 
     NailShapeData Nail => _p.Scene.Stage.EvenNailContainer.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()!;
 
-    void Play(Action<Engine.Input.ScriptedInput> gesture)
+    void Play(Action<Engine.Core.ScriptedInput> gesture)
     {
         gesture(_p.Input);
         while (_p.Input.PendingFrames > 0) _p.Frames(1);

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Reflection;
-using Salon.Engine.Core;
 using Salon.Engine.Logging;
 
-namespace Salon.Engine.Scheduling;
+namespace Salon.Engine.Core;
 
 /// <summary>
 /// Calls by name after a delay and timed sequences. A queued call runs at the first pass whose time

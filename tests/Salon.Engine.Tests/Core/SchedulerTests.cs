@@ -1,8 +1,7 @@
 using System.Collections;
 using Salon.Engine.Core;
-using Salon.Engine.Scheduling;
 
-namespace Salon.Engine.Tests.Scheduling;
+namespace Salon.Engine.Tests.Core;
 
 public class SchedulerTests : RuntimeTest
 {
