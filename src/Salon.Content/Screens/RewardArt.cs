@@ -22,6 +22,12 @@ public static class RewardArt
     /// <summary>The album pictogram: a photo with a heart, white on transparent like the other icons.</summary>
     public static Sprite AlbumIcon => AlbumSprite.Value;
 
+    /// <summary>Paints every picture not yet made, on the calling thread (a worker's warm-up).</summary>
+    public static void Warm()
+    {
+        foreach (var picture in new[] { RaysSprite, HeartSprite, JarSprite, AlbumSprite }) _ = picture.Value;
+    }
+
     static Sprite Make(string name, int size, Action<ShapePainter, float> draw)
     {
         var c = new ShapePainter(size, size, Color.Clear);

@@ -16,6 +16,9 @@ public static class UiIcons
     static readonly Vector2 Mid = new(Size / 2f, Size / 2f);
     static readonly Color Ink = Color.White;
 
+    // Declared first: each icon below adds itself as it is set up.
+    static readonly List<Lazy<Sprite>> Every = new();
+
     static readonly Lazy<Sprite> CoinSprite = Make("icon_coin", Coin);
     static readonly Lazy<Sprite> LockSprite = Make("icon_lock", Padlock);
     static readonly Lazy<Sprite> GearSprite = Make("icon_gear", Gear);
@@ -59,12 +62,23 @@ public static class UiIcons
     public static Sprite HandBadgeIcon => HandBadgeSprite.Value;
     public static Sprite FloorIcon => FloorSprite.Value;
 
-    static Lazy<Sprite> Make(string name, Action<ShapePainter> draw) => new(() =>
+    /// <summary>Paints every icon not yet made, on the calling thread (a worker's warm-up).</summary>
+    public static void Warm()
     {
-        var c = new ShapePainter(Size, Size, Color.Clear);
-        draw(c);
-        return new Sprite(c.ToTexture(name), name);
-    });
+        foreach (var icon in Every) _ = icon.Value;
+    }
+
+    static Lazy<Sprite> Make(string name, Action<ShapePainter> draw)
+    {
+        var icon = new Lazy<Sprite>(() =>
+        {
+            var c = new ShapePainter(Size, Size, Color.Clear);
+            draw(c);
+            return new Sprite(c.ToTexture(name), name);
+        });
+        Every.Add(icon);
+        return icon;
+    }
 
     static void Box(ShapePainter c, Vector2 centre, Vector2 half, float radius, Color color) =>
         c.Fill(p => ShapePainter.RoundedBox(p, centre, half, radius), color, centre - half, centre + half);

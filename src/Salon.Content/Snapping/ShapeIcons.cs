@@ -13,8 +13,19 @@ public static class ShapeIcons
 {
     const int Size = 128;
 
+    // Painted once for the process: every scene shows the same four.
+    static readonly Lazy<Sprite>[] Icons = Enumerable.Range(1, 4).Select(i => new Lazy<Sprite>(() => Paint(i))).ToArray();
+
     /// <summary>The picture of nail shape index 1 to 4.</summary>
-    public static Sprite Create(int index)
+    public static Sprite For(int index) => Icons[index - 1].Value;
+
+    /// <summary>Paints all four now, on the calling thread (a worker's warm-up).</summary>
+    public static void Warm()
+    {
+        foreach (var icon in Icons) _ = icon.Value;
+    }
+
+    static Sprite Paint(int index)
     {
         var c = new ShapePainter(Size, Size, Color.Clear);
         var nailBase = new Vector2(64, 14);
