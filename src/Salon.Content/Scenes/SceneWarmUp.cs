@@ -57,7 +57,7 @@ public sealed class SceneWarmUp
         var cache = dataFolder is null ? null : TextureFileCache.In(dataFolder);
         // The room's first looks first: the build needs them before anything else here.
         SalonRoom.WarmTexturesOnWorkers(cache);
-        Task.Run(WarmInterfaceArt);
+        Task.Run(() => WarmInterfaceArt(cache));
         return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
             Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true, TextureCache = cache };
     }
@@ -79,11 +79,11 @@ public sealed class SceneWarmUp
         (CustomerLibrary.customerNormal.ToArray(), CustomerLibrary.customerHappy.ToArray(), CustomerLibrary.customerSad.ToArray());
 
     // The screens' icons and pictures, in the order the build reaches them; the build waits for one being painted.
-    static void WarmInterfaceArt()
+    static void WarmInterfaceArt(TextureFileCache? cache)
     {
-        Snapping.ShapeIcons.Warm();
-        RewardArt.Warm();
-        UiIcons.Warm();
+        Snapping.ShapeIcons.Warm(cache);
+        RewardArt.Warm(cache);
+        UiIcons.Warm(cache);
     }
 
     // The kits share these; made here, building the two kits later only assembles objects.
