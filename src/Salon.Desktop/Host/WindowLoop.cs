@@ -179,6 +179,7 @@ public sealed class WindowLoop
         _runtime.AddSystem(FramePhase.Input, SampleInput);
         _runtime.AddSystem(FramePhase.Render, Render);
         var label = new ScreenLabel(_runtime);
+        var levelEnd = LevelEndCollection.For(_runtime);
         string screen = "";
         try
         {
@@ -215,6 +216,8 @@ public sealed class WindowLoop
                 input.Collect();
                 if (!_gameShown) LogGameShown();
                 audio.Update();
+                // Taken from the time the frame would wait anyway.
+                levelEnd.AfterFrame();
                 double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
 
