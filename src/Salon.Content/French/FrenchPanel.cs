@@ -35,6 +35,8 @@ public sealed class FrenchPanel
         var card = Shape(group.Transform, "Card", 540, 1195, 760, 190, SalonPalette.White.WithAlpha(0.9f), radius: 50);
         Soft(card);
         var bar = ProgressBar(group.Transform, "Fill", 540, 1240, BarWidth, 36, SalonPalette.Blush);
+        // Empty until the stamp presses, as the step leaves it: a level left after the step began looks like a fresh one.
+        bar.FillAmount = 0f;
         var icons = new Animator[3];
         var pop = PopController();
         float[] marks = [0.3f, 0.6f, 0.9f];

@@ -30,9 +30,6 @@ public class GameplayState : State, ITopLevelState
     public CameraManager? cameraManager;
     public SceneObject? gameLighing;
 
-    // The level just finished closed a day that a VIP visit follows; she is invited once its rewards are over.
-    bool mVipFollows;
-
     // The level just finished was a VIP's: her visit ends with her rewards.
     bool mVipServed;
     public SceneObject? hubLighting;
@@ -99,7 +96,7 @@ public class GameplayState : State, ITopLevelState
         var progress = Progress.Instance;
         bool vip = progress.IS_VIP_LEVEL;
         int level = progress.CurrentLevel, pass = progress.LevelMultiplier;
-        mVipFollows = !vip && VipVisit.FollowsLevel(level, pass);
+        bool vipFollows = !vip && VipVisit.FollowsLevel(level, pass);
         mVipServed = vip;
 
         cameraManager?.SetCam_Celebration();
@@ -123,6 +120,8 @@ public class GameplayState : State, ITopLevelState
         }
         mRewardPhasesControl?.PayEarned();
         if (vip) VipVisit.Paid(progress);
+        // In the save of the advance; she is invited once the day's rewards are over.
+        else if (vipFollows) VipVisit.Due(progress);
         var earned = mRewardPhasesControl?.Earned;
         Log.Write((vip ? "VIP customer served" : "level done") + $": level {level} of pass {pass + 1}, "
             + $"{earned?.stars ?? 0} stars, {earned?.coins ?? 0} coins, tip {earned?.tip ?? 0}");
@@ -140,12 +139,8 @@ public class GameplayState : State, ITopLevelState
     {
         var progress = Progress.Instance;
         if (mVipServed) VipVisit.End(progress);
-        else if (mVipFollows)
-        {
-            VipVisit.Invite(progress);
-            Log.Write("a VIP customer is on her way");
-        }
-        mVipFollows = mVipServed = false;
+        else VipVisit.InviteIfDue(progress);
+        mVipServed = false;
         mGameFlow?._SwitchState(GameState.Hub);
         Runtime.ReleaseUnusedAssets();
     }

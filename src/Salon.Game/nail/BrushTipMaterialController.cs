@@ -19,10 +19,10 @@ public class BrushTipMaterialController : Component
     {
         if (_rendererCached?.SharedMaterial is not { } own || blob.GetComponent<Renderer>()?.SharedMaterial is not { } gel) return;
         var copy = new Material(own);
-        copy.SetColor("_Albedo2", gel.GetColor("_Color"));
-        copy.SetTexture("_Texture2", gel.GetTexture("_DetailAlbedoMap"));
+        copy.SetColor(ShaderProperty.Albedo2, gel.GetColor(ShaderProperty.Color));
+        copy.SetTexture(ShaderProperty.Texture2, gel.GetTexture(ShaderProperty.DetailAlbedoMap));
         _rendererCached.Material = copy;
     }
 
-    internal void OnBlobProgress(float progress) => _rendererCached?.Material?.SetFloat("_Mix", _startAmount + (1f - _startAmount) * progress);
+    internal void OnBlobProgress(float progress) => _rendererCached?.Material?.SetFloat(ShaderProperty.Mix, _startAmount + (1f - _startAmount) * progress);
 }

@@ -67,7 +67,12 @@ public class HubState : State, ITopLevelState
         var p = Progress.Instance;
         // So that the first hub entry of this run brings a customer in again for the current level.
         p.LastLevelOfCharacterSpawn = ProgressLimits.LastSpawnLevel.Add(p.LastLevelOfCharacterSpawn, -1);
-        if (p.IS_VIP_LEVEL) p.IS_VIP_SPAWNED = false;
+        if (p.IS_VIP_LEVEL)
+        {
+            p.IS_VIP_SPAWNED = false;
+            // The game closed during the rewards of the day she follows.
+            VipVisit.InviteIfDue(p);
+        }
         else p.IS_VIP_PROGRESS = false;
     }
 
