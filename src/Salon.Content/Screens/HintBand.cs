@@ -43,7 +43,8 @@ public sealed class HintBand : Component
         BandHint? newest = null;
         var hints = SceneObject.GetComponentsInChildren<BandHint>();
         foreach (var h in hints)
-            if (newest is null || h.Stamp > newest.Stamp) newest = h;
+            // A hint faded out to nothing is gone, even while its object stays up.
+            if (h.Transform.LocalScale.X > 0.001f && (newest is null || h.Stamp > newest.Stamp)) newest = h;
         foreach (var h in hints) h.Drawn = h == newest;
         Current = newest;
         if (plate is not null) plate.Enabled = newest is not null;
