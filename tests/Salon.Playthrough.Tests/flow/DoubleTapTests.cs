@@ -52,6 +52,9 @@ public sealed class DoubleTapTests
             Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
             Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup opened on the hub");
         }),
+        // Their back arrows lie where the hub's album button is.
+        ["salon back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SalonButton, p.Scene.Meta.Salon.BackButton), OnHubAlone),
+        ["settings back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SettingsButton, p.Scene.Meta.Settings.BackButton), OnHubAlone),
     };
 
     public static TheoryData<string> Controls() => new(Cases.Keys);
@@ -132,6 +135,19 @@ public sealed class DoubleTapTests
         var controls = new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue };
         for (int i = 0; i < screen; i++) p.Tap(WhenReady(p, controls[i]));
         return WhenReady(p, controls[screen]);
+    }
+
+    static Button FromHub(Player p, Button open, Button back)
+    {
+        p.WaitUntilSeated();
+        p.Tap(open);
+        return WhenReady(p, back);
+    }
+
+    static void OnHubAlone(Player p)
+    {
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup opened on the hub");
     }
 
     static void InReward<TPhase>(Player p) where TPhase : State =>
