@@ -55,6 +55,9 @@ public sealed class DoubleTapTests
         // Their back arrows lie where the hub's album button is.
         ["salon back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SalonButton, p.Scene.Meta.Salon.BackButton), OnHubAlone),
         ["settings back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SettingsButton, p.Scene.Meta.Settings.BackButton), OnHubAlone),
+        // The second tap lands on the popup the first one opened, outside its card.
+        ["hub Items"] = new(5, p => Seated(p, p.Scene.Hub.Screen.ItemsButton), p => Assert.True(p.Scene.Popups.Layer.Items.ActiveInHierarchy, "the items popup stays open")),
+        ["hub Album"] = new(5, p => Seated(p, p.Scene.Hub.Screen.AlbumButton), p => Assert.True(p.Scene.Popups.AlbumScreen.Root.ActiveInHierarchy, "the album stays open")),
     };
 
     public static TheoryData<string> Controls() => new(Cases.Keys);
@@ -135,6 +138,12 @@ public sealed class DoubleTapTests
         var controls = new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue };
         for (int i = 0; i < screen; i++) p.Tap(WhenReady(p, controls[i]));
         return WhenReady(p, controls[screen]);
+    }
+
+    static Button Seated(Player p, Button button)
+    {
+        p.WaitUntilSeated();
+        return WhenReady(p, button);
     }
 
     static Button FromHub(Player p, Button open, Button back)
