@@ -1,4 +1,6 @@
 using Salon.Content.Scenes;
+using Salon.Content.Screens;
+using Salon.Engine.UI;
 using Salon.Content.Tests.Demo;
 using Salon.Game.Activities.French;
 
@@ -32,6 +34,29 @@ public sealed class FrenchPanelTests
         Assert.Equal(2, shownAtStart.Count);
         Assert.Contains(poppedAtEnd[0], s => s > 0.9f);
         Assert.All(shownAtStart, start => Assert.All(start, s => Assert.Equal(0f, s)));
+    }
+
+    [Fact]
+    public void The_bar_and_its_nail_icons_stay_clear_of_the_hint_band_while_both_show()
+    {
+        using var run = new DemoRun(rounds: 1, seed: 4, level: 2);
+        var phase = run.Scene.Level.Phases[LevelSetup.FrenchPhase];
+        var bar = phase.Step.GetComponent<FrenchManicureStep>()!.progressBarContainer!;
+        var band = HintBand.For(phase.Ui.Transform);
+        var covered = new HashSet<string>();
+        int together = 0;
+        run.RunWhile(() =>
+        {
+            if (!bar.ActiveInHierarchy || band.plate is not { Enabled: true } plate) return true;
+            together++;
+            foreach (var part in bar.GetComponentsInChildren<Graphic>().Where(g => g.Enabled && g.Transform.LocalScale.X > 0.01f))
+                if (Rect.Intersect(part.RectTransform.ScreenRect, plate.RectTransform.ScreenRect) is { Width: > 0, Height: > 0 })
+                    covered.Add(part.SceneObject.Name);
+            return true;
+        });
+
+        Assert.True(together > 0, "the bar never showed with a hint");
+        Assert.Empty(covered);
     }
 
     static float[] IconScales(FrenchManicureUi ui) => ui.nailIcon.Select(a => a.Transform.LocalScale.X).ToArray();
