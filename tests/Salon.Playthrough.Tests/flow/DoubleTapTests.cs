@@ -97,6 +97,31 @@ public sealed class DoubleTapTests
         c.Check(p);
     }
 
+    // The level's first step opens its swatch row where the hub's tap area was.
+    [Fact]
+    public void A_double_tap_on_tap_to_start_picks_no_swatch_of_the_first_step()
+    {
+        Vector2 swatch;
+        using (var first = Player.Start(StoredProgress.At(2)))
+        {
+            Enter<FrenchManicureState>(first);
+            swatch = RectOf(Swatch(FrenchRow(first), 3)).Center;
+        }
+        using var p = Player.Start(StoredProgress.At(2));
+        p.WaitUntilSeated();
+        Assert.True(RectOf(p.Scene.Hub.Screen.TapToStartButton).Contains(swatch), "the swatch opens under the tap area");
+
+        p.Input.Press(swatch).Release().Wait(5).Press(swatch).Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is FrenchManicureState, "the French phase");
+        p.Wait(1f);
+
+        Assert.Equal(0, p.Scene.Sheet.TargetScore);
+    }
+
+    static Engine.Core.Transform FrenchRow(Player p) =>
+        p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui.GetComponent<FrenchManicureUi>()!.content!;
+
     // A hold that begins on another tip colour stamps and chooses nothing; a quick tap on it while the stamp is
     // still in the air picks it, and counts as a second choice.
     [Theory]
