@@ -39,9 +39,21 @@ public sealed class DemoContext
 
     public int Pick(int count) => _choices.Range(0, count);
 
-    /// <summary>Shown buttons that can be clicked now whose names start with <paramref name="prefix"/>.</summary>
+    /// <summary>
+    /// Buttons that can be clicked now whose names start with <paramref name="prefix"/>, and only those whose tap
+    /// point is on the screen and not clipped away (a swatch scrolled out of its row's view is not there to tap).
+    /// </summary>
     public List<Button> ShownButtons(string prefix) =>
-        Runtime.Scene.FindAll<Button>().Where(b => b.CanClick && b.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        Runtime.Scene.FindAll<Button>().Where(b => b.CanClick && b.Name.StartsWith(prefix, StringComparison.Ordinal) && InView(b)).ToList();
+
+    bool InView(Button button)
+    {
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        if (rect is null) return false;
+        var p = rect.ScreenRect.Center;
+        var screen = Runtime.Input.ScreenSize;
+        return p.X >= 0f && p.Y >= 0f && p.X < screen.X && p.Y < screen.Y && rect.ContainsScreenPoint(p);
+    }
 
     public Button? ShownButton(string name) => ShownButtons(name).FirstOrDefault(b => b.Name == name);
 

@@ -37,6 +37,8 @@ public sealed class FrenchPanel
         var card = Shape(group.Transform, "Card", 540, CardY, 760, 190, SalonPalette.White.WithAlpha(0.9f), radius: 50);
         Soft(card);
         var bar = ProgressBar(group.Transform, "Fill", 540, CardY + 45f, BarWidth, 36, SalonPalette.Blush);
+        // Empty until the stamp presses, as the step leaves it: a level left after the step began looks like a fresh one.
+        bar.FillAmount = 0f;
         var icons = new Animator[3];
         var pop = PopController();
         float[] marks = [0.3f, 0.6f, 0.9f];
@@ -63,7 +65,8 @@ public sealed class FrenchPanel
         var messages = UiBuilder.Fill(root, "EndMessages");
         foreach (var text in EndMessages)
         {
-            var message = Label(messages.Transform, text, 540, 620, 900, 120, text, 86, SalonPalette.Pink, bold: true).SceneObject;
+            // Under the finished tips, above the bar: over the nails the pink words would hide the work they praise.
+            var message = Label(messages.Transform, text, 540, CardY - 200f, 900, 120, text, 86, SalonPalette.Pink, bold: true).SceneObject;
             message.SetActive(false);
         }
 

@@ -90,6 +90,14 @@ public sealed class PolishKindTabs : Component
         }
         if (glitterRay is not null) glitterRay.Enabled = false;
         glitterHint?.SetActive(false);
+        // What a glitter picked just before queued would bring its finish, its colliders and the reaction back.
+        if (glitter is not null)
+        {
+            var scheduler = Runtime.Scheduler;
+            scheduler.Cancel(glitter, nameof(GlitterController.OnColorChange));
+            scheduler.Cancel(glitter, nameof(GlitterController.EnableCollider));
+            scheduler.Cancel(glitter, nameof(GlitterController.EnableFinishBtn));
+        }
         if (LevelStarManager.inst is { } sheet) sheet.CurrentScore = _currentAtStart;
         magnetic.Enabled = true;
         Show();
@@ -132,7 +140,12 @@ public sealed class PolishKindTabs : Component
     {
         if (glitter is null) return;
         IsMagnetic = false;
-        if (magnetic is not null) magnetic.Enabled = false;
+        if (magnetic is not null)
+        {
+            magnetic.Enabled = false;
+            Runtime.Scheduler.Cancel(magnetic, nameof(MagneticController.OnColorChange));
+            Runtime.Scheduler.Cancel(magnetic, nameof(MagneticController.EnableFinishBtn));
+        }
         HideMagneticUi();
         dress?.Undress();
         // The glitter step counts its check when it wakes; this step has counted it already.
@@ -145,22 +158,6 @@ public sealed class PolishKindTabs : Component
         if (glitterRay is not null) glitterRay.Enabled = true;
         Show();
         Log.Write("polish: glitter chosen");
-    }
-
-    protected override void OnLateUpdate()
-    {
-        // Calls the other step queued before the switch (its finish button, the nail's colliders) must not bring it back.
-        if (IsMagnetic)
-        {
-            if (glitter is null) return;
-            glitter.EnablecustomerReaction = false;
-            glitter.finish_btn?.SetActive(false);
-            glitter.colliderContainer?.SetActive(false);
-        }
-        else
-        {
-            magnetic?.finish_btn?.SetActive(false);
-        }
     }
 
     void HideMagneticUi()

@@ -24,7 +24,7 @@ public sealed record HubSetup(HubScreen Screen, HubUi Ui, HubUiEvents Events, He
         screen.ToolsButton.Bind(events, nameof(HubUiEvents.ToolsClicked));
         screen.SettingsButton.Bind(events, nameof(HubUiEvents.SettingsClicked));
         screen.VipSkipButton.Bind(events, nameof(HubUiEvents.VipSkipped));
-        screen.AlbumButton.Bind(popups.Album, nameof(Game.Rewards.AlbumUi.Open));
+        screen.AlbumButton.Bind(popups.Album, nameof(Game.Screens.AlbumUi.Open));
 
         var ui = root.AddComponent<HubUi>();
         ui.mDayText = screen.DayText;

@@ -113,10 +113,6 @@ public static class MainScene
         var hub = HubSetup.Build(hubState, stage, popups, customers, level.Control, camera.SceneObject, level.Screen.FadeIn);
         var meta = MetaSetup.Build(salonState, settingsState, level.Control, runtime.DataFolder);
         var saveNotice = SaveNotice.Build();
-        // Closing a popup, a page or the hub keeps the second tap of a double tap off what lay under it.
-        var shield = TapShield.Build();
-        foreach (var closing in new[] { popups.Layer.Holder, meta.Settings.PrivacyPanel, hub.Screen.Root })
-            closing.AddComponent<ShieldOnClose>().shield = shield;
         level.SetPortraits(warmUp.Portraits.Result);
         warmUp.StartPictures();
 

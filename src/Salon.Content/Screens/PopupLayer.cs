@@ -59,6 +59,8 @@ public sealed class PopupLayer
         detail.ShrinkToFit = true;
         var yes = PillButton(confirm.Transform, "Yes", 430, 400, 560, 132, "Yes", primary: true);
         var no = PillButton(confirm.Transform, "No", 430, 550, 560, 112, "No", primary: false);
+        // Either answer closes the card: it takes one tap, and none of a double tap's second reaches the screen below.
+        yes.OncePerShow = no.OncePerShow = true;
 
         var itemsPopup = UiBuilder.Fill(canvas.Transform, "ItemsPopup");
         var outside = Shape(itemsPopup.Transform, "Outside", 540, 960, 1080, 1920, Color.Clear).SceneObject.AddComponent<Button>();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Salon.Engine.Core;
-using Salon.Game.Flow;
+using Salon.Game.Screens;
 
 namespace Salon.Desktop.Host;
 

@@ -10,7 +10,7 @@ using Salon.Engine.Haptics;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
+using Salon.Game.Screens;
 
 namespace Salon.Desktop.Host;
 

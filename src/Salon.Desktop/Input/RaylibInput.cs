@@ -40,7 +40,7 @@ public sealed class RaylibInput : IDisposable
     readonly HashSet<KeyboardKey> _wentDown = new(), _wentUp = new();
     readonly X11ButtonPresses? _presses;
     readonly UnseenClicks _unseen = new();
-    bool _mouseReleased;
+    int _mouseReleases;
 
     /// <summary>Opens the press watch too, so make it once the window is open.</summary>
     public RaylibInput(Runtime runtime)
@@ -52,10 +52,10 @@ public sealed class RaylibInput : IDisposable
     /// <summary>Keeps what the last device poll reported; call once after every poll.</summary>
     public void Collect()
     {
-        _mouseReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
-        // A click inside one poll is seen as a release, which the pointer tracker turns into a whole tap.
-        if (_presses is not null && _unseen.Poll(Raylib.IsMouseButtonPressed(MouseButton.Left), _presses.Drain(Raylib.IsCursorOnScreen())))
-            _mouseReleased = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _mouseReleases++;
+        // A click inside one poll is counted as a release, which the pointer tracker turns into a whole tap.
+        if (_presses is not null)
+            _mouseReleases += _unseen.Poll(Raylib.IsMouseButtonPressed(MouseButton.Left), _presses.Drain(Raylib.IsCursorOnScreen()));
         // The queue also holds keys pressed and let go within the poll, which no key state shows.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _wentDown.Add((KeyboardKey)k);
         foreach (var (_, raylibKey) in Keys)
@@ -78,12 +78,12 @@ public sealed class RaylibInput : IDisposable
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pointer) _pointer.Report(input, view.WindowToView(window), held, _mouseReleased);
+        if (pointer) _pointer.Report(input, view.WindowToView(window), held, _mouseReleases);
 
         foreach (var (key, raylibKey) in Keys)
             _keys.Report(input, key, _wentDown.Contains(raylibKey), _wentUp.Contains(raylibKey), Raylib.IsKeyDown(raylibKey));
 
-        _mouseReleased = false;
+        _mouseReleases = 0;
         _wentDown.Clear();
         _wentUp.Clear();
     }

@@ -19,6 +19,7 @@ enum ShaderFeatures
     Noise = 64,
     Bump = 128,
     Sheen = 256,
+    Mix = 512,
 }
 
 static class ShaderFeatureSet
@@ -28,6 +29,7 @@ static class ShaderFeatureSet
         (ShaderFeatures.MainTex, "MAINTEX"), (ShaderFeatures.Glitter, "GLITTER"), (ShaderFeatures.Stamp, "STAMP"),
         (ShaderFeatures.Magnet, "MAGNET"), (ShaderFeatures.French, "FRENCH"), (ShaderFeatures.FrenchMap, "FRENCHMAP"),
         (ShaderFeatures.Noise, "NOISE"), (ShaderFeatures.Bump, "BUMP"), (ShaderFeatures.Sheen, "SHEEN"),
+        (ShaderFeatures.Mix, "MIX"),
     };
 
     /// <summary>What a material needs of its program right now.</summary>
@@ -37,6 +39,7 @@ static class ShaderFeatureSet
         var floats = m.FloatProperties;
         var f = ShaderFeatures.None;
         if (textures.TryGetValue(ShaderProperty.MainTex, out var main) && main is not null) f |= ShaderFeatures.MainTex;
+        if (m.Shader == ShaderName.Lit && Value(floats, ShaderProperty.Mix) > 0f) f |= ShaderFeatures.Mix;
         if (m.Shader != ShaderName.Nail) return f;
         if (textures.TryGetValue(ShaderProperty.GlitterTex, out var g) && g is not null) f |= ShaderFeatures.Glitter;
         if (textures.TryGetValue(ShaderProperty.Stamp, out var s) && s is not null) f |= ShaderFeatures.Stamp;

@@ -128,9 +128,15 @@ static class ShaderSources
         uniform float _Specular;
         uniform float _Rim;
         uniform vec4 _Emission;
+        uniform vec4 _Albedo2;
+        uniform sampler2D _Texture2;
+        uniform float _Mix;
         void main() {
             vec4 tex = kMAINTEX ? texture(_MainTex, vUvMain) : vec4(1.0);
-            vec3 albedo = toLinear(_Color.rgb * _BasesColor.rgb * tex.rgb * vColor.rgb);
+            vec3 base = _Color.rgb * _BasesColor.rgb * tex.rgb;
+            // a brush tip taking on the gel it works
+            if (kMIX) base = mix(base, _Albedo2.rgb * texture(_Texture2, vUv).rgb, clamp(_Mix, 0.0, 1.0));
+            vec3 albedo = toLinear(base * vColor.rgb);
             vec3 n = surfaceNormal();
             vec3 v = normalize(uCamPos - vWorld);
             float ndv = max(dot(n, v), 0.0);

@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     double _startTime;
     double _pausedPosition;
     float _volume = 1f;
+    bool _silenced;
 
     public AudioClip? Clip
     {
@@ -40,6 +41,9 @@ public sealed class AudioSource : Component
 
     /// <summary>Silences the source while it keeps playing.</summary>
     public bool Mute { get; set; }
+
+    /// <summary>Music: the effects switch (<see cref="AudioSwitch"/>) leaves it alone.</summary>
+    public bool IsMusic { get; set; }
 
     /// <summary>Starts playing whenever the source is enabled (an editor setting).</summary>
     public bool PlayOnEnable { get; set; }
@@ -128,6 +132,7 @@ public sealed class AudioSource : Component
         if (_clip is null || !IsActiveAndEnabled) return;
         _state = PlaybackState.Playing;
         _startTime = Now;
+        _silenced = !EffectsHeard;
         Generation++;
     }
 
@@ -159,11 +164,15 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
-        _oneShots.Add(new OneShot(AudioSources.For(Runtime).NextOneShotId(), clip, Math.Clamp(volumeScale, 0f, 1f), Now));
+        float volume = EffectsHeard ? Math.Clamp(volumeScale, 0f, 1f) : 0f;
+        _oneShots.Add(new OneShot(AudioSources.For(Runtime).NextOneShotId(), clip, volume, Now));
     }
 
-    /// <summary>The volume the device should use: 0 when muted.</summary>
-    public float EffectiveVolume => Mute ? 0f : _volume;
+    /// <summary>The volume the device should use: 0 when muted, or when an effect was started with effects off.</summary>
+    public float EffectiveVolume => Mute || _silenced ? 0f : _volume;
+
+    // Decided as the sound starts: switching effects off does not cut a sound already under way.
+    bool EffectsHeard => IsMusic || AudioSwitch.For(Runtime).EffectsOn;
 
     protected internal override void OnEnabled()
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Salon.Engine.Scheduling;
 
 namespace Salon.Engine.Core;
 

@@ -21,6 +21,9 @@ public abstract class EngineObject
 
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
+    /// <summary>Whether a reference held through an interface is there and, when it is an engine object, not destroyed.</summary>
+    public static bool IsAlive(object? o) => o is EngineObject e ? IsAlive(e) : o is not null;
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.IsDestroyed;

@@ -2,7 +2,6 @@ using Salon.Engine.Assets;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Engine.Maths;
-using Salon.Engine.Scheduling;
 using Salon.Engine.Storage;
 
 namespace Salon.Engine.Core;
@@ -63,7 +62,7 @@ public sealed class Runtime : IDisposable
         _rethrow = options.RethrowExceptions;
         DataFolder = options.DataFolder;
         Store = options.DataFolder is null ? new SettingsStore() : new SettingsStore(options.DataFolder);
-        Input = new InputState(this);
+        Input = new InputState();
         Scheduler = new Scheduler(() => Time, () => FrameCount, ReportException);
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<Action>();
         Seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -117,7 +116,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Frames per second the host should aim for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    public bool MultiTouchEnabled { get; set; } = true;
+    public bool MultiTouchEnabled { get => Input.MultiTouchEnabled; set => Input.MultiTouchEnabled = value; }
 
     public bool QuitRequested { get; private set; }
 

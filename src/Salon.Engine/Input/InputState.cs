@@ -1,5 +1,4 @@
 using System.Numerics;
-using Salon.Engine.Core;
 
 namespace Salon.Engine.Input;
 
@@ -10,10 +9,8 @@ namespace Salon.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    readonly Runtime? _runtime;
-
-    /// <summary>Input of <paramref name="runtime"/>, whose multi-touch switch it follows; none counts every finger.</summary>
-    public InputState(Runtime? runtime = null) => _runtime = runtime;
+    /// <summary>Whether every finger counts; when off, only the first finger down is seen.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
 
     readonly HashSet<Key> _pendingDown = new(), _pendingUp = new();
     readonly HashSet<Key> _down = new(), _up = new(), _held = new();
@@ -182,8 +179,7 @@ public sealed class InputState
     void SelectCountedTouches()
     {
         _touches.Clear();
-        bool multi = _runtime?.MultiTouchEnabled ?? true;
-        if (multi)
+        if (MultiTouchEnabled)
         {
             _touches.AddRange(_allTouches);
             _primaryFinger = -1;

@@ -41,7 +41,8 @@ public sealed class ShaderContract
     public static readonly ShaderContract Lit = new(ShaderName.Lit, lit: true, transparent: false,
         ShaderInput.Color(P.Color, White), ShaderInput.Color(P.BasesColor, White), ShaderInput.Float(P.Smoothness, 0.3f),
         ShaderInput.Float(P.Specular, 0.2f), ShaderInput.Float(P.Rim, 0f), ShaderInput.Color(P.Emission, Black),
-        ShaderInput.Texture(P.MainTex));
+        ShaderInput.Color(P.Albedo2, White), ShaderInput.Float(P.Mix, 0f),
+        ShaderInput.Texture(P.MainTex), ShaderInput.Texture(P.Texture2));
 
     public static readonly ShaderContract Glass = new(ShaderName.Glass, lit: true, transparent: true,
         ShaderInput.Color(P.Color, White), ShaderInput.Color(P.BasesColor, White), ShaderInput.Float(P.Smoothness, 0.8f),

@@ -12,6 +12,14 @@ public static class ShaderProperty
     public const string Emission = "_Emission";
     public const string Alpha = "_Alpha";
 
+    /// <summary>A second colour and texture that a lit surface blends toward by <see cref="Mix"/> (0 = none, 1 = all).</summary>
+    public const string Albedo2 = "_Albedo2";
+    public const string Texture2 = "_Texture2";
+    public const string Mix = "_Mix";
+
+    /// <summary>The detail texture a gel material may carry for <see cref="Texture2"/>; none of ours does, so the mix is plain colour.</summary>
+    public const string DetailAlbedoMap = "_DetailAlbedoMap";
+
     public const string MixColorA = "_MixColorA";
     public const string MixColorB = "_MixColorB";
     public const string MixColorC = "_MixColorC";

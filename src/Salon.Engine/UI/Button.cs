@@ -129,7 +129,11 @@ public sealed class Button : Component
     public bool IsSettling => OncePerShow && SceneObject is not null && Runtime.Time - _shownAt < SettleSeconds;
 
     /// <summary>Lets a <see cref="OncePerShow"/> button click again without hiding it (a step that offers it anew in place).</summary>
-    public void Rearm() => _spent = false;
+    public void Rearm()
+    {
+        _spent = false;
+        if (SceneObject is not null) UiEvents.For(Runtime).Rearmed(this);
+    }
 
     Graphic? Target => EngineObject.IsAlive(TargetGraphic) ? TargetGraphic : GetComponent<Graphic>();
 
@@ -155,7 +159,12 @@ public sealed class Button : Component
         IsPressed = false;
         _pressedLook = false;
         _animating = true;
-        if (clicked && OncePerShow) _spent = true;
+        if (clicked && OncePerShow)
+        {
+            _spent = true;
+            // What shows in its place next must not take the second tap of a double tap.
+            UiEvents.For(Runtime).Spent(this, RectTransform.Of(SceneObject).ScreenRect, SettleSeconds);
+        }
         if (clicked && PopOnPress)
         {
             _popTime = 0f;

@@ -9,7 +9,9 @@ namespace Salon.Engine.UI;
 /// (by canvas order, then sibling order), to the nearest button and scroll view above it; a release
 /// over the same button clicks it; a press that moves further than <see cref="DragThreshold"/> inside
 /// a scroll view becomes a drag of that scroll view and no longer clicks. It also answers whether the
-/// pointer is over the UI, at any point of the frame.
+/// pointer is over the UI, at any point of the frame. Where a control that ends a step or a screen has just
+/// clicked, a press that begins on its place within its settle time is the second tap of a double tap: it goes
+/// to nothing, neither to what now shows there nor to the world behind.
 /// </summary>
 public sealed class UiEvents
 {
@@ -27,6 +29,11 @@ public sealed class UiEvents
     Button? _pressButton;
     ScrollRect? _pressScroll;
     ScrollRect? _dragging;
+
+    Button? _spentBy;
+    Rect _spentPlace;
+    double _spentUntil = double.NegativeInfinity;
+    bool _swallowing;
 
     UiEvents(Runtime runtime)
     {
@@ -75,10 +82,35 @@ public sealed class UiEvents
     public void UpdateLayout() => Tree.EnsureUpToDate();
 
     /// <summary>True when the primary pointer is over an active raycast-target graphic of any canvas.</summary>
-    public bool IsPointerOverUi() => Raycast(_runtime.Input.PointerPosition) is not null;
+    public bool IsPointerOverUi() => IsPointerOverUi(_runtime.Input.PointerPosition);
 
     /// <summary>True when the game-view point (pixels, origin bottom-left) is over the UI.</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+    public bool IsPointerOverUi(Vector2 screenPoint) => Swallows(screenPoint) || Raycast(screenPoint) is not null;
+
+    /// <summary>A control that ends a step or a screen clicked: presses on its place go nowhere for <paramref name="seconds"/>.</summary>
+    internal void Spent(Button by, Rect place, float seconds)
+    {
+        _spentBy = by;
+        _spentPlace = place;
+        _spentUntil = _runtime.Time + seconds;
+    }
+
+    /// <summary>The control is offered anew in its place: taps there are its own again.</summary>
+    internal void Rearmed(Button by)
+    {
+        if (ReferenceEquals(_spentBy, by)) _spentUntil = double.NegativeInfinity;
+    }
+
+    // Decided on the press's own frame by whoever asks first: the world's input reads before the UI's step.
+    bool Swallows(Vector2 p)
+    {
+        if (_swallowing) return true;
+        var input = _runtime.Input;
+        if (!input.PointerDown || _runtime.Time >= _spentUntil || !_spentPlace.Contains(p)) return false;
+        // Only the pointer's own press is held back for as long as it lasts.
+        if (p == input.PointerPosition) _swallowing = true;
+        return true;
+    }
 
     /// <summary>The topmost raycast-target graphic at a game-view point, or none.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
@@ -126,9 +158,10 @@ public sealed class UiEvents
         var p = input.PointerPosition;
         Tree.EnsureUpToDate();
 
-        if (input.PointerDown) BeginPress(p);
+        if (input.PointerDown && !Swallows(p)) BeginPress(p);
         if (_pressActive) Track(p);
         if (_pressActive && input.PointerUp) EndPress(p);
+        if (_swallowing && (input.PointerUp || !input.PointerHeld)) _swallowing = false;
 
         float dt = (float)_runtime.DeltaTime;
         if (_scrolls.Count > 0)

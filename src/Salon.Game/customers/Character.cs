@@ -2,7 +2,6 @@ using Salon.Engine.Animation;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Customers;
@@ -14,8 +13,8 @@ namespace Salon.Game.Customers;
 /// </summary>
 public class Character : Component
 {
-    public RewardPhasesControl? mRewardPhasesControl;
-    public PlayPhasesControl? mPlayPhasesControl;
+    public IRewardsEnd? mRewardPhasesControl;
+    public IDrawnLook? mPlayPhasesControl;
 
     // Body models and their hair, all inactive in the template.
     public SceneObject[] characters = Array.Empty<SceneObject>();
@@ -43,8 +42,8 @@ public class Character : Component
     protected override void OnCreated()
     {
         var scene = Runtime.Scene;
-        mRewardPhasesControl = scene.FindFirst<RewardPhasesControl>(includeInactive: true);
-        mPlayPhasesControl = scene.FindFirst<PlayPhasesControl>(includeInactive: true);
+        mRewardPhasesControl = scene.FindFirst<IRewardsEnd>(includeInactive: true);
+        mPlayPhasesControl = scene.FindFirst<IDrawnLook>(includeInactive: true);
         if (mRewardPhasesControl is not null) mRewardPhasesControl.OnRewardsComplete += OnRewardsComplete;
         SetCharacter();
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
-using Salon.Engine.Scheduling;
 using Salon.Game.Input;
 using Salon.Game.Progression;
 

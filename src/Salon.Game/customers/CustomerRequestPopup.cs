@@ -3,7 +3,6 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Customers;
@@ -24,7 +23,7 @@ public class CustomerRequestPopup : Component
     public Sprite[] customerHappy = Array.Empty<Sprite>();
     public Sprite[] customerSad = Array.Empty<Sprite>();
 
-    public PlayPhasesControl? mPlayPhasesControl;
+    public IDrawnLook? mPlayPhasesControl;
 
     /// <summary>True for the gameplay bubble: only that one shows the face.</summary>
     public bool isInGamePlay;

@@ -2,7 +2,6 @@ using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Logging;
 using Salon.Game.Progression;
-using Salon.Game.Screens;
 
 namespace Salon.Game.Flow;
 
@@ -14,14 +13,15 @@ public sealed class GameFlow : Component
 {
     StateMachine<GameState> mStateMachine = new();
 
+    // The states the flow is built from, in the order they are looked up.
+    static readonly GameState[] TopLevelStates = { GameState.Play, GameState.Hub, GameState.Items, GameState.Salon, GameState.Settings };
+
     protected override void OnCreated()
     {
-        var pairs = new List<(GameState, State)>(5);
-        Register(pairs, GameState.Play, GetComponent<GameplayState>());
-        Register(pairs, GameState.Hub, GetComponent<HubState>());
-        Register(pairs, GameState.Items, GetComponent<ItemsState>());
-        Register(pairs, GameState.Salon, GetComponent<SalonState>());
-        Register(pairs, GameState.Settings, GetComponent<SettingsState>());
+        var states = GetComponents<ITopLevelState>();
+        var pairs = new List<(GameState, State)>(TopLevelStates.Length);
+        foreach (var id in TopLevelStates)
+            Register(pairs, id, Array.Find(states, s => s.TopLevelState == id) as State);
         mStateMachine = new StateMachine<GameState>(pairs.ToArray());
     }
 

@@ -11,8 +11,10 @@ namespace Salon.Game.Flow;
 /// The top-level state of one level: the activity phases, then the reward phases. When the activities
 /// are done it reports the mission and advances the stored level, wrapping to level 1 of the next pass.
 /// </summary>
-public class GameplayState : State
+public class GameplayState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Play;
+
     GameFlow? mGameFlow;
     StateMachine<PlayState> mStateMachine = new();
 
@@ -27,9 +29,6 @@ public class GameplayState : State
 
     public CameraManager? cameraManager;
     public SceneObject? gameLighing;
-
-    // The level just finished closed a day that a VIP visit follows; she is invited once its rewards are over.
-    bool mVipFollows;
 
     // The level just finished was a VIP's: her visit ends with her rewards.
     bool mVipServed;
@@ -97,7 +96,7 @@ public class GameplayState : State
         var progress = Progress.Instance;
         bool vip = progress.IS_VIP_LEVEL;
         int level = progress.CurrentLevel, pass = progress.LevelMultiplier;
-        mVipFollows = !vip && VipVisit.FollowsLevel(level, pass);
+        bool vipFollows = !vip && VipVisit.FollowsLevel(level, pass);
         mVipServed = vip;
 
         cameraManager?.SetCam_Celebration();
@@ -121,6 +120,8 @@ public class GameplayState : State
         }
         mRewardPhasesControl?.PayEarned();
         if (vip) VipVisit.Paid(progress);
+        // In the save of the advance; she is invited once the day's rewards are over.
+        else if (vipFollows) VipVisit.Due(progress);
         var earned = mRewardPhasesControl?.Earned;
         Log.Write((vip ? "VIP customer served" : "level done") + $": level {level} of pass {pass + 1}, "
             + $"{earned?.stars ?? 0} stars, {earned?.coins ?? 0} coins, tip {earned?.tip ?? 0}");
@@ -138,12 +139,8 @@ public class GameplayState : State
     {
         var progress = Progress.Instance;
         if (mVipServed) VipVisit.End(progress);
-        else if (mVipFollows)
-        {
-            VipVisit.Invite(progress);
-            Log.Write("a VIP customer is on her way");
-        }
-        mVipFollows = mVipServed = false;
+        else VipVisit.InviteIfDue(progress);
+        mVipServed = false;
         mGameFlow?._SwitchState(GameState.Hub);
         Runtime.ReleaseUnusedAssets();
     }

@@ -3,9 +3,9 @@ using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
 using Salon.Engine.Services;
 using Salon.Game.Customers;
+using Salon.Game.Nail;
 using Salon.Game.Progression;
 using Salon.Game.Rewards;
-using Salon.Game.Screens;
 
 namespace Salon.Game.Flow;
 
@@ -14,7 +14,7 @@ namespace Salon.Game.Flow;
 /// progress tab per wanted phase and walks the five phases in fixed order. A phase the request does not
 /// want finishes itself inside its enter, so skipped phases pass in one call chain.
 /// </summary>
-public class PlayPhasesControl : State
+public class PlayPhasesControl : State, IPlayedPhases, IDrawnLook
 {
     public event Action? OnAllPhasesComplete;
     public event Action? OnGameplayCanceled;
@@ -34,13 +34,20 @@ public class PlayPhasesControl : State
     public MeshRenderer? Ground_mesh;
     public SceneObject? mGameplayUi;
     public PlayPhasesUi? mPlayPhasesUi;
-    public ConfirmationUi? mConfirmationUi;
+    public IConfirmation? mConfirmationUi;
 
     /// <summary>Camera switcher the phase states use.</summary>
     public CameraManager? cameraManager;
 
     // The current customer's look, written by the customer and read by its request bubble.
     public int characterIndex, character_eyesIndex, character_dressIndex, character_hairStyleIndex, character_bodyIndex, character_faceIndex;
+
+    int IDrawnLook.characterIndex { get => characterIndex; set => characterIndex = value; }
+    int IDrawnLook.character_eyesIndex { get => character_eyesIndex; set => character_eyesIndex = value; }
+    int IDrawnLook.character_dressIndex { get => character_dressIndex; set => character_dressIndex = value; }
+    int IDrawnLook.character_hairStyleIndex { get => character_hairStyleIndex; set => character_hairStyleIndex = value; }
+    int IDrawnLook.character_bodyIndex { get => character_bodyIndex; set => character_bodyIndex = value; }
+    int IDrawnLook.character_faceIndex { get => character_faceIndex; set => character_faceIndex = value; }
 
     StateMachine<PlayPhase> mPlayPhasesStateMachine = new();
     internal int mTotalPhaseCount;
@@ -181,13 +188,13 @@ public class PlayPhasesControl : State
 
     public override bool OnBackButtonPressed()
     {
-        var popups = PopupManager.Instance;
+        var popups = IPopupStack.Current;
         if (popups != null && popups.OnBackButtonPressed()) return true;
-        if (mConfirmationUi != null)
+        if (mConfirmationUi is { } confirmation && EngineObject.IsAlive(confirmation))
         {
-            mConfirmationUi.ShowConfirmation(AbandonQuestion, AbandonDetail,
-                () => { PopupManager.Instance?.PopPopup(); StopPlay(); },
-                () => PopupManager.Instance?.PopPopup());
+            confirmation.ShowConfirmation(AbandonQuestion, AbandonDetail,
+                () => { IPopupStack.Current?.PopPopup(); StopPlay(); },
+                () => IPopupStack.Current?.PopPopup());
         }
         else
         {

@@ -10,7 +10,7 @@ namespace Salon.Game.Flow;
 /// The reward half of a level: celebration, scoring, item unlock and tip jar in fixed order, each shown
 /// or skipping itself, then <see cref="OnRewardsComplete"/>. The back key is ignored while rewards run.
 /// </summary>
-public class RewardPhasesControl : State
+public class RewardPhasesControl : State, IRewardsEnd, IRewardPhases
 {
     /// <summary>Raised once when the last reward phase is done.</summary>
     public event Action? OnRewardsComplete;

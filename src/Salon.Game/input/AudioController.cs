@@ -37,6 +37,9 @@ public class AudioController : Component
             return;
         }
         mProgress = Progress.Instance;
+        if (backgrndAudioSource is not null) backgrndAudioSource.IsMusic = true;
+        mProgress.OnSoundChanged += UpdateSound;
+        UpdateSound();
         mProgress.OnSFXChanged += UpdateSFX;
         UpdateSFX();
         // There is only one scene, so nothing more is needed to outlive a scene change.
@@ -45,12 +48,19 @@ public class AudioController : Component
 
     protected override void OnDestroyed()
     {
-        if (mProgress is not null) mProgress.OnSFXChanged -= UpdateSFX;
+        if (mProgress is not null)
+        {
+            mProgress.OnSFXChanged -= UpdateSFX;
+            mProgress.OnSoundChanged -= UpdateSound;
+        }
         mProgress = null;
         if (ReferenceEquals(Runtime.Services.GetSingleton<AudioController>(), this)) Runtime.Services.SetSingleton<AudioController>(null);
     }
 
     static bool SoundOn => Progress.Instance.SoundStatus;
+
+    // The sound switch decides for every effect source of the scene, the steps' own included, not only these channels.
+    void UpdateSound() => AudioSwitch.For(Runtime).EffectsOn = SoundOn;
 
     static bool SfxOn => Progress.Instance.SFXStatus;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
 using Salon.Engine.Logging;
-using Salon.Engine.Scheduling;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Input;

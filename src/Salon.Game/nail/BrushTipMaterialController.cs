@@ -1,6 +1,5 @@
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
-using Salon.Game.Activities.Polygel;
 
 namespace Salon.Game.Nail;
 
@@ -16,14 +15,14 @@ public class BrushTipMaterialController : Component
 
     protected override void OnCreated() => _rendererCached = GetComponent<Renderer>();
 
-    internal void OnBlobSpawned(ManipulateNailBlob blob)
+    internal void OnBlobSpawned(Component blob)
     {
         if (_rendererCached?.SharedMaterial is not { } own || blob.GetComponent<Renderer>()?.SharedMaterial is not { } gel) return;
         var copy = new Material(own);
-        copy.SetColor("_Albedo2", gel.GetColor("_Color"));
-        copy.SetTexture("_Texture2", gel.GetTexture("_DetailAlbedoMap"));
+        copy.SetColor(ShaderProperty.Albedo2, gel.GetColor(ShaderProperty.Color));
+        copy.SetTexture(ShaderProperty.Texture2, gel.GetTexture(ShaderProperty.DetailAlbedoMap));
         _rendererCached.Material = copy;
     }
 
-    internal void OnBlobProgress(float progress) => _rendererCached?.Material?.SetFloat("_Mix", _startAmount + (1f - _startAmount) * progress);
+    internal void OnBlobProgress(float progress) => _rendererCached?.Material?.SetFloat(ShaderProperty.Mix, _startAmount + (1f - _startAmount) * progress);
 }

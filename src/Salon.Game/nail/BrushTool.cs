@@ -1,7 +1,7 @@
 using Salon.Engine.Animation;
 using Salon.Engine.Core;
 using Salon.Engine.Painting;
-using Salon.Game.Activities.Polygel;
+using Salon.Game.Input;
 
 namespace Salon.Game.Nail;
 
@@ -43,27 +43,24 @@ public abstract class BrushTool : DragTool
         _baseHeight = tempBaseHeight;
     }
 
+    // The sculpting blob belongs to the polygel activity; it tells the listening brushes here when it
+    // appears (false) and when it has become the nail (true).
+    static readonly RuntimeEvent<bool> _blobFinished = new();
+
+    /// <summary>Called by the sculpting blob when it appears and when it is done.</summary>
+    public static void TellBlob(Runtime runtime, bool finished) => _blobFinished.Raise(runtime, finished);
+
     /// <summary>The sculpting blob wakes the brush when it appears and stops it when it is done.</summary>
     protected void ListenToBlob(bool on)
     {
-        if (on)
-        {
-            ManipulateNailBlob.Spawned += OnPowderingStarted;
-            ManipulateNailBlob.Finished += OnPowderingFinished;
-        }
-        else
-        {
-            ManipulateNailBlob.Spawned -= OnPowderingStarted;
-            ManipulateNailBlob.Finished -= OnPowderingFinished;
-        }
+        if (on) _blobFinished.Add(OnBlob);
+        else _blobFinished.Remove(OnBlob);
     }
 
-    void OnPowderingStarted(ManipulateNailBlob blob) => _finished = false;
-
-    void OnPowderingFinished(ManipulateNailBlob blob)
+    void OnBlob(bool finished)
     {
-        _finished = true;
-        OnBlobFinished();
+        _finished = finished;
+        if (finished) OnBlobFinished();
     }
 
     /// <summary>What else stops with the blob (the brush sound).</summary>

@@ -2,9 +2,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
-using Salon.Game.Rewards;
 
 namespace Salon.Game.Nail;
 
@@ -20,7 +18,7 @@ public class FingerNails : Component
     public SceneObject? EvenNailContainer;
 
     /// <summary>The level's phase sequencer; a played phase's end brings the finish over (editor).</summary>
-    public PlayPhasesControl? mPlayPhasesControl;
+    public IPlayedPhases? mPlayPhasesControl;
 
     /// <summary>The other fingers' nails, each on its finger's nail bed (editor).</summary>
     public MeshRenderer[] nails = Array.Empty<MeshRenderer>();
@@ -132,8 +130,8 @@ public class FingerNails : Component
 
     static void TakeBaseColor(Material look)
     {
-        var sheet = LevelStarManager.inst;
-        if (sheet && sheet!.col.Count > 0) PolygelColorMix.SetOneColor(look, sheet.col[0]);
+        var sheet = IChosenColors.Current;
+        if (sheet is not null && sheet.col.Count > 0) PolygelColorMix.SetOneColor(look, sheet.col[0]);
         else Log.Write("no base colour is recorded; the other nails keep the nail's colours");
     }
 

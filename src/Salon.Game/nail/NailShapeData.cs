@@ -6,7 +6,6 @@ using Salon.Engine.Maths;
 using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
-using Salon.Game.Rewards;
 
 namespace Salon.Game.Nail;
 
@@ -127,8 +126,7 @@ public class NailShapeData : Component
             foreach (var paintable in paintableTexture.GetComponents<PaintableTexture>())
             {
                 if (paintable.Group != 0) continue;
-                var sheet = LevelStarManager.inst;
-                var ids = sheet?.polyGel_id;
+                var ids = IChosenColors.Current?.polyGel_id;
                 Log.Write((ids?.Count ?? 0).ToString());
                 if (ids is null || ids.Count == 0)
                 {
@@ -156,8 +154,8 @@ public class NailShapeData : Component
         var surface = Surface();
         if (surface is null) return;
         mat = surface.Material!;
-        var sheet = LevelStarManager.inst;
-        mat.SetColor(ShaderProperty.FrenchColor, sheet ? sheet!.frenchManicureColor : Color.White);
+        var sheet = IChosenColors.Current;
+        mat.SetColor(ShaderProperty.FrenchColor, sheet is not null ? sheet.frenchManicureColor : Color.White);
         mat.SetFloat(ShaderProperty.ZOffset, initial_z);
         mat.SetFloat(ShaderProperty.FlipFrench, 0f);
         mat.SetFloat(ShaderProperty.InvertFrench, 0f);

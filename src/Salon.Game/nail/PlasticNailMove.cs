@@ -2,7 +2,6 @@ using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Maths;
-using Salon.Game.Activities.Polygel;
 using Salon.Game.Input;
 
 namespace Salon.Game.Nail;
@@ -27,7 +26,7 @@ public class PlasticNailMove : DragTool
     public bool AutoComplete;
 
     /// <summary>The spreading step told when the form passes its trigger point (editor).</summary>
-    public SpreadColorController? spreadColorController;
+    public ISwipeDownListener? spreadColorController;
 
     const float TRIGGER_X = -2.4f;
     const float SLIDE_X = -2.5f;

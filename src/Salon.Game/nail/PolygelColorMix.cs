@@ -1,7 +1,6 @@
 using Salon.Engine.Logging;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
-using Salon.Game.Rewards;
 
 namespace Salon.Game.Nail;
 
@@ -15,13 +14,13 @@ public static class PolygelColorMix
     /// <summary>Colours <paramref name="material"/> from the score sheet's drop count and dropped colours.</summary>
     public static void ApplyPolygelColorMix(Material material, PolygelMixPreset preset, bool blob = false)
     {
-        var sheet = LevelStarManager.inst;
-        if (!sheet)
+        var sheet = IChosenColors.Current;
+        if (sheet is null)
         {
             Log.Write("no score sheet; the polygel colour mix is not applied");
             return;
         }
-        Apply(material, preset, sheet!.NoDrop, sheet.col, blob);
+        Apply(material, preset, sheet.NoDrop, sheet.col, blob);
     }
 
     /// <summary>

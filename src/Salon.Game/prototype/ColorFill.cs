@@ -1,6 +1,5 @@
 using System.Collections;
 using Salon.Engine.Core;
-using Salon.Engine.Scheduling;
 
 namespace Salon.Game.Prototype;
 

@@ -1,7 +1,6 @@
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
-using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Rewards;
@@ -14,7 +13,7 @@ namespace Salon.Game.Rewards;
 /// </summary>
 public class AlbumKeeper : Component
 {
-    public RewardPhasesControl? rewards;
+    public IRewardPhases? rewards;
 
     /// <summary>Seconds into the celebration when the picture is taken: the nails are out and the confetti flies.</summary>
     public float pictureDelay = 1.6f;

@@ -2,7 +2,6 @@ using System.Collections;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Game.Nail;
 using Salon.Game.Progression;
 

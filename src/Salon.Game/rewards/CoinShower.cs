@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
-using Salon.Engine.Scheduling;
 
 namespace Salon.Game.Rewards;
 

@@ -3,6 +3,7 @@ using Salon.Engine.Logging;
 using Salon.Engine.Maths;
 using Salon.Engine.Services;
 using Salon.Game.Customers;
+using Salon.Game.Nail;
 
 namespace Salon.Game.Rewards;
 
@@ -12,13 +13,13 @@ namespace Salon.Game.Rewards;
 /// the base colour of a level without polygel, which is the colour's enumerator value. Cleared between
 /// levels by <see cref="OnReset"/>. Its creation also runs two start-up duties of the game.
 /// </summary>
-public class LevelStarManager : Component
+public class LevelStarManager : Component, IChosenColors
 {
     /// <summary>The first live instance created in the current runtime.</summary>
     public static LevelStarManager? inst
     {
         get => Runtime.CurrentOrNull?.Services.GetSingleton<LevelStarManager>();
-        set => Runtime.Current.Services.SetSingleton(value);
+        set => Register(Runtime.Current.Services, value);
     }
 
     public int BlobType;
@@ -59,13 +60,25 @@ public class LevelStarManager : Component
         var runtime = Runtime;
         runtime.TargetFrameRate = 60;
         if (runtime.Services.GetSingleton<LevelStarManager>()) return;
-        runtime.Services.SetSingleton(this);
+        Register(runtime.Services, this);
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(Runtime.Services.GetSingleton<LevelStarManager>(), this)) Runtime.Services.SetSingleton<LevelStarManager>(null);
+        if (ReferenceEquals(Runtime.Services.GetSingleton<LevelStarManager>(), this)) Register(Runtime.Services, null);
     }
+
+    // The nail reads the chosen colours through its own interface, so it is registered under that too.
+    static void Register(RuntimeServices services, LevelStarManager? sheet)
+    {
+        services.SetSingleton(sheet);
+        services.SetSingleton<IChosenColors>(sheet);
+    }
+
+    int IChosenColors.NoDrop => NoDrop;
+    List<Color> IChosenColors.col => col;
+    List<int> IChosenColors.polyGel_id => polyGel_id;
+    Color IChosenColors.frenchManicureColor => frenchManicureColor;
 
     /// <summary>CurrentScore × 100 ÷ TargetScore, truncated; 0 while nothing was checked.</summary>
     public int ScorePercentage => TargetScore == 0 ? 0 : CurrentScore * 100 / TargetScore;

@@ -6,9 +6,7 @@ using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
-using Salon.Game.Flow;
 using Salon.Game.Input;
 using Salon.Game.Progression;
 
@@ -21,7 +19,7 @@ namespace Salon.Game.Rewards;
 /// </summary>
 public class ScoringUi : Component
 {
-    public RewardPhasesControl? _rewardPhasesControl;
+    public IRewardPhases? _rewardPhasesControl;
 
     /// <summary>Set when the doubled reward was taken; the next coin shower ends the phase.</summary>
     public bool isRewardClaimed;

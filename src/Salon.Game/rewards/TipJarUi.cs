@@ -2,9 +2,7 @@ using System.Collections;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Haptics;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
-using Salon.Game.Flow;
 using Salon.Game.Input;
 using Salon.Game.Progression;
 
@@ -38,7 +36,7 @@ public class TipJarUi : Component
     public AudioClip? aud_coins;
 
     /// <summary>The reward sequencer, told when the tip, paid with the level, has landed (editor).</summary>
-    public RewardPhasesControl? _rewardPhasesControl;
+    public IRewardPhases? _rewardPhasesControl;
 
     // The tip is paid with the level's advance; this screen only shows it landing, once.
     bool mUnshown;

@@ -1,4 +1,5 @@
 using Salon.Engine.UI;
+using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Screens;
@@ -7,7 +8,7 @@ namespace Salon.Game.Screens;
 /// The yes/no popup. Each answer's callback is taken and both are cleared before it runs, so a
 /// second press does nothing; the callbacks close the popup themselves.
 /// </summary>
-public class ConfirmationUi : Popup
+public class ConfirmationUi : Popup, IConfirmation
 {
     Action? mPositiveCallback;
     Action? mNegativeCallback;

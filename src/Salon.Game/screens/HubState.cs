@@ -11,8 +11,10 @@ namespace Salon.Game.Screens;
 /// The salon between levels (<see cref="GameState.Hub"/>): brings the next customer in when one is due,
 /// routes the hub's buttons to the other screens, and asks before quitting on the back key.
 /// </summary>
-public class HubState : State
+public class HubState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Hub;
+
     /// <summary>Seconds before the customer walks in when the hub opens on a level of the same day.</summary>
     public const float SAME_DAY_SPAWN_DELAY = 1f;
 
@@ -65,7 +67,12 @@ public class HubState : State
         var p = Progress.Instance;
         // So that the first hub entry of this run brings a customer in again for the current level.
         p.LastLevelOfCharacterSpawn = ProgressLimits.LastSpawnLevel.Add(p.LastLevelOfCharacterSpawn, -1);
-        if (p.IS_VIP_LEVEL) p.IS_VIP_SPAWNED = false;
+        if (p.IS_VIP_LEVEL)
+        {
+            p.IS_VIP_SPAWNED = false;
+            // The game closed during the rewards of the day she follows.
+            VipVisit.InviteIfDue(p);
+        }
         else p.IS_VIP_PROGRESS = false;
     }
 

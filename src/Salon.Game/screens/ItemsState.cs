@@ -4,8 +4,10 @@ using Salon.Game.Progression;
 namespace Salon.Game.Screens;
 
 /// <summary>The items screen (<see cref="GameState.Items"/>): the items popup, open while the state is current.</summary>
-public class ItemsState : State
+public class ItemsState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Items;
+
     GameFlow? mGameFlow;
 
     GameFlow? Flow => mGameFlow ??= GetComponent<GameFlow>();

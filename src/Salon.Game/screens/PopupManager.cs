@@ -1,13 +1,13 @@
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Game.Flow;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Screens;
 
 /// <summary>The popup stack: only the top popup is shown, and the holder layer while any is open.</summary>
-public class PopupManager : Component
+public class PopupManager : Component, IPopupStack
 {
-
     readonly Dictionary<PopupId, Popup> mPopupRegistry = new();
     readonly Stack<Popup> mPopupStack = new();
 
@@ -23,13 +23,20 @@ public class PopupManager : Component
 
     protected override void OnCreated()
     {
-        Runtime.Services.SetSingleton(this);
+        Register(this);
         mHolder?.SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(Runtime.Services.GetSingleton<PopupManager>(), this)) Runtime.Services.SetSingleton<PopupManager>(null);
+        if (ReferenceEquals(Runtime.Services.GetSingleton<PopupManager>(), this)) Register(null);
+    }
+
+    // A running level reaches the popups through the flow's own interface, so they are registered under that too.
+    void Register(PopupManager? popups)
+    {
+        Runtime.Services.SetSingleton(popups);
+        Runtime.Services.SetSingleton<IPopupStack>(popups);
     }
 
     public void RegisterPopups((PopupId Id, Popup Popup)[] popups)

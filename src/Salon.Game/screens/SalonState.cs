@@ -10,8 +10,10 @@ namespace Salon.Game.Screens;
 /// an unaffordable one is refused and the screen told how many coins are missing, and an element at its last
 /// look is not upgraded any further.
 /// </summary>
-public class SalonState : State
+public class SalonState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Salon;
+
     GameFlow? mGameFlow;
 
     /// <summary>Only its camera switcher is used.</summary>

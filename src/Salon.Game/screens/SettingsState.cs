@@ -4,8 +4,10 @@ using Salon.Game.Progression;
 namespace Salon.Game.Screens;
 
 /// <summary>The settings screen (<see cref="GameState.Settings"/>); the haptics manager applies the stored switches.</summary>
-public class SettingsState : State
+public class SettingsState : State, ITopLevelState
 {
+    public GameState TopLevelState => GameState.Settings;
+
     GameFlow? mGameFlow;
 
     public SettingsUi? mSettingsUi;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Salon.Content.Scenes;
 using Salon.Content.Screens;
+using Salon.Engine.Rendering;
 using Salon.Engine.UI;
 using Salon.Content.Tests.Demo;
 using Salon.Game.Activities.French;
@@ -57,6 +59,41 @@ public sealed class FrenchPanelTests
 
         Assert.True(together > 0, "the bar never showed with a hint");
         Assert.Empty(covered);
+    }
+
+    [Fact]
+    public void The_end_message_lies_clear_of_the_nails_it_praises_and_of_the_bar()
+    {
+        using var run = new DemoRun(rounds: 1, seed: 4, level: 2);
+        var phase = run.Scene.Level.Phases[LevelSetup.FrenchPhase];
+        var messages = phase.Ui.GetComponent<FrenchManicureUi>()!.endMessagesParent!;
+        var bar = phase.Step.GetComponent<FrenchManicureStep>()!.progressBarContainer!;
+        var camera = run.Scene.MainCamera;
+        var others = run.Scene.Stage.FingerNails.nails.Cast<Renderer>().ToList();
+        var covered = new HashSet<string>();
+        bool seen = false;
+        run.RunWhile(() =>
+        {
+            var shown = Enumerable.Range(0, messages.ChildCount).Select(i => messages.GetChild(i).SceneObject).FirstOrDefault(m => m.ActiveInHierarchy);
+            if (shown is null) return !seen;
+            seen = true;
+            var text = shown.GetComponent<RectTransform>()!.ScreenRect;
+            var worked = run.Scene.Stage.EvenNailContainer.GetComponentInChildren<Renderer>();
+            foreach (var nail in others.Append(worked).OfType<Renderer>().Where(n => n.IsActiveAndEnabled))
+                if (Rect.Intersect(text, ScreenBox(camera, nail.WorldBounds)) is { Width: > 0, Height: > 0 }) covered.Add(nail.SceneObject.Name);
+            if (bar.ActiveInHierarchy && Rect.Intersect(text, bar.GetComponentInChildren<Image>()!.RectTransform.ScreenRect) is { Width: > 0, Height: > 0 }) covered.Add("the bar");
+            return true;
+        });
+
+        Assert.True(seen, "no end message showed");
+        Assert.Empty(covered);
+    }
+
+    static Rect ScreenBox(Camera camera, Bounds b)
+    {
+        var corners = Enumerable.Range(0, 8).Select(i => camera.WorldToScreenPoint(b.Center + b.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1)))
+            .Select(p => new Vector2(p.X, p.Y)).ToList();
+        return Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     static float[] IconScales(FrenchManicureUi ui) => ui.nailIcon.Select(a => a.Transform.LocalScale.X).ToArray();

@@ -2,19 +2,30 @@ namespace Salon.Content.Tests.Layout;
 
 public sealed class FolderCycleTests
 {
-    [Fact]
-    public void No_folder_of_the_content_uses_a_folder_that_uses_it_back()
+    // Each project with the assemblies of ours it may use, and two uses the reader has to see, so an
+    // empty graph cannot pass.
+    public static TheoryData<string, string[], string, string> Projects => new()
     {
-        var edges = FolderGraph.Read();
-        // The graph must be real: these are known uses that the reader has to see.
-        Assert.Contains(("Scenes", "Screens"), edges.Keys);
-        Assert.Contains(("Customers", "Meshes"), edges.Keys);
+        { "Salon.Engine", [], "Rendering>Maths", "Animation>Core" },
+        { "Salon.Game", ["Salon.Engine"], "Activities>Nail", "Screens>Flow" },
+        { "Salon.Content", ["Salon.Engine", "Salon.Game"], "Scenes>Screens", "Customers>Meshes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void No_folder_uses_a_folder_that_uses_it_back(string project, string[] uses, string knownEdge, string otherKnownEdge)
+    {
+        var edges = FolderGraph.Read(project, uses);
+        foreach (var known in new[] { knownEdge, otherKnownEdge })
+            Assert.Contains(Edge(known), edges.Keys);
 
         var cycle = FolderGraph.FindCycle(edges.Keys);
         Assert.True(cycle is null, cycle is null ? "" :
             "folders in a cycle: " + string.Join(" → ", cycle) + "\n" +
             string.Join("\n", cycle.Zip(cycle.Skip(1)).Select(e => $"  {e.First} → {e.Second} ({edges[(e.First, e.Second)]})")));
     }
+
+    static (string, string) Edge(string text) => (text.Split('>')[0], text.Split('>')[1]);
 
     public static TheoryData<string, string?> Graphs => new()
     {

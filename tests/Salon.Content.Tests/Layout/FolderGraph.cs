@@ -5,21 +5,23 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Salon.Content.Tests.Layout;
 
 /// <summary>
-/// Which folder of Salon.Content uses which, read from the compiled sources: every name in a file is
-/// bound to its symbol, so usings, qualified names, extension calls and inlined constants all count.
-/// Folders are namespaces (Salon.Content.Hand is the Hand folder).
+/// Which folder of one of our projects uses which, read from the compiled sources: every name in a file
+/// is bound to its symbol, so usings, qualified names, extension calls and inlined constants all count.
+/// Folders are the namespaces just under the project's root (Salon.Content.Hand is the Hand folder,
+/// Salon.Game.Activities.Polish counts as Activities).
 /// </summary>
 public static class FolderGraph
 {
-    const string Root = "Salon.Content";
-
     // The newest language this reader knows, so new syntax in the sources does not read as an error.
     static readonly CSharpParseOptions Parse = new(LanguageVersion.Preview);
 
-    /// <summary>Edges "from → to" with one example of each, from the sources of Salon.Content.</summary>
-    public static Dictionary<(string From, string To), string> Read()
+    /// <summary>
+    /// Edges "from → to" with one example of each, from the sources of the project <paramref name="root"/>
+    /// (src/&lt;root&gt;), compiled against the assemblies of ours it may use.
+    /// </summary>
+    public static Dictionary<(string From, string To), string> Read(string root, params string[] uses)
     {
-        var trees = Directory.EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories)
+        var trees = Directory.EnumerateFiles(SourceFolder(root), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), Parse, path: f))
             .ToList();
@@ -27,22 +29,23 @@ public static class FolderGraph
         var implicitUsings = CSharpSyntaxTree.ParseText(string.Join("\n",
             new[] { "System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading", "System.Threading.Tasks" }
                 .Select(n => $"global using {n};")), Parse);
-        var compilation = CSharpCompilation.Create("FolderGraph", trees.Append(implicitUsings), References(),
+        var compilation = CSharpCompilation.Create("FolderGraph", trees.Append(implicitUsings), References(uses),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
 
         // Names bind only in a compilation that builds, so a broken one must not pass as "no uses".
         var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
-        if (errors.Count > 0) throw new InvalidOperationException("the content sources did not compile here:\n" + string.Join("\n", errors));
+        if (errors.Count > 0) throw new InvalidOperationException($"the {root} sources did not compile here:\n" + string.Join("\n", errors));
 
         var edges = new Dictionary<(string, string), string>();
         foreach (var tree in trees)
         {
             var model = compilation.GetSemanticModel(tree);
-            var root = tree.GetRoot();
-            foreach (var name in root.DescendantNodes().OfType<SimpleNameSyntax>())
+            foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
-                var from = FolderOf(model.GetEnclosingSymbol(name.SpanStart)?.ContainingNamespace);
-                var to = FolderOf(TargetNamespace(model.GetSymbolInfo(name).Symbol));
+                // A base type or attribute of a type is enclosed by its namespace itself.
+                var enclosing = model.GetEnclosingSymbol(name.SpanStart);
+                var from = FolderOf(root, enclosing as INamespaceSymbol ?? enclosing?.ContainingNamespace);
+                var to = FolderOf(root, TargetNamespace(model.GetSymbolInfo(name).Symbol));
                 if (from is null || to is null || from == to) continue;
                 edges.TryAdd((from, to), $"{Path.GetFileName(tree.FilePath)}: {name.Identifier.Text}");
             }
@@ -83,32 +86,34 @@ public static class FolderGraph
         _ => symbol.ContainingNamespace,
     };
 
-    static string? FolderOf(INamespaceSymbol? ns)
+    static string? FolderOf(string root, INamespaceSymbol? ns)
     {
         var name = ns?.ToDisplayString();
-        if (name is null || !name.StartsWith(Root + ".", StringComparison.Ordinal)) return null;
-        var rest = name[(Root.Length + 1)..];
+        if (name is null || !name.StartsWith(root + ".", StringComparison.Ordinal)) return null;
+        var rest = name[(root.Length + 1)..];
         int dot = rest.IndexOf('.');
         return dot < 0 ? rest : rest[..dot];
     }
 
-    // The framework and our other assemblies; not Salon.Content itself, whose sources are compiled here.
-    static IEnumerable<MetadataReference> References()
+    // The framework, the packages next to this test and the assemblies of ours the project uses; none of
+    // ours besides, so the project's own sources are the only copy of its types.
+    static IEnumerable<MetadataReference> References(string[] uses)
     {
         var platform = ((string?)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
-        return platform.Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "Salon.*.dll"))
-            .Where(f => !Path.GetFileName(f).StartsWith("Salon.Content", StringComparison.Ordinal))
+        return platform.Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+            .Where(f => !Path.GetFileName(f).StartsWith("Salon.", StringComparison.Ordinal))
+            .Concat(uses.Select(u => Path.Combine(AppContext.BaseDirectory, u + ".dll")))
             .DistinctBy(Path.GetFileName)
             .Select(f => MetadataReference.CreateFromFile(f));
     }
 
-    static string SourceFolder()
+    static string SourceFolder(string root)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Salon.Content");
+            var candidate = Path.Combine(dir.FullName, "src", root);
             if (Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException("src/Salon.Content not found above " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException($"src/{root} not found above " + AppContext.BaseDirectory);
     }
 }

@@ -54,6 +54,8 @@ public sealed class PopupLayerTests : IDisposable
         Popups.YesButton.AddListener(() => yes++);
         HubScreenTests.Tap(_f.Runtime, 540 - 1.5f * 236, HubScreen.ButtonRowY);
         Assert.Equal(0, salon);
+        // The answers take no tap until they have settled in.
+        _f.Frames((int)MathF.Ceiling(Popups.YesButton.SettleSeconds * 60f));
         var y = Popups.YesButton.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         HubScreenTests.Tap(_f.Runtime, y.X * 2f, (960f - y.Y) * 2f);
         Assert.Equal(1, yes);

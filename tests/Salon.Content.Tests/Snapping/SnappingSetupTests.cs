@@ -28,7 +28,7 @@ public sealed class SnappingSetupTests : IDisposable
         placement.Cutter_obj!.Transform.LocalPosition = placement.cutterPosition[shape - 1];
         placement.Cutter_obj.Transform.LocalEulerAngles = placement.cutterRotaion[shape - 1];
 
-        var template = Engine.Assets.Resources.Load<SceneObject>(CutNail.NailShapePath + shape)!;
+        var template = Engine.Core.Resources.Load<SceneObject>(CutNail.NailShapePath + shape)!;
         var nail = EngineObject.Instantiate(template, parts.Stage.EvenNailContainer.Transform);
         var cut = nail.GetComponent<Game.Nail.NailShapeData>()!.CutPoint!.Transform.Position;
         var c = tool.InverseTransformPoint(cut);

@@ -19,7 +19,7 @@ public sealed class BrushNailContactTests : IDisposable
         NailLibrary.Register(_runtime.Assets, RequestColors.PolygelPalette());
         _area = new SceneObject("area").Transform;
         var container = new SceneObject("EvenNailContainer", _area);
-        EngineObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(NailLibrary.ShapePath + 2)!, container.Transform);
+        EngineObject.Instantiate(Engine.Core.Resources.Load<SceneObject>(NailLibrary.ShapePath + 2)!, container.Transform);
         _brush = GlitterBrushRig.Build(_area, new Vector3(0f, 1.1f, 1f), new Vector2(-3f, 3f), new Vector2(-3f, 3f), Color.White, 2.8f);
         _brush.Contact.nailContainer = container;
         _brush.Contact.restHeight = 0.1f;

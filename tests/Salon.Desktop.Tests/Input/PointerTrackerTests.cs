@@ -11,7 +11,7 @@ public sealed class PointerTrackerTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    (bool Down, bool Held, bool Up) Frame(bool held, float x = 10, float y = 20, bool released = false)
+    (bool Down, bool Held, bool Up) Frame(bool held, float x = 10, float y = 20, int releases = 0)
     {
         _runtime.AddSystem(FramePhase.Input, Sample);
         _runtime.RunFrame(render: false);
@@ -19,18 +19,42 @@ public sealed class PointerTrackerTests : IDisposable
         var i = _runtime.Input;
         return (i.PointerDown, i.PointerHeld, i.PointerUp);
 
-        void Sample() => _tracker.Report(_runtime.Input, new Vector2(x, y), held, released);
+        void Sample() => _tracker.Report(_runtime.Input, new Vector2(x, y), held, releases);
     }
 
-    [Fact]
-    public void A_press_held_over_frames_is_one_down_and_one_up()
+    const bool _ = false, X = true;
+    static readonly (bool, bool, bool) None = (_, _, _), Press = (X, X, _), Hold = (_, X, _), Release = (_, _, X);
+
+    // Each frame: the button held at the sample and the releases the device reported since the last one; then what
+    // the game sees that frame. Clicks never share a frame with another press or release.
+    public static TheoryData<string, (bool Held, int Releases, (bool, bool, bool) Sees)[]> Frames => new()
     {
-        Assert.Equal((false, false, false), Frame(held: false));
-        Assert.Equal((true, true, false), Frame(held: true));
-        Assert.Equal((false, true, false), Frame(held: true));
-        Assert.Equal((false, true, false), Frame(held: true));
-        Assert.Equal((false, false, true), Frame(held: false));
-        Assert.Equal((false, false, false), Frame(held: false));
+        { "a press held over frames is one down and one up",
+            new[] { (_, 0, None), (X, 0, Press), (X, 0, Hold), (X, 0, Hold), (_, 0, Release), (_, 0, None) } },
+        { "a click shorter than a frame is a press, then a release next frame",
+            new[] { (_, 0, None), (_, 1, Press), (_, 0, Release), (_, 0, None) } },
+        { "the release report of a held press gives one up only",
+            new[] { (X, 0, Press), (_, 1, Release), (_, 0, None) } },
+        { "two quick clicks in successive frames are two clicks",
+            new[] { (_, 1, Press), (_, 1, Release), (_, 0, Press), (_, 0, Release), (_, 0, None) } },
+        { "two whole clicks between two frames are two clicks, in order",
+            new[] { (_, 0, None), (_, 2, Press), (_, 0, Release), (_, 0, Press), (_, 0, Release), (_, 0, None) } },
+        { "two clicks and a third press still held between two frames",
+            new[] { (X, 2, Press), (X, 0, Release), (X, 0, Press), (X, 0, Release), (X, 0, Press), (X, 0, Hold), (_, 0, Release) } },
+        { "a release and a new press between two frames are both seen",
+            new[] { (X, 0, Press), (X, 1, Release), (X, 0, Press), (X, 0, Hold), (_, 0, Release) } },
+        { "a press right after a quick click stays held",
+            new[] { (_, 1, Press), (X, 0, Release), (X, 0, Press), (X, 0, Hold) } },
+        { "a held press let go with no release report is still let go",
+            new[] { (X, 0, Press), (_, 0, Release), (_, 0, None) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void Every_press_and_release_of_the_device_reaches_the_game_in_order(string what, (bool Held, int Releases, (bool, bool, bool) Sees)[] frames)
+    {
+        for (int i = 0; i < frames.Length; i++)
+            Assert.True(Frame(frames[i].Held, releases: frames[i].Releases) == frames[i].Sees, $"{what}: frame {i}");
     }
 
     [Fact]
@@ -40,38 +64,5 @@ public sealed class PointerTrackerTests : IDisposable
         Assert.Equal(new Vector2(5, 6), _runtime.Input.PointerPosition);
         Frame(held: true, 100, 200);
         Assert.Equal(new Vector2(100, 200), _runtime.Input.PointerPosition);
-    }
-
-    [Fact]
-    public void A_click_shorter_than_a_frame_is_a_press_then_a_release_next_frame()
-    {
-        Assert.Equal((false, false, false), Frame(held: false));
-        Assert.Equal((true, true, false), Frame(held: false, released: true));
-        Assert.Equal((false, false, true), Frame(held: false));
-        Assert.Equal((false, false, false), Frame(held: false));
-    }
-
-    [Fact]
-    public void The_release_report_of_a_held_press_gives_one_up_only()
-    {
-        Frame(held: true);
-        Assert.Equal((false, false, true), Frame(held: false, released: true));
-        Assert.Equal((false, false, false), Frame(held: false));
-    }
-
-    [Fact]
-    public void Two_quick_clicks_in_a_row_are_two_clicks()
-    {
-        Assert.Equal((true, true, false), Frame(held: false, released: true));
-        Assert.Equal((true, true, true), Frame(held: false, released: true));
-        Assert.Equal((false, false, true), Frame(held: false));
-    }
-
-    [Fact]
-    public void A_press_right_after_a_quick_click_stays_held()
-    {
-        Frame(held: false, released: true);
-        Assert.Equal((true, true, true), Frame(held: true));
-        Assert.Equal((false, true, false), Frame(held: true));
     }
 }

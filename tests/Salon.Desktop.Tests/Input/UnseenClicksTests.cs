@@ -7,28 +7,30 @@ namespace Salon.Desktop.Tests.Input;
 public sealed class UnseenClicksTests
 {
     // Each poll: did the window's button state go down, and how many presses the X server sent since the last poll;
-    // then whether a click went by unseen.
-    public static TheoryData<string, (bool StatePressed, int DevicePresses, bool Unseen)[]> Polls => new()
+    // then how many whole clicks went by unseen.
+    public static TheoryData<string, (bool StatePressed, int DevicePresses, int Unseen)[]> Polls => new()
     {
         { "a click inside one poll is found at the next poll",
-            new[] { (false, 1, false), (false, 0, true), (false, 0, false) } },
+            new[] { (false, 1, 0), (false, 0, 1), (false, 0, 0) } },
         { "a press the state showed is not a second click",
-            new[] { (true, 1, false), (false, 0, false), (false, 0, false) } },
+            new[] { (true, 1, 0), (false, 0, 0), (false, 0, 0) } },
         { "a press the server sent just after the window read its events is shown by the state next poll",
-            new[] { (false, 1, false), (true, 0, false), (false, 0, false) } },
-        { "two clicks inside one poll are one tap",
-            new[] { (false, 2, false), (false, 0, true), (false, 0, false) } },
+            new[] { (false, 1, 0), (true, 0, 0), (false, 0, 0) } },
+        { "two clicks inside one poll are two clicks",
+            new[] { (false, 2, 0), (false, 0, 2), (false, 0, 0) } },
+        { "a seen click and an unseen one inside one poll",
+            new[] { (true, 2, 0), (false, 0, 1), (false, 0, 0) } },
         { "a click inside a poll between two seen presses",
-            new[] { (true, 1, false), (false, 1, false), (false, 0, true), (true, 1, false), (false, 0, false) } },
+            new[] { (true, 1, 0), (false, 1, 0), (false, 0, 1), (true, 1, 0), (false, 0, 0) } },
         { "a press the server did not count for the window owes nothing and hides no later click",
-            new[] { (true, 0, false), (false, 0, false), (false, 1, false), (false, 0, true) } },
+            new[] { (true, 0, 0), (false, 0, 0), (false, 1, 0), (false, 0, 1) } },
         { "no presses, no taps",
-            new[] { (false, 0, false), (false, 0, false) } },
+            new[] { (false, 0, 0), (false, 0, 0) } },
     };
 
     [Theory]
     [MemberData(nameof(Polls))]
-    public void Finds_the_clicks_the_button_state_missed(string what, (bool StatePressed, int DevicePresses, bool Unseen)[] polls)
+    public void Finds_the_clicks_the_button_state_missed(string what, (bool StatePressed, int DevicePresses, int Unseen)[] polls)
     {
         var unseen = new UnseenClicks();
         for (int i = 0; i < polls.Length; i++)
@@ -42,16 +44,16 @@ public sealed class UnseenClicksTests
         using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true });
         var unseen = new UnseenClicks();
         var pointer = new PointerTracker();
-        bool released = false;
+        int releases = 0;
         var frames = new List<(bool Down, bool Held, bool Up)>();
         void Frame(params int[] pressesPerPoll)
         {
-            foreach (int presses in pressesPerPoll) released |= unseen.Poll(statePressed: false, presses);
-            void Sample() => pointer.Report(runtime.Input, new Vector2(50, 60), held: false, released);
+            foreach (int presses in pressesPerPoll) releases += unseen.Poll(statePressed: false, presses);
+            void Sample() => pointer.Report(runtime.Input, new Vector2(50, 60), held: false, releases);
             runtime.AddSystem(FramePhase.Input, Sample);
             runtime.RunFrame(render: false);
             runtime.RemoveSystem(FramePhase.Input, Sample);
-            released = false;
+            releases = 0;
             frames.Add((runtime.Input.PointerDown, runtime.Input.PointerHeld, runtime.Input.PointerUp));
         }
 

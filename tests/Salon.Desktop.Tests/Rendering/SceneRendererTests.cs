@@ -358,4 +358,27 @@ public sealed class SceneRendererTests : IDisposable
         var c = harness.Pixel(50, 50);
         Assert.InRange(c.R, 110, 145);
     }
+
+    // A brush tip takes on the gel it works: a lit surface blends toward its second colour by the mix.
+    [SkippableTheory]
+    [InlineData(0f, "its own white")]
+    [InlineData(1f, "the second colour")]
+    public void A_lit_surface_blends_toward_its_second_colour_by_the_mix(float mix, string look)
+    {
+        var cam = new SceneObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = EngineColor.Black;
+        var o = new SceneObject("tip");
+        o.Transform.Position = new Vector3(0f, 0f, 4f);
+        o.AddComponent<MeshFilter>().Mesh = GalleryMeshes.Sphere(1f);
+        var m = new Material(ShaderName.Lit) { Color = EngineColor.White };
+        m.SetColor(ShaderProperty.Albedo2, EngineColor.FromHex("#3D7BFF"));
+        m.SetFloat(ShaderProperty.Mix, mix);
+        o.AddComponent<MeshRenderer>().SharedMaterial = m;
+
+        using var harness = new RenderHarness(_window, _runtime, 100, 100);
+        harness.Frame();
+        var c = harness.Pixel(50, 50);
+        bool blue = c.B > c.R + 60;
+        Assert.True(blue == (mix > 0f), $"{look}: {c.R} {c.G} {c.B}");
+    }
 }

@@ -1,3 +1,4 @@
+using Salon.Engine.Core;
 using Salon.Engine.Assets;
 using Salon.Engine.Rendering;
 

@@ -131,6 +131,20 @@ public class LifecycleTests : RuntimeTest
     }
 
     [Fact]
+    public void A_reference_held_as_any_object_is_alive_until_its_engine_object_is_destroyed()
+    {
+        var a = Add(new SceneObject("o"), "a");
+        object held = a;
+        Assert.True(EngineObject.IsAlive(held));
+        Assert.True(EngineObject.IsAlive(new object()));
+        Assert.False(EngineObject.IsAlive((object?)null));
+
+        EngineObject.Destroy(a);
+        Runtime.RunFrame();
+        Assert.False(EngineObject.IsAlive(held));
+    }
+
+    [Fact]
     public void Destroying_one_component_leaves_its_object_and_siblings()
     {
         var o = new SceneObject("o");

@@ -70,4 +70,33 @@ public class OncePerShowTests
         f.Tap(Inside);
         Assert.Equal(2, calls.Count);
     }
+
+    // The control hides as it clicks, uncovering a plain button in its place (the screen under a closed popup).
+    [Theory]
+    [InlineData(0f, false, "nothing: the second tap of a double tap")]
+    [InlineData(0.4f, true, "after the settle time, a tap of its own")]
+    public void A_tap_on_the_place_of_a_control_that_just_ended_reaches_nothing_below_until_it_would_have_settled(float after, bool reaches, string what)
+    {
+        var (f, b, _) = Setup();
+        using var _f = f;
+        var below = UiFixture.ButtonAt(f.Canvas.Transform, "below", 500, 500, 300, 120);
+        below.SceneObject.Transform.SetSiblingIndex(0);
+        int belowClicks = 0;
+        below.AddListener(() => belowClicks++);
+        var elsewhere = UiFixture.ButtonAt(f.Canvas.Transform, "elsewhere", 500, 900, 300, 120);
+        int elsewhereClicks = 0;
+        elsewhere.AddListener(() => elsewhereClicks++);
+        b.AddListener(() => b.SceneObject.SetActive(false));
+        f.Frame();
+
+        f.Tap(Inside);
+        f.Frame((int)MathF.Ceiling(after * 60f));
+        f.Press(Inside);
+        Assert.True(f.Ui.IsPointerOverUi() , $"{what}: the world behind takes no press either");
+        f.Release(Inside);
+        Assert.True((belowClicks == 1) == reaches, what);
+
+        f.Tap(new Vector2(500, 900));
+        Assert.Equal(1, elsewhereClicks);
+    }
 }

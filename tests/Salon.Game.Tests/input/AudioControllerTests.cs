@@ -86,6 +86,28 @@ public sealed class AudioControllerTests : IDisposable
         Assert.False(c.audioSource2!.IsPlaying);
     }
 
+    [Fact]
+    public void The_sound_switch_decides_for_a_steps_own_source_too_and_leaves_the_music_alone()
+    {
+        var c = Controller();
+        var step = Source(new SceneObject("step"), "sculpt loop");
+        step.Clip = Tap;
+        Progress.Instance.SoundStatus = false;
+
+        step.Play();
+        step.PlayOneShot(Star);
+        c.backgrndAudioSource!.Play();
+        Assert.True(step.IsPlaying, "the step's logic still sees it playing");
+        Assert.Equal(0f, step.EffectiveVolume);
+        Assert.Equal(0f, step.OneShots.Single().Volume);
+        Assert.Equal(1f, c.backgrndAudioSource.EffectiveVolume);
+
+        Progress.Instance.SoundStatus = true;
+        Assert.Equal(0f, step.EffectiveVolume);
+        step.Play();
+        Assert.Equal(1f, step.EffectiveVolume);
+    }
+
     [Theory]
     [InlineData(nameof(AudioController.StopAudio), false)]
     [InlineData(nameof(AudioController.PauseeeAudio), false)]

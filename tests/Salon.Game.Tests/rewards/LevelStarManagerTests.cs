@@ -2,6 +2,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Services;
 using Salon.Game.Input;
+using Salon.Game.Nail;
 using Salon.Game.Rewards;
 using Salon.Game.Tests.Flow;
 
@@ -55,6 +56,18 @@ public sealed class LevelStarManagerTests : IDisposable
         var second = Sheet("second");
 
         Assert.Same(second, LevelStarManager.inst);
+    }
+
+    [Fact]
+    public void The_nails_read_the_chosen_colours_from_the_first_live_sheet()
+    {
+        var first = Sheet("first");
+        Sheet("second");
+        Assert.Same(first, IChosenColors.Current);
+
+        EngineObject.Destroy(first.SceneObject);
+        mScene.RunFrames();
+        Assert.Null(IChosenColors.Current);
     }
 
     [Fact]

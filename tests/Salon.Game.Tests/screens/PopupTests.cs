@@ -1,6 +1,7 @@
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.UI;
+using Salon.Game.Flow;
 using Salon.Game.Progression;
 using Salon.Game.Screens;
 using Salon.Game.Tests.Flow;
@@ -37,6 +38,16 @@ public sealed class PopupTests : IDisposable
     }
 
     public void Dispose() => mScene.Dispose();
+
+    [Fact]
+    public void A_running_level_reaches_the_popups_until_they_are_destroyed()
+    {
+        Assert.Same(mManager, IPopupStack.Current);
+
+        EngineObject.Destroy(mManager.SceneObject);
+        mScene.RunFrames();
+        Assert.Null(IPopupStack.Current);
+    }
 
     [Fact]
     public void At_start_the_stack_is_empty_and_every_popup_hidden()

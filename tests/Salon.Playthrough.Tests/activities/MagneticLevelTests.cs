@@ -34,7 +34,7 @@ public sealed class MagneticLevelTests : IDisposable
 
     NailShapeData Nail => _p.Scene.Stage.EvenNailContainer.Transform.GetChild(0).SceneObject.GetComponent<NailShapeData>()!;
 
-    void Play(Action<Engine.Input.ScriptedInput> gesture)
+    void Play(Action<Engine.Core.ScriptedInput> gesture)
     {
         gesture(_p.Input);
         while (_p.Input.PendingFrames > 0) _p.Frames(1);
@@ -90,6 +90,36 @@ public sealed class MagneticLevelTests : IDisposable
         Assert.False(Magnetic.Tabs.IsMagnetic);
         Assert.Same(glitterLook, surface.Material);
         Assert.False(Magnetic.SwitchQuestion.ActiveInHierarchy);
+    }
+
+    // A pick queues the finish button (and for glitter the nail's colliders) a moment later; the other kind taken
+    // at once must never see them, and between taps the tabs leave both finish buttons to their own steps.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kind_left_right_after_a_pick_brings_back_nothing_it_queued(bool leaveGlitter)
+    {
+        _p.Wait(1.2f);
+        if (leaveGlitter)
+        {
+            _p.Tap(_p.Scene.Glitter.Swatches.Content.Transform.GetChild(1).SceneObject.GetComponent<Button>()!);
+            _p.Tap(Magnetic.MagneticTab);
+        }
+        else
+        {
+            _p.Tap(Magnetic.MagneticTab);
+            ChooseColour(2);
+            BackToGlitter();
+        }
+        _p.Wait(3f);
+
+        var left = leaveGlitter ? _p.Scene.Glitter.Finish : Magnetic.Finish;
+        Assert.Equal(leaveGlitter, Magnetic.Tabs.IsMagnetic);
+        Assert.False(left.SceneObject.ActiveInHierarchy, "the left kind's finish stays away");
+        if (leaveGlitter) Assert.False(_p.Scene.Glitter.NailColliders.ActiveInHierarchy, "the glitter nail takes no brush");
+        left.SceneObject.SetActive(true);
+        _p.Frames(3);
+        Assert.True(left.SceneObject.ActiveSelf, "nothing hides it frame after frame");
     }
 
     void ChooseColour(int position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Salon.Content.Polish;
 using Salon.Content.Scenes;
 using Salon.Engine.UI;
 using Salon.Game.Activities.French;
@@ -44,6 +45,35 @@ public sealed class DoubleTapTests
             Assert.IsType<StickerStampState>(p.Scene.Level.Control.GetCurrentPhaseState());
             Assert.True(p.Scene.Stickers.Step.isControllingStamper, "the hold now drives the stamper");
             Assert.False(p.Scene.Stickers.Step.endMessages.Any(m => m.ActiveInHierarchy), "nothing is printed yet");
+        }),
+        ["leave the customer: Yes"] = new(3, p => Ask(p, inLevel: true, p.Scene.Popups.Layer.YesButton), OnTheHubUntouched),
+        ["leave the customer: No"] = new(3, p => Ask(p, inLevel: true, p.Scene.Popups.Layer.NoButton), p =>
+        {
+            Assert.IsType<GlitterPolishState>(p.Scene.Level.Control.GetCurrentPhaseState());
+            Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "the question is closed");
+            Assert.Equal((1, 0), (p.Scene.Sheet.TargetScore, p.Scene.Sheet.CurrentScore));
+        }),
+        ["quit the game: Yes"] = new(3, p => Ask(p, inLevel: false, p.Scene.Popups.Layer.YesButton), p =>
+        {
+            Assert.True(p.Runtime.QuitRequested);
+            Assert.Single(p.Log.Lines, l => l == "quit requested");
+            Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        }),
+        ["quit the game: No"] = new(3, p => Ask(p, inLevel: false, p.Scene.Popups.Layer.NoButton), p =>
+        {
+            Assert.False(p.Runtime.QuitRequested);
+            OnTheHubUntouched(p);
+        }),
+        ["magnetic to glitter: WIPE IT"] = new(3, p => SwitchQuestion(p, MagneticStep.WipeName), p =>
+        {
+            Assert.False(p.Scene.Magnetic.Tabs.IsMagnetic);
+            Assert.False(p.Scene.Magnetic.SwitchQuestion.ActiveSelf, "the question is closed");
+            Assert.False(p.Scene.Glitter.Controller.HasSelection, "no glitter picked under the answer");
+        }),
+        ["magnetic to glitter: KEEP IT"] = new(3, p => SwitchQuestion(p, MagneticStep.KeepName), p =>
+        {
+            Assert.True(p.Scene.Magnetic.Tabs.IsMagnetic);
+            Assert.False(p.Scene.Magnetic.SwitchQuestion.ActiveSelf, "the question is closed");
         }),
         ["celebration Next"] = new(1, p => Rewards(p, 0), p => InReward<ScoringState>(p)),
         ["scoring Continue"] = new(1, p => Rewards(p, 1), p => InReward<ItemUnlockState>(p)),
@@ -97,31 +127,6 @@ public sealed class DoubleTapTests
         c.Check(p);
     }
 
-    // The level's first step opens its swatch row where the hub's tap area was.
-    [Fact]
-    public void A_double_tap_on_tap_to_start_picks_no_swatch_of_the_first_step()
-    {
-        Vector2 swatch;
-        using (var first = Player.Start(StoredProgress.At(2)))
-        {
-            Enter<FrenchManicureState>(first);
-            swatch = RectOf(Swatch(FrenchRow(first), 3)).Center;
-        }
-        using var p = Player.Start(StoredProgress.At(2));
-        p.WaitUntilSeated();
-        Assert.True(RectOf(p.Scene.Hub.Screen.TapToStartButton).Contains(swatch), "the swatch opens under the tap area");
-
-        p.Input.Press(swatch).Release().Wait(5).Press(swatch).Release();
-        while (p.Input.PendingFrames > 0) p.Frames(1);
-        p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is FrenchManicureState, "the French phase");
-        p.Wait(1f);
-
-        Assert.Equal(0, p.Scene.Sheet.TargetScore);
-    }
-
-    static Engine.Core.Transform FrenchRow(Player p) =>
-        p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui.GetComponent<FrenchManicureUi>()!.content!;
-
     // A hold that begins on another tip colour stamps and chooses nothing; a quick tap on it while the stamp is
     // still in the air picks it, and counts as a second choice.
     [Theory]
@@ -157,6 +162,36 @@ public sealed class DoubleTapTests
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         p.WaitUntil(() => p.Scene.Level.Control.GetCurrentPhaseState() is TPhase, typeof(TPhase).Name);
         p.Wait(0.5f);
+    }
+
+    // The back key on the hub or in the level's glitter step, and the confirmation's answer once it can be tapped.
+    static Button Ask(Player p, bool inLevel, Button answer)
+    {
+        p.WaitUntilSeated();
+        if (inLevel) Enter<GlitterPolishState>(p);
+        p.Back();
+        Assert.True(p.Scene.Popups.Layer.Confirmation.ActiveInHierarchy, "the question shows");
+        return WhenReady(p, answer);
+    }
+
+    static void OnTheHubUntouched(Player p)
+    {
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.Null(p.Scene.Level.Control.GetCurrentPhaseState());
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup open");
+    }
+
+    // Magnetic polish brushed on, then the glitter tab: the question's answer once it can be tapped.
+    static Button SwitchQuestion(Player p, string answer)
+    {
+        Enter<GlitterPolishState>(p);
+        var magnetic = p.Scene.Magnetic;
+        p.Tap(magnetic.MagneticTab);
+        p.Tap(Swatch(magnetic.Swatches.Content.Transform, 2));
+        p.WaitUntil(() => magnetic.Finish.SceneObject.ActiveInHierarchy, "the magnetic finish button");
+        p.Tap(magnetic.GlitterTab);
+        Assert.True(magnetic.SwitchQuestion.ActiveInHierarchy, "the question shows");
+        return WhenReady(p, answer == MagneticStep.WipeName ? magnetic.WipeButton : magnetic.KeepButton);
     }
 
     static Button Swatch(Engine.Core.Transform row, int position) =>

@@ -22,8 +22,10 @@ internal sealed partial class SalonRules
     public int Coins, Level = 1, Pass;
     public bool VipDue;
 
-    // A day of the second or a later pass is over: her invitation comes as the rewards end.
+    // A day of the second or a later pass is over: her visit is stored with the day's end, her invitation
+    // comes as the rewards end.
     bool mInvitePending;
+    public bool InvitePending => mInvitePending;
     public int Levels, Vips, Turned, Bought, Unlocks;
     public readonly Dictionary<string, int> Salon = new() { ["interior"] = 1, ["wall"] = 1, ["floor"] = 1 };
     int mLastWin;

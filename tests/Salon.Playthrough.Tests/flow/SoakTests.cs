@@ -78,8 +78,9 @@ public sealed class SoakTests
         Assert.Equal(rules.Salon["interior"], Int("interiorLevel"));
         Assert.Equal(rules.Salon["wall"], Int("wallLevel"));
         Assert.Equal(rules.Salon["floor"], Int("floorLevel"));
-        // A VIP invited by the last day played is still due; otherwise every VIP flag is down.
-        Assert.Equal(rules.VipDue, Bool("isVipLevel"));
+        // A VIP invited by the last day played is still due, and so is one whose day ended in rewards the run
+        // stopped in (invited at the next start); otherwise every VIP flag is down.
+        Assert.Equal(rules.VipDue || rules.InvitePending, Bool("isVipLevel"));
         Assert.Equal(rules.VipDue, Bool("isVipProgres"));
         if (!rules.VipDue) Assert.False(Bool("isVipSpawned"));
         return rules;

@@ -152,7 +152,7 @@ internal sealed record StepScript(string Step, int Level, Type Phase, Beat[] Bea
         Play(p, s => s.Release());
     }
 
-    static void Play(Player p, Action<Engine.Input.ScriptedInput>? more = null)
+    static void Play(Player p, Action<Engine.Core.ScriptedInput>? more = null)
     {
         more?.Invoke(p.Input);
         while (p.Input.PendingFrames > 0) p.Frames(1);

@@ -110,27 +110,35 @@ public sealed class RewardRoadTests : IDisposable
         Assert.Equal((before + 70).ToString(), r.Scoring.Counter.amount!.Value);
     }
 
+    // Level 3 closes the first day: 80 coins and the tip in the first pass; 180 and the tip in the second, where a
+    // VIP visit follows the day and no activity is unlocked.
     [Theory]
-    [InlineData("celebration", 0)]
-    [InlineData("celebration", 30)]
-    [InlineData("scoring", 0)]
-    [InlineData("scoring", 100)]
-    [InlineData("unlock", 0)]
-    [InlineData("tip jar", 0)]
-    [InlineData("tip jar", 100)]
-    public void Quitting_at_any_reward_screen_keeps_the_coins_the_tip_and_the_album_record_and_a_restart_pays_nothing_twice(string screen, int framesIn)
+    [InlineData("celebration", 0, 0)]
+    [InlineData("celebration", 30, 0)]
+    [InlineData("scoring", 0, 0)]
+    [InlineData("scoring", 100, 0)]
+    [InlineData("unlock", 0, 0)]
+    [InlineData("tip jar", 0, 0)]
+    [InlineData("tip jar", 100, 0)]
+    [InlineData("celebration", 0, 1)]
+    [InlineData("scoring", 100, 1)]
+    [InlineData("tip jar", 0, 1)]
+    [InlineData("tip jar", 100, 1)]
+    public void Quitting_at_any_reward_screen_keeps_the_coins_the_tip_and_the_album_record_and_a_restart_pays_nothing_twice(string screen, int framesIn, int pass)
     {
-        using var p = Player.Start(StoredProgress.At(level: 3, coins: 40));
+        using var p = Player.Start(StoredProgress.At(level: 3, pass: pass, coins: 40));
+        int paid = 40 + (pass == 0 ? 80 : 180) + 300;
         var r = p.Scene.Rewards;
         p.WaitUntilSeated();
         p.Tap(p.Scene.Hub.Screen.TapToStartButton);
         p.FinishActivities();
-        // The frame that ends play writes the advance, the coins and the tip in one save.
+        // The frame that ends play writes the advance, the coins, the tip and a VIP visit that follows the day in one save.
         using (var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(p.DataFolder, Engine.Storage.SettingsStore.FileName))))
         using (var record = System.Text.Json.JsonDocument.Parse(saved.RootElement.GetProperty("progress").GetString()!))
         {
             Assert.Equal(4, record.RootElement.GetProperty("currentLevel").GetInt32());
-            Assert.Equal(40 + 80 + 300, record.RootElement.GetProperty("currency").GetInt32());
+            Assert.Equal(paid, record.RootElement.GetProperty("currency").GetInt32());
+            Assert.Equal(pass >= 1, record.RootElement.GetProperty("isVipLevel").GetBoolean());
         }
         Assert.Single(new Game.Rewards.AlbumStore(p.DataFolder).Load());
         void Tap(Button b, string what)
@@ -141,7 +149,7 @@ public sealed class RewardRoadTests : IDisposable
         }
         if (screen != "celebration") Tap(r.Celebration.Next, "the celebration's Next button");
         if (screen is "unlock" or "tip jar") Tap(r.Scoring.Skip, "the scoring's Continue button");
-        if (screen == "tip jar") Tap(r.Unlock.Continue, "the unlock's Continue button");
+        if (screen == "tip jar" && pass == 0) Tap(r.Unlock.Continue, "the unlock's Continue button");
         var shown = new Dictionary<string, Engine.Core.SceneObject>
         {
             ["celebration"] = r.CelebrationUi, ["scoring"] = r.ScoringUi, ["unlock"] = r.ItemUnlockUi, ["tip jar"] = r.TipJarUi,
@@ -152,11 +160,14 @@ public sealed class RewardRoadTests : IDisposable
         p.Restart();
 
         Assert.Equal(4, Progress.Instance.CurrentLevel);
-        Assert.Equal(40 + 80 + 300, Progress.Instance.Currency);
+        Assert.Equal(paid, Progress.Instance.Currency);
         var kept = Assert.Single(new Game.Rewards.AlbumStore(p.DataFolder).Load());
-        Assert.Equal((3, 1, 3), (kept.level, kept.pass, kept.stars));
+        Assert.Equal((3, pass + 1, 3), (kept.level, kept.pass, kept.stars));
         p.Frames(600);
         Assert.False(p.Scene.Rewards.RewardUi.ActiveInHierarchy, "the restarted game shows no rewards");
-        Assert.Equal(40 + 80 + 300, Progress.Instance.Currency);
+        Assert.Equal(paid, Progress.Instance.Currency);
+        // The day's VIP is not lost with its rewards: she is the one offered on the hub.
+        Assert.Equal(pass >= 1, p.Scene.Hub.Screen.VipOffer.ActiveInHierarchy);
+        Assert.Equal(pass >= 1, Progress.Instance.IS_VIP_PROGRESS);
     }
 }

@@ -5,7 +5,6 @@ using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Activities.Polish;
 using Salon.Game.Flow;

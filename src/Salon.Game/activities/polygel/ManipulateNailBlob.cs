@@ -6,6 +6,7 @@ using Salon.Engine.Logging;
 using Salon.Engine.Physics;
 using Salon.Engine.Rendering;
 using Salon.Game.Input;
+using Salon.Game.Nail;
 using Salon.Game.Progression;
 
 namespace Salon.Game.Activities.Polygel;
@@ -239,9 +240,17 @@ public class ManipulateNailBlob : Component
         UpdateHaptics(dt);
     }
 
-    internal void RaiseSpawned() => _spawnedEvent.Raise(Runtime, this);
+    internal void RaiseSpawned()
+    {
+        _spawnedEvent.Raise(Runtime, this);
+        BrushTool.TellBlob(Runtime, finished: false);
+    }
 
-    internal void RaiseFinished() => _finishedEvent.Raise(Runtime, this);
+    internal void RaiseFinished()
+    {
+        _finishedEvent.Raise(Runtime, this);
+        BrushTool.TellBlob(Runtime, finished: true);
+    }
 
     // Light pulses while the brush pushes the gel; quiet once the nail finishes itself.
     void UpdateHaptics(float dt)

@@ -4,7 +4,6 @@ using Salon.Engine.Assets;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Flow;
 using Salon.Game.Input;

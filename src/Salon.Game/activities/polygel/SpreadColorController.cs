@@ -4,7 +4,6 @@ using Salon.Engine.Animation;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Input;
 using Salon.Game.Nail;
@@ -16,7 +15,7 @@ namespace Salon.Game.Activities.Polygel;
 /// holding a finger down, and once it is over them it presses them flat with a squish and three hard
 /// pulses; then the powdering step starts.
 /// </summary>
-public class SpreadColorController : Component
+public class SpreadColorController : Component, ISwipeDownListener
 {
     /// <summary>The gel spreading under the form; disabled until the press.</summary>
     public Animator? Color_anim;

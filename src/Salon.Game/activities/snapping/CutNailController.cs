@@ -3,7 +3,6 @@ using System.Numerics;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Flow;
 using Salon.Game.Input;

@@ -5,7 +5,6 @@ using Salon.Engine.Assets;
 using Salon.Engine.Audio;
 using Salon.Engine.Core;
 using Salon.Engine.Rendering;
-using Salon.Engine.Scheduling;
 using Salon.Game.Customers;
 using Salon.Game.Flow;
 using Salon.Game.Input;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Salon.Engine.Core;
+using Salon.Engine.Input;
 
-namespace Salon.Engine.Input;
+namespace Salon.Engine.Core;
 
 /// <summary>
 /// A test back end that plays a script of pointer, finger and key actions, one step per frame, in the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Salon.Engine.Core;
+using Salon.Engine.Maths;
 
-namespace Salon.Engine.Maths;
+namespace Salon.Engine.Core;
 
 /// <summary>The game's random source: the current runtime's seeded <see cref="RandomSource"/>.</summary>
 public static class Rng

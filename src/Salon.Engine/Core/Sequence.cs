@@ -1,7 +1,6 @@
 using System.Collections;
-using Salon.Engine.Core;
 
-namespace Salon.Engine.Scheduling;
+namespace Salon.Engine.Core;
 
 /// <summary>
 /// A running timed sequence: a C# iterator resumed by the runtime. It may yield null (next frame),

@@ -2,7 +2,7 @@ using System.Numerics;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 
-namespace Salon.Engine.Tests.Input;
+namespace Salon.Engine.Tests.Core;
 
 public sealed class ScriptedInputTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using Salon.Game.Flow;
+using Salon.Game.Screens;
 
-namespace Salon.Playthrough.Tests.flow;
+namespace Salon.Playthrough.Tests.screens;
 
 /// <summary>The frame report's screen names follow what the player sees.</summary>
 public sealed class ScreenLabelTests : IDisposable

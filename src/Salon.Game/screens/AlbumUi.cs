@@ -5,9 +5,9 @@ using Salon.Engine.Rendering;
 using Salon.Engine.Scheduling;
 using Salon.Engine.UI;
 using Salon.Game.Progression;
-using Salon.Game.Screens;
+using Salon.Game.Rewards;
 
-namespace Salon.Game.Rewards;
+namespace Salon.Game.Screens;
 
 /// <summary>
 /// The album popup: one page per kept hand, newest first, with its picture, level and pass, stars and

@@ -1,15 +1,14 @@
 using System.Collections;
 using System.Reflection;
-using Salon.Engine.Core;
 using Salon.Engine.Logging;
 
-namespace Salon.Engine.Scheduling;
+namespace Salon.Engine.Core;
 
 /// <summary>
 /// Calls by name after a delay and timed sequences. A queued call runs at the first pass whose time
 /// is at least its queue time plus delay, never inside the call that queued it; due calls run in
-/// due-time order, ties in queue order. A queued call is dropped when its component is destroyed, or when
-/// <see cref="CancelUnder"/> cancels what a subtree of objects queued (a level being left).
+/// due-time order, ties in queue order. A queued call is dropped when its component is destroyed, when
+/// <see cref="CancelUnder"/> cancels what a subtree of objects queued (a level being left), or by <see cref="Cancel"/>.
 /// </summary>
 public sealed class Scheduler
 {
@@ -172,6 +171,21 @@ public sealed class Scheduler
             s.Stop();
             cancelled++;
         }
+        return cancelled;
+    }
+
+    /// <summary>Drops the queued calls of <paramref name="methodName"/> on <paramref name="target"/>; returns how many.</summary>
+    public int Cancel(Component target, string methodName)
+    {
+        if (_calls.Count == 0) return 0;
+        int cancelled = 0;
+        var kept = new List<(QueuedCall Call, (double, long) Key)>(_calls.Count);
+        while (_calls.TryDequeue(out var call, out var key))
+        {
+            if (ReferenceEquals(call.Target, target) && call.Method == methodName) { cancelled++; continue; }
+            kept.Add((call, key));
+        }
+        foreach (var (call, key) in kept) _calls.Enqueue(call, key);
         return cancelled;
     }
 

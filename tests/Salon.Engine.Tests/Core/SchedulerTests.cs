@@ -1,8 +1,7 @@
 using System.Collections;
 using Salon.Engine.Core;
-using Salon.Engine.Scheduling;
 
-namespace Salon.Engine.Tests.Scheduling;
+namespace Salon.Engine.Tests.Core;
 
 public class SchedulerTests : RuntimeTest
 {
@@ -231,5 +230,23 @@ public class SchedulerTests : RuntimeTest
         Frames(10);
 
         Assert.Equal(new[] { "B" }, target.Calls);
+    }
+
+    [Fact]
+    public void Cancelling_a_method_of_a_component_drops_only_its_calls_of_that_name_and_keeps_the_order()
+    {
+        var target = NewCaller();
+        var other = NewCaller();
+        Runtime.Scheduler.Queue(target, "A", 0.1f);
+        Runtime.Scheduler.Queue(target, "B", 0.1f);
+        Runtime.Scheduler.Queue(target, "A", 0.2f);
+        Runtime.Scheduler.Queue(target, "C", 0.1f);
+        Runtime.Scheduler.Queue(other, "A", 0.1f);
+
+        Assert.Equal(2, Runtime.Scheduler.Cancel(target, "A"));
+        Frames(20);
+
+        Assert.Equal(new[] { "B", "C" }, target.Calls);
+        Assert.Equal(new[] { "A" }, other.Calls);
     }
 }

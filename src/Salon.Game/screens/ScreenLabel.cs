@@ -1,9 +1,9 @@
 using System.Text;
 using Salon.Engine.Core;
+using Salon.Game.Flow;
 using Salon.Game.Prototype;
-using Salon.Game.Screens;
 
-namespace Salon.Game.Flow;
+namespace Salon.Game.Screens;
 
 /// <summary>
 /// Names what the player is looking at, for frame reports: the top-level screen, and in a level the

@@ -1,4 +1,4 @@
-namespace Salon.Engine.Scheduling;
+namespace Salon.Engine.Core;
 
 /// <summary>What a timed sequence may yield: null waits one frame, a <see cref="WaitSeconds"/> waits that long.</summary>
 public static class Wait

@@ -1,9 +1,11 @@
-namespace Salon.Engine.Storage;
+using Salon.Engine.Storage;
+
+namespace Salon.Engine.Core;
 
 /// <summary>The running game's settings store.</summary>
 public static class Store
 {
-    static SettingsStore Current => Core.Runtime.Current.Store;
+    static SettingsStore Current => Runtime.Current.Store;
 
     public static bool HasKey(string key) => Current.HasKey(key);
     public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);

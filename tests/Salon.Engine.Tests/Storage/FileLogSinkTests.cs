@@ -1,6 +1,8 @@
 using Salon.Engine.Logging;
+using Salon.Engine.Storage;
+using Salon.Engine.Tests.Logging;
 
-namespace Salon.Engine.Tests.Logging;
+namespace Salon.Engine.Tests.Storage;
 
 public class FileLogSinkTests
 {

@@ -1,6 +1,8 @@
 using System.Text;
 
-namespace Salon.Engine.Logging;
+using Salon.Engine.Logging;
+
+namespace Salon.Engine.Storage;
 
 /// <summary>
 /// Appends log lines to a file, writing each line through so a crash keeps the tail. A line that cannot
