@@ -97,8 +97,6 @@ public sealed class HubScreen
         var settings = BottomButton(root, "btn_settings", 3, "Settings", UiIcons.GearIcon, primary: false);
         var (caption, lockedTap) = ToolsSoon(canvas.SceneObject, tools);
         var album = AlbumCorner(root);
-        // Shown again as another screen closes, they let the second tap of a double tap there pass by.
-        foreach (var b in new[] { salon, items, settings, album }) RestAfterTap.On(b);
 
         return new HubScreen
         {

@@ -82,8 +82,6 @@ public sealed class HubScreenTests : IDisposable
         Hub.SalonButton.AddListener(() => salon++);
         Tap(_f.Runtime, 540, 1620);
         Tap(_f.Runtime, 540, 1000);
-        // The round buttons rest a moment as the hub shows.
-        while (Hub.SalonButton.IsSettling) _f.Frames(1);
         Tap(_f.Runtime, 540 - 1.5f * 236, HubScreen.ButtonRowY);
         Assert.Equal(2, starts);
         Assert.Equal(1, salon);
