@@ -41,9 +41,24 @@ public static class SoundLibrary
     /// <summary>The paths of the sounds meant to loop.</summary>
     public static IReadOnlyList<string> Loops { get; } = new[] { Brush, Sculpt, Background };
 
-    public static void Register(AssetLibrary assets)
+    /// <summary>
+    /// Registers every sound, each made on its first load; <paramref name="ahead"/> also starts making them on a
+    /// worker, in order, so the scene's build finds them ready (the music is made by the scene's own warm-up).
+    /// </summary>
+    public static void Register(AssetLibrary assets, bool ahead = false)
     {
-        foreach (var (path, make) in All) assets.Register(path, () => make());
+        var clips = new List<Lazy<AudioClip>>();
+        foreach (var (path, make) in All)
+        {
+            var clip = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+            assets.Register(path, () => clip.Value);
+            if (path != Background) clips.Add(clip);
+        }
+        if (ahead)
+            Task.Run(() =>
+            {
+                foreach (var clip in clips) _ = clip.Value;
+            });
     }
 
     /// <summary>An audio source on <paramref name="o"/> holding the sound at <paramref name="path"/>, ready for its step to play.</summary>

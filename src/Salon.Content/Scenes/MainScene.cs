@@ -27,7 +27,7 @@ public static class MainScene
         // Registered, not made: each asset is generated on first load.
         RequestPictures.Register(runtime.Assets, warmUp.RequestPictures);
         ActivityPictures.Register(runtime.Assets, warmUp.ActivityPictures);
-        SoundLibrary.Register(runtime.Assets);
+        SoundLibrary.Register(runtime.Assets, ahead: warmUpOnWorkers);
         ManicureColorIcons.Register(runtime.Assets);
         var nailKit = NailLibrary.Register(runtime.Assets, RequestColors.PolygelPalette(), Polygel.BlobSculpt.Finish);
         Polish.GlitterArt.Register(runtime.Assets);

@@ -1,6 +1,7 @@
 using Salon.Content.Audio;
 using Salon.Content.Customers;
 using Salon.Content.Room;
+using Salon.Content.Screens;
 using Salon.Content.Textures;
 using Salon.Engine.Audio;
 using Salon.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Salon.Content.Scenes;
 
 /// <summary>
 /// The slow generated assets: the music (it starts when ready), the customers' art, the request
-/// bubble's portraits, the request and activity pictures and the room's first looks. A window starts them on worker threads while the scene is assembled, for a quick
+/// bubble's portraits, the screens' icons, the request and activity pictures and the room's first looks. A window starts them on worker threads while the scene is assembled, for a quick
 /// first frame; a headless run or a test makes them at once, so every run of it is the same. All of it
 /// is plain data until the main thread picks it up.
 /// </summary>
@@ -56,6 +57,7 @@ public sealed class SceneWarmUp
         var cache = dataFolder is null ? null : TextureFileCache.In(dataFolder);
         // The room's first looks first: the build needs them before anything else here.
         SalonRoom.WarmTexturesOnWorkers(cache);
+        Task.Run(() => WarmInterfaceArt(cache));
         return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
             Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true, TextureCache = cache };
     }
@@ -75,6 +77,14 @@ public sealed class SceneWarmUp
 
     static (Sprite[] Normal, Sprite[] Happy, Sprite[] Sad) MakePortraits() =>
         (CustomerLibrary.customerNormal.ToArray(), CustomerLibrary.customerHappy.ToArray(), CustomerLibrary.customerSad.ToArray());
+
+    // The screens' icons and pictures, in the order the build reaches them; the build waits for one being painted.
+    static void WarmInterfaceArt(TextureFileCache? cache)
+    {
+        Snapping.ShapeIcons.Warm(cache);
+        RewardArt.Warm(cache);
+        UiIcons.Warm(cache);
+    }
 
     // The kits share these; made here, building the two kits later only assembles objects.
     static void WarmCustomerArt()

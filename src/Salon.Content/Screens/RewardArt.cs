@@ -9,25 +9,31 @@ namespace Salon.Content.Screens;
 /// <summary>The reward screens' own pictures: the light rays behind a card, the likes heart and the tip jar.</summary>
 public static class RewardArt
 {
-    static readonly Lazy<Sprite> RaysSprite = new(() => Make("reward_rays", 384, Rays));
-    static readonly Lazy<Sprite> HeartSprite = new(() => Make("reward_heart", 128, Heart));
-    static readonly Lazy<Sprite> JarSprite = new(() => Make("reward_jar", 256, Jar));
-    static readonly Lazy<Sprite> AlbumSprite = new(() => Make("icon_album", 128, Album));
+    static readonly SharedPicture RaysSprite = Make("reward_rays", 384, Rays);
+    static readonly SharedPicture HeartSprite = Make("reward_heart", 128, Heart);
+    static readonly SharedPicture JarSprite = Make("reward_jar", 256, Jar);
+    static readonly SharedPicture AlbumSprite = Make("icon_album", 128, Album);
 
     /// <summary>Twelve soft white wedges fading outwards; the image's colour tints them.</summary>
-    public static Sprite RaysPicture => RaysSprite.Value;
-    public static Sprite HeartPicture => HeartSprite.Value;
-    public static Sprite JarPicture => JarSprite.Value;
+    public static Sprite RaysPicture => RaysSprite.Get();
+    public static Sprite HeartPicture => HeartSprite.Get();
+    public static Sprite JarPicture => JarSprite.Get();
 
     /// <summary>The album pictogram: a photo with a heart, white on transparent like the other icons.</summary>
-    public static Sprite AlbumIcon => AlbumSprite.Value;
+    public static Sprite AlbumIcon => AlbumSprite.Get();
 
-    static Sprite Make(string name, int size, Action<ShapePainter, float> draw)
+    /// <summary>Makes every picture not yet made, on the calling thread (a worker's warm-up), read from <paramref name="cache"/> when kept there.</summary>
+    public static void Warm(TextureFileCache? cache)
+    {
+        foreach (var picture in new[] { RaysSprite, HeartSprite, JarSprite, AlbumSprite }) picture.Get(cache);
+    }
+
+    static SharedPicture Make(string name, int size, Action<ShapePainter, float> draw) => new(name, () =>
     {
         var c = new ShapePainter(size, size, Color.Clear);
         draw(c, size);
-        return new Sprite(c.ToTexture(name), name);
-    }
+        return c.ToTexture(name);
+    });
 
     static void Rays(ShapePainter c, float size)
     {

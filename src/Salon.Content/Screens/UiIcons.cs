@@ -16,55 +16,69 @@ public static class UiIcons
     static readonly Vector2 Mid = new(Size / 2f, Size / 2f);
     static readonly Color Ink = Color.White;
 
-    static readonly Lazy<Sprite> CoinSprite = Make("icon_coin", Coin);
-    static readonly Lazy<Sprite> LockSprite = Make("icon_lock", Padlock);
-    static readonly Lazy<Sprite> GearSprite = Make("icon_gear", Gear);
-    static readonly Lazy<Sprite> HandSprite = Make("icon_hand", Hand);
-    static readonly Lazy<Sprite> PointerSprite = Make("icon_pointer", Pointer);
-    static readonly Lazy<Sprite> CheckSprite = Make("icon_check", Check);
-    static readonly Lazy<Sprite> BackSprite = Make("icon_back", Back);
-    static readonly Lazy<Sprite> SofaSprite = Make("icon_salon", Sofa);
-    static readonly Lazy<Sprite> BottleSprite = Make("icon_items", Bottle);
-    static readonly Lazy<Sprite> BrushSprite = Make("icon_tools", Brush);
-    static readonly Lazy<Sprite> SpeakerSprite = Make("icon_sound", Speaker);
-    static readonly Lazy<Sprite> NoteSprite = Make("icon_music", Note);
-    static readonly Lazy<Sprite> VibrateSprite = Make("icon_haptics", Vibrate);
-    static readonly Lazy<Sprite> ShieldSprite = Make("icon_privacy", Shield);
-    static readonly Lazy<Sprite> StarSprite = Make("icon_star", Star);
-    static readonly Lazy<Sprite> CloseSprite = Make("icon_close", Cross);
-    static readonly Lazy<Sprite> HandBadgeSprite = Make("icon_hand_badge", HandBadge);
-    static readonly Lazy<Sprite> WallSprite = Make("icon_wall", Wallpaper);
-    static readonly Lazy<Sprite> FloorSprite = Make("icon_floor", Tiles);
+    // Declared first: each icon below adds itself as it is set up.
+    static readonly List<SharedPicture> Every = new();
 
-    public static Sprite CoinIcon => CoinSprite.Value;
-    public static Sprite LockIcon => LockSprite.Value;
-    public static Sprite GearIcon => GearSprite.Value;
-    public static Sprite HandIcon => HandSprite.Value;
+    static readonly SharedPicture CoinSprite = Make("icon_coin", Coin);
+    static readonly SharedPicture LockSprite = Make("icon_lock", Padlock);
+    static readonly SharedPicture GearSprite = Make("icon_gear", Gear);
+    static readonly SharedPicture HandSprite = Make("icon_hand", Hand);
+    static readonly SharedPicture PointerSprite = Make("icon_pointer", Pointer);
+    static readonly SharedPicture CheckSprite = Make("icon_check", Check);
+    static readonly SharedPicture BackSprite = Make("icon_back", Back);
+    static readonly SharedPicture SofaSprite = Make("icon_salon", Sofa);
+    static readonly SharedPicture BottleSprite = Make("icon_items", Bottle);
+    static readonly SharedPicture BrushSprite = Make("icon_tools", Brush);
+    static readonly SharedPicture SpeakerSprite = Make("icon_sound", Speaker);
+    static readonly SharedPicture NoteSprite = Make("icon_music", Note);
+    static readonly SharedPicture VibrateSprite = Make("icon_haptics", Vibrate);
+    static readonly SharedPicture ShieldSprite = Make("icon_privacy", Shield);
+    static readonly SharedPicture StarSprite = Make("icon_star", Star);
+    static readonly SharedPicture CloseSprite = Make("icon_close", Cross);
+    static readonly SharedPicture HandBadgeSprite = Make("icon_hand_badge", HandBadge);
+    static readonly SharedPicture WallSprite = Make("icon_wall", Wallpaper);
+    static readonly SharedPicture FloorSprite = Make("icon_floor", Tiles);
+
+    public static Sprite CoinIcon => CoinSprite.Get();
+    public static Sprite LockIcon => LockSprite.Get();
+    public static Sprite GearIcon => GearSprite.Get();
+    public static Sprite HandIcon => HandSprite.Get();
     /// <summary>A hand with its index finger up: the hint that points at what to tap or drag.</summary>
-    public static Sprite PointerIcon => PointerSprite.Value;
-    public static Sprite CheckIcon => CheckSprite.Value;
-    public static Sprite BackIcon => BackSprite.Value;
-    public static Sprite SalonIcon => SofaSprite.Value;
-    public static Sprite ItemsIcon => BottleSprite.Value;
-    public static Sprite ToolsIcon => BrushSprite.Value;
-    public static Sprite SoundIcon => SpeakerSprite.Value;
-    public static Sprite MusicIcon => NoteSprite.Value;
-    public static Sprite HapticsIcon => VibrateSprite.Value;
-    public static Sprite PrivacyIcon => ShieldSprite.Value;
-    public static Sprite StarIcon => StarSprite.Value;
-    public static Sprite CloseIcon => CloseSprite.Value;
-    public static Sprite WallIcon => WallSprite.Value;
+    public static Sprite PointerIcon => PointerSprite.Get();
+    public static Sprite CheckIcon => CheckSprite.Get();
+    public static Sprite BackIcon => BackSprite.Get();
+    public static Sprite SalonIcon => SofaSprite.Get();
+    public static Sprite ItemsIcon => BottleSprite.Get();
+    public static Sprite ToolsIcon => BrushSprite.Get();
+    public static Sprite SoundIcon => SpeakerSprite.Get();
+    public static Sprite MusicIcon => NoteSprite.Get();
+    public static Sprite HapticsIcon => VibrateSprite.Get();
+    public static Sprite PrivacyIcon => ShieldSprite.Get();
+    public static Sprite StarIcon => StarSprite.Get();
+    public static Sprite CloseIcon => CloseSprite.Get();
+    public static Sprite WallIcon => WallSprite.Get();
 
     /// <summary>A lilac disc with a white rim and a plum hand, in its own colours.</summary>
-    public static Sprite HandBadgeIcon => HandBadgeSprite.Value;
-    public static Sprite FloorIcon => FloorSprite.Value;
+    public static Sprite HandBadgeIcon => HandBadgeSprite.Get();
+    public static Sprite FloorIcon => FloorSprite.Get();
 
-    static Lazy<Sprite> Make(string name, Action<ShapePainter> draw) => new(() =>
+    /// <summary>Makes every icon not yet made, on the calling thread (a worker's warm-up), read from <paramref name="cache"/> when kept there.</summary>
+    public static void Warm(TextureFileCache? cache)
     {
-        var c = new ShapePainter(Size, Size, Color.Clear);
-        draw(c);
-        return new Sprite(c.ToTexture(name), name);
-    });
+        foreach (var icon in Every) icon.Get(cache);
+    }
+
+    static SharedPicture Make(string name, Action<ShapePainter> draw)
+    {
+        var icon = new SharedPicture(name, () =>
+        {
+            var c = new ShapePainter(Size, Size, Color.Clear);
+            draw(c);
+            return c.ToTexture(name);
+        });
+        Every.Add(icon);
+        return icon;
+    }
 
     static void Box(ShapePainter c, Vector2 centre, Vector2 half, float radius, Color color) =>
         c.Fill(p => ShapePainter.RoundedBox(p, centre, half, radius), color, centre - half, centre + half);

@@ -13,8 +13,19 @@ public static class ShapeIcons
 {
     const int Size = 128;
 
+    // Made once for the process: every scene shows the same four.
+    static readonly SharedPicture[] Icons = Enumerable.Range(1, 4).Select(i => new SharedPicture("shape " + i, () => Paint(i))).ToArray();
+
     /// <summary>The picture of nail shape index 1 to 4.</summary>
-    public static Sprite Create(int index)
+    public static Sprite For(int index) => Icons[index - 1].Get();
+
+    /// <summary>Makes all four now, on the calling thread (a worker's warm-up), read from <paramref name="cache"/> when kept there.</summary>
+    public static void Warm(TextureFileCache? cache)
+    {
+        foreach (var icon in Icons) icon.Get(cache);
+    }
+
+    static Texture2D Paint(int index)
     {
         var c = new ShapePainter(Size, Size, Color.Clear);
         var nailBase = new Vector2(64, 14);
@@ -24,6 +35,6 @@ public static class ShapeIcons
         c.Fill(p => MathF.Max(ShapePainter.PolygonDistance(p, outline) + 3f, ShapePainter.EllipseDistance(ShapePainter.Rotate(p - nailBase - new Vector2(-10, 36), -6f), new Vector2(5, 24))),
             Color.White.WithAlpha(0.6f), nailBase + new Vector2(-24, 4), nailBase + new Vector2(6, 70));
         c.Stroke(outline.Append(outline[0]).ToList(), 2.5f, SalonPalette.Plum.WithAlpha(0.45f));
-        return new Sprite(c.ToTexture("shape " + index), "shape " + index);
+        return c.ToTexture("shape " + index);
     }
 }

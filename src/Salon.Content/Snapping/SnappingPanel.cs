@@ -40,7 +40,7 @@ public sealed class SnappingPanel
             if (swatch.Transform.Find(SwatchRowPanel.SwatchIcon)?.SceneObject.GetComponent<Image>() is { } disc)
             {
                 disc.Color = SalonPalette.Blush;
-                Icon(disc.Transform, "Shape", SwatchRowPanel.SwatchSize / 2f, SwatchRowPanel.SwatchSize * 0.45f, SwatchRowPanel.SwatchSize * 0.74f, ShapeIcons.Create(index), Color.White);
+                Icon(disc.Transform, "Shape", SwatchRowPanel.SwatchSize / 2f, SwatchRowPanel.SwatchSize * 0.45f, SwatchRowPanel.SwatchSize * 0.74f, ShapeIcons.For(index), Color.White);
                 var caption = Label(disc.Transform, "Name", SwatchRowPanel.SwatchSize / 2f, SwatchRowPanel.SwatchSize * 0.86f, SwatchRowPanel.SwatchSize, 40, ShapeNames[i], 32, SalonPalette.Plum, bold: true);
                 caption.RaycastTarget = false;
             }

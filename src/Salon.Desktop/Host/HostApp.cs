@@ -138,19 +138,20 @@ public static class HostApp
                 recorder = StartRecording(recordPath, options, folder, env.Error);
                 if (recorder is null) return ExitCodes.CannotStart;
             }
-            session = new SceneSession(options, folder, env, recorder, player);
+            // A window builds it on a worker behind its loading card; what was built is closed below either way.
+            SceneSession Open() => session = new SceneSession(options, folder, env, recorder, player);
 
             code = ExitCodes.Success;
-            if (options.Headless) HeadlessLoop.Run(session, options, stats, stop);
-            else code = new WindowLoop(session, options, folder, stats, stop).Run(env.Error);
+            if (options.Headless) HeadlessLoop.Run(Open(), options, stats, stop);
+            else code = new WindowLoop(Open, options, folder, stats, stop).Run(env.Error);
 
             if (stop.Requested) Log.Write("stop signal received");
-            if (session.Demo is { StuckMessage: string stuck })
+            if (session?.Demo is { StuckMessage: string stuck })
             {
                 env.Error.WriteLine($"Nail Salon: the demo player {stuck}; the run did not finish.");
                 if (code == ExitCodes.Success) code = ExitCodes.DemoStuck;
             }
-            else if (session.Demo is { } demo) Log.Write($"demo player: {demo.RoundsDone} rounds played");
+            else if (session?.Demo is { } demo) Log.Write($"demo player: {demo.RoundsDone} rounds played");
             Log.Write($"Nail Salon exiting after {stats.Frames} frames");
         }
         catch (DataFolderException e)

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Salon.Content.Demo;
 using Salon.Content.Scenes;
 using Salon.Desktop.Replay;
@@ -103,16 +102,10 @@ public sealed class SceneSession : IDisposable
         Recorder?.BeginRun(runtime);
         Replay?.Attach(runtime);
         Pictures = Replay is { File.Game.Window: true } && _options.Headless ? runtime.Services.Get<IGameViewPictures>(r => new BlankPictures(r)) as BlankPictures : null;
-        ReleaseBuildGarbage();
+        // Building the scene leaves a lot of large scratch arrays behind (about 90 MB after the main scene) that an
+        // ordinary collection never hands back; one compacting collection here returns them before play begins.
+        CompactingCollection.Run();
         return runtime;
-    }
-
-    // Building the scene leaves a lot of large scratch arrays behind (about 90 MB after the main scene) that an
-    // ordinary collection never hands back; one compacting collection here returns them before play begins.
-    static void ReleaseBuildGarbage()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose() => Current.Dispose();

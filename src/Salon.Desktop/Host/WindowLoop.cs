@@ -15,16 +15,18 @@ using Salon.Game.Screens;
 namespace Salon.Desktop.Host;
 
 /// <summary>
-/// The desktop window: each frame samples input into the runtime, runs the game's frame (which draws
-/// scene and UI into the game view), copies the view into the window and feeds the audio device.
+/// The desktop window: it opens first and shows a loading card while the scene is built on a worker; then
+/// each frame samples input into the runtime, runs the game's frame (which draws scene and UI into the game
+/// view), copies the view into the window and feeds the audio device.
 /// </summary>
 public sealed class WindowLoop
 {
     public const string Title = "Nail Salon";
     const int DefaultFrameRate = 60;
 
-    readonly SceneSession _session;
-    Runtime _runtime;
+    readonly Func<SceneSession> _open;
+    SceneSession _session = null!;
+    Runtime _runtime = null!;
     readonly HostOptions _options;
     readonly string _dataFolder;
     readonly FrameStats _stats;
@@ -39,12 +41,14 @@ public sealed class WindowLoop
     bool _closeRequested;
     double? _lastFrameStartMs;
     bool _firstFrameShown;
+    bool _gameShown;
     readonly MemoryProbe _memory = new();
+    readonly StartupTimes _startup = new();
 
-    public WindowLoop(SceneSession session, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
+    /// <param name="open">Builds the session's first scene; it runs on a worker while the window shows the loading card.</param>
+    public WindowLoop(Func<SceneSession> open, HostOptions options, string dataFolder, FrameStats stats, StopSignal stop)
     {
-        _session = session;
-        _runtime = session.Current;
+        _open = open;
         _options = options;
         _dataFolder = dataFolder;
         _stats = stats;
@@ -71,6 +75,9 @@ public sealed class WindowLoop
             Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             Log.Write($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            _startup.MarkWindowOpen();
+            _session = BuildBehindCard();
+            _runtime = _session.Current;
             // Each scene load brings a new runtime; the window stays open across them.
             while (RunFrames() && _session.Next()) _runtime = _session.Current;
         }
@@ -81,6 +88,44 @@ public sealed class WindowLoop
         if (_screenshotFailure is not string failure) return ExitCodes.Success;
         error.WriteLine("Nail Salon " + failure);
         return ExitCodes.CannotStart;
+    }
+
+    /// <summary>
+    /// Builds the first scene on a worker while the window shows the loading card and keeps answering (a close
+    /// request is kept for the first frame); nothing touches the runtime here until its build has finished.
+    /// </summary>
+    SceneSession BuildBehindCard()
+    {
+        var build = Task.Run(() =>
+        {
+            _startup.MarkBuildStart();
+            var session = _open();
+            _startup.MarkBuildEnd();
+            return session;
+        });
+        try
+        {
+            using var card = new LoadingCard(_options.FontPath);
+            double shownAt = _clock.Elapsed.TotalSeconds;
+            while (!build.IsCompleted)
+            {
+                Raylib.BeginDrawing();
+                card.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _clock.Elapsed.TotalSeconds - shownAt);
+                Raylib.EndDrawing();
+                LatchCloseRequest();
+                if (!_firstFrameShown) LogFirstFrame();
+                build.Wait(TimeSpan.FromMilliseconds(1000.0 / DefaultFrameRate));
+            }
+        }
+        finally
+        {
+            // The session is the caller's to close, whatever happened to the card.
+            Task.WaitAny(build);
+        }
+        var built = build.GetAwaiter().GetResult();
+        // The build made its runtime current on the worker; the frames run here.
+        _ = built.Current.Enter();
+        return built;
     }
 
     /// <summary>Runs the current runtime's frames; true when it stopped because it asked for another scene.</summary>
@@ -134,6 +179,7 @@ public sealed class WindowLoop
         _runtime.AddSystem(FramePhase.Input, SampleInput);
         _runtime.AddSystem(FramePhase.Render, Render);
         var label = new ScreenLabel(_runtime);
+        var levelEnd = LevelEndCollection.For(_runtime);
         string screen = "";
         try
         {
@@ -168,8 +214,10 @@ public sealed class WindowLoop
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
                 LatchCloseRequest();
                 input.Collect();
-                if (!_firstFrameShown) LogFirstFrame();
+                if (!_gameShown) LogGameShown();
                 audio.Update();
+                // Taken from the time the frame would wait anyway.
+                levelEnd.AfterFrame();
                 double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
 
@@ -205,8 +253,14 @@ public sealed class WindowLoop
     void LogFirstFrame()
     {
         _firstFrameShown = true;
-        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame shown {seconds:0.00} s after start"));
+        Log.Write(_startup.FirstFrameLine());
+    }
+
+    void LogGameShown()
+    {
+        if (!_firstFrameShown) LogFirstFrame();
+        _gameShown = true;
+        Log.Write(_startup.GameShownLine());
     }
 
     void ApplyFrameRate() =>

@@ -13,6 +13,9 @@ namespace Salon.Engine.Painting;
 /// </summary>
 public sealed class PaintableTexture : Component
 {
+    /// <summary>Ends the name of every copy painted on, so a list of textures tells them from their sources.</summary>
+    public const string CopySuffix = " (Paint)";
+
     Texture2D? _baseTexture;
     Texture2D? _texture;
     TexelSurface? _surface;
@@ -177,8 +180,8 @@ public sealed class PaintableTexture : Component
 
     Texture2D MakeCopy()
     {
-        if (_baseTexture is not null) return _baseTexture.Clone(_baseTexture.Name + " (Paint)");
-        var t = new Texture2D(Math.Max(1, Width), Math.Max(1, Height), Name + " (Paint)");
+        if (_baseTexture is not null) return _baseTexture.Clone(_baseTexture.Name + CopySuffix);
+        var t = new Texture2D(Math.Max(1, Width), Math.Max(1, Height), Name + CopySuffix);
         t.Fill(Color);
         t.Apply();
         return t;

@@ -11,16 +11,20 @@ public sealed class SoundLibraryTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    [Fact]
-    public void Every_sound_loads_by_its_path_and_is_made_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_sound_loads_by_its_path_and_is_made_once(bool ahead)
     {
-        SoundLibrary.Register(_runtime.Assets);
-        foreach (var (path, _) in SoundLibrary.All)
+        SoundLibrary.Register(_runtime.Assets, ahead);
+        foreach (var (path, make) in SoundLibrary.All)
         {
             var clip = Resources.Load<AudioClip>(path);
             Assert.NotNull(clip);
             Assert.Equal(path["Audio/".Length..], clip!.Name);
             Assert.Same(clip, Resources.Load<AudioClip>(path));
+            // Made on a worker or on the spot, a sound is the same.
+            if (path != SoundLibrary.Background) Assert.True(clip.Samples.SequenceEqual(make().Samples), path);
         }
         Assert.Equal(SoundLibrary.All.Count, _runtime.Assets.PathsUnder("Audio").Count());
     }

@@ -1,6 +1,7 @@
 using Salon.Content.Scenes;
 using Salon.Desktop.Host;
 using Salon.Engine.Core;
+using Xunit.Abstractions;
 
 namespace Salon.Desktop.Tests.Host;
 
@@ -14,6 +15,9 @@ public sealed class LongRunMemoryTests : IDisposable
     const int MeasuredFrames = 500_000;
 
     readonly TempFolder _data = new();
+    readonly ITestOutputHelper _out;
+
+    public LongRunMemoryTests(ITestOutputHelper output) => _out = output;
 
     public void Dispose() => _data.Dispose();
 
@@ -34,6 +38,7 @@ public sealed class LongRunMemoryTests : IDisposable
         long after = SettledHeap();
 
         double perFrame = (after - before) / (double)MeasuredFrames;
+        _out.WriteLine($"heap {before >> 10} KB after {WarmUpFrames} frames, {after >> 10} KB after {MeasuredFrames} more ({perFrame:0.00} bytes a frame)");
         Assert.True(perFrame < 1.0, $"the heap grew {after - before} bytes over {MeasuredFrames} frames ({perFrame:0.00} bytes a frame)");
     }
 

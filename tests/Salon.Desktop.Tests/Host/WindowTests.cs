@@ -45,6 +45,26 @@ public sealed class WindowTests : IDisposable
         Assert.True(face.R >= face.G && face.G >= face.B && face.R - face.B > 30, $"customer face {face}");
     }
 
+    [SkippableFact]
+    public void The_window_opens_before_the_scene_is_built_and_shows_the_game_once_it_is()
+    {
+        SkipWithoutDisplay();
+
+        RunWindow("540x960", 5);
+
+        var lines = File.ReadAllLines(_data.File("salon.log")).ToList();
+        int Line(string start)
+        {
+            int at = lines.FindIndex(l => l.StartsWith(start, StringComparison.Ordinal));
+            Assert.True(at >= 0, $"no line starting \"{start}\" in the log:\n{string.Join('\n', lines)}");
+            return at;
+        }
+        Assert.True(Line("window 540x960") < Line("scene main"), "the scene was built before the window opened");
+        Assert.True(Line("first frame shown") < Line("game shown"), "the game was logged before any frame was shown");
+        Assert.Matches(@"^game shown \d+\.\d\d s after start \(window open at \d+\.\d\d s, scene built from \d+\.\d\d to \d+\.\d\d s, JIT \d+\.\d\d s on all threads\)$",
+            lines[Line("game shown")]);
+    }
+
     [SkippableTheory]
     [InlineData("800x600", 338, 600)]
     [InlineData("400x1000", 400, 711)]
@@ -103,7 +123,7 @@ public sealed class WindowTests : IDisposable
 
         var run = DesktopProcess.RunIn(current, (_, line) =>
         {
-            if (presses is null && line.StartsWith("window ", StringComparison.Ordinal)) presses = Task.Run(() => PressF12(5));
+            if (presses is null && line.StartsWith("game shown", StringComparison.Ordinal)) presses = Task.Run(() => PressF12(5));
         }, null, "--frames", "300", "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
@@ -116,7 +136,7 @@ public sealed class WindowTests : IDisposable
     /// <summary>One click through the X server on the hub's Settings button, press and release back to back.</summary>
     static void ClickSettings()
     {
-        // The window may be mapped a moment after its first frame is logged; --sync waits for it.
+        // The window may be mapped a moment after the game is first shown; --sync waits for it.
         var search = new System.Diagnostics.ProcessStartInfo("xdotool", "search --sync --onlyvisible --name \"^Nail Salon$\"")
             { UseShellExecute = false, RedirectStandardOutput = true };
         using var found = System.Diagnostics.Process.Start(search)!;
@@ -139,7 +159,7 @@ public sealed class WindowTests : IDisposable
         // At most 60 frames a second, so the frames outlast the one click by many seconds, however loaded the machine.
         var run = DesktopProcess.Run((_, line) =>
         {
-            if (clicking is null && line.StartsWith("first frame shown", StringComparison.Ordinal)) clicking = Task.Run(ClickSettings);
+            if (clicking is null && line.StartsWith("game shown", StringComparison.Ordinal)) clicking = Task.Run(ClickSettings);
         }, "--frames", "600", "--stats", "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");

@@ -3,6 +3,7 @@ using Salon.Content.Demo;
 using Salon.Content.Scenes;
 using Salon.Engine.Core;
 using Salon.Engine.Logging;
+using Salon.Engine.Painting;
 using Salon.Engine.Rendering;
 using Salon.Engine.UI;
 using Salon.Game.Progression;
@@ -16,8 +17,17 @@ namespace Salon.Playthrough.Tests.flow;
 /// </summary>
 internal sealed class SoakRun : IDisposable
 {
-    /// <summary>What the scene holds at one quiet hub moment.</summary>
-    public sealed record Sample(int Level, int Pass, int Objects, int Materials, int Textures, long Memory);
+    /// <summary>
+    /// What the scene holds at one quiet hub moment. Its textures fall in three kinds: <see cref="Looks"/> from the
+    /// customers' shared pools (<see cref="CustomerLooks"/>), <see cref="Painted"/> copies a paintable layer made,
+    /// and <see cref="Textures"/>, all the others, listed by name in <see cref="Names"/>.
+    /// </summary>
+    public sealed record Sample(int Level, int Pass, int Objects, int Materials, int Textures, int Looks, int Painted, long Memory,
+        IReadOnlyList<string> Names)
+    {
+        public override string ToString() =>
+            $"level {Level} of pass {Pass + 1}: {Objects} objects, {Materials} materials, {Textures} textures + {Looks} customer looks + {Painted} painted, {Memory >> 10} KB";
+    }
 
     readonly LogCapture _log = Engine.Logging.Log.Capture();
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "salon-soak-" + Guid.NewGuid().ToString("N"));
@@ -69,7 +79,11 @@ internal sealed class SoakRun : IDisposable
                             if (t is not null) textures.Add(t);
             if (o.GetComponent<Image>()?.Sprite?.Texture is { } sprite) textures.Add(sprite);
         }
-        return new Sample(level, pass, objects.Count, materials.Count, textures.Count, GC.GetTotalMemory(forceFullCollection: true));
+        int looks = textures.Count(CustomerLooks.All.Contains);
+        int painted = textures.Count(t => !CustomerLooks.All.Contains(t) && t.Name.EndsWith(PaintableTexture.CopySuffix, StringComparison.Ordinal));
+        var own = textures.Where(t => !CustomerLooks.All.Contains(t) && !t.Name.EndsWith(PaintableTexture.CopySuffix, StringComparison.Ordinal))
+            .Select(t => t.Name).Order(StringComparer.Ordinal).ToList();
+        return new Sample(level, pass, objects.Count, materials.Count, own.Count, looks, painted, GC.GetTotalMemory(forceFullCollection: true), own);
     }
 
     /// <summary>Closes the game (committing the store) and reads the stored progress record.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Salon.Content.Demo;
+using Salon.Game.Progression;
 using Xunit.Abstractions;
 
 namespace Salon.Playthrough.Tests.flow;
@@ -42,17 +43,38 @@ public sealed class SoakTests
         Assert.True(rules.Vips > 0, "no VIP customer was served");
         Assert.True(rules.Bought > 0, "nothing was bought in the salon");
         // The first pass warms the caches up; the second and the third must hold the same scene at each hub.
-        // A customer's look draws its textures at random, so those may differ by a few either way.
         foreach (var later in run.Samples.Where(s => s.Pass == 2 && s.Level > 1))
         {
             var earlier = run.Samples.Single(s => s.Pass == 1 && s.Level == later.Level);
             Assert.True(later.Objects == earlier.Objects, $"scene objects at level {later.Level}: {earlier.Objects} -> {later.Objects}");
             Assert.True(later.Materials <= earlier.Materials + 2, $"materials at level {later.Level}: {earlier.Materials} -> {later.Materials}");
-            Assert.True(later.Textures <= earlier.Textures + 4, $"textures at level {later.Level}: {earlier.Textures} -> {later.Textures}");
+            // The hand waits at the hub in the last nail's finish, whose glitter layer is on only when that nail
+            // took glitter rather than magnetic polish: one texture either way.
+            Assert.True(later.Textures <= earlier.Textures + 1, $"textures at level {later.Level}: {earlier.Textures} -> {later.Textures} ({Difference(earlier.Names, later.Names)})");
         }
+        // Customers' looks are not compared: they come from pools made once, and a template's four body models
+        // share its materials, so the models not shown keep what an earlier customer wore and how many of the
+        // pools' textures the scene holds depends only on the draws. The celebration keeps one display per nail
+        // shape, each in the painted copy of the last nail of that shape; a painted copy anywhere else at a hub
+        // is a level's leftover.
+        int displays = Enum.GetValues<NailShape>().Length;
+        foreach (var s in run.Samples)
+            Assert.True(s.Painted <= displays, $"painted textures at level {s.Level} of pass {s.Pass + 1}: {s.Painted}, over one per display ({displays})");
         // The captured log grows by some MB a pass; a leak of level objects would be far more.
         long growth = run.Samples.Last(s => s.Pass == 2).Memory - run.Samples.Last(s => s.Pass == 1).Memory;
         Assert.True(growth < 8L << 20, $"managed memory grew by {growth >> 20} MB over a pass");
+    }
+
+    // What one list of names has more of than the other, each side.
+    static string Difference(IReadOnlyList<string> before, IReadOnlyList<string> after)
+    {
+        static List<string> Minus(IEnumerable<string> a, IEnumerable<string> b)
+        {
+            var rest = a.ToList();
+            foreach (var name in b) rest.Remove(name);
+            return rest;
+        }
+        return $"gone: {string.Join(", ", Minus(before, after))}; new: {string.Join(", ", Minus(after, before))}";
     }
 
     SalonRules Check(SoakRun run)
