@@ -12,6 +12,11 @@ public static class Program
             Rewards.AlbumFixture.Write(args[1], hands, pictures: !args.Contains("--no-pictures"));
             return;
         }
+        if (args.Length >= 2 && args[0] == "render-frames" && int.TryParse(args[1], out int frames))
+        {
+            Rendering.SceneRenderBenchmark.RunFrames(frames, small: args.Contains("--small"), plain: args.Contains("--plain"));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

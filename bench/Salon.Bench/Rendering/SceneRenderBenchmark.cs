@@ -131,6 +131,43 @@ public class SceneRenderBenchmark
         Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Draws a frame N times (the game's, its small view's or the plain one's) outside the harness, for a
+    /// profiler to watch; prints wall and process CPU ms and managed bytes per frame, and the time before the swap.
+    /// </summary>
+    public static void RunFrames(int frames, bool small, bool plain)
+    {
+        var bench = new SceneRenderBenchmark();
+        bench.SetUp();
+        int w = small ? Width / 10 : Width, h = small ? Height / 10 : Height;
+        void Draw()
+        {
+            bench._runtime.RunFrame();
+            Raylib.BeginDrawing();
+            if (plain) bench._plain.Draw(w, h);
+            else bench._renderer.Draw(w, h);
+        }
+        for (int i = 0; i < 60; i++) { Draw(); Raylib.EndDrawing(); }
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var submit = TimeSpan.Zero;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = clock.ElapsedTicks;
+            Draw();
+            submit += TimeSpan.FromTicks((clock.ElapsedTicks - start) * TimeSpan.TicksPerSecond / System.Diagnostics.Stopwatch.Frequency);
+            Raylib.EndDrawing();
+        }
+        process.Refresh();
+        double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+        double wall = clock.Elapsed.TotalMilliseconds / frames;
+        double used = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        Console.WriteLine($"// {wall:F2} ms per frame ({submit.TotalMilliseconds / frames:F2} ms before the swap), {used:F2} ms CPU and {bytes:F0} managed bytes per frame, over {frames} frames");
+        bench.TearDown();
+    }
+
     [GlobalCleanup]
     public void TearDown()
     {
