@@ -51,6 +51,8 @@ public class SceneRenderBenchmark
         AddPaintedCard(_runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // as the game's window does; SALON_DEFAULT_HEAP=1 leaves the C library's defaults, to compare
+        if (Environment.GetEnvironmentVariable("SALON_DEFAULT_HEAP") != "1") Salon.Desktop.Host.NativeHeap.KeepFreedMemory();
         Raylib.InitWindow(Width, Height, "render benchmark");
         _renderer = new SceneRenderer(_runtime);
         Frame();

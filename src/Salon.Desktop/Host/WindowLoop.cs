@@ -60,6 +60,7 @@ public sealed class WindowLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryFiles.Install();
+        NativeHeap.KeepFreedMemory();
         // The game view is drawn offscreen, where a multisample hint on the window would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Size.Width, _options.Size.Height, Title);
