@@ -81,6 +81,18 @@ public sealed class RenderHarness : IDisposable
         return c;
     });
 
+    /// <summary>Every pixel of the last frame, top row first.</summary>
+    public Color[] Pixels() => _window.Run(() =>
+    {
+        var image = Capture();
+        var colors = new Color[Width * Height];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                colors[y * Width + x] = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        return colors;
+    });
+
     public void Dispose() => _window.Run(() =>
     {
         Ui?.Dispose();
