@@ -20,7 +20,7 @@ public static class CuringLamp
     public const int Dots = 12;
 
     // The arch's centre line: half its span, its height and where its upright walls end; the wall's half thickness and half depth.
-    const float Span = 0.05f, Rise = 0.052f, Walls = 0.02f, Wall = 0.0055f, Depth = 0.036f;
+    const float Span = 0.054f, Rise = 0.052f, Walls = 0.02f, Wall = 0.0055f, Depth = 0.036f;
     const float DisplayRadius = 0.015f, DotRing = 0.0105f;
 
     // The surfaces are traced in centimetres: at a few millimetres the builder's numeric normals fall under its threshold.
@@ -30,7 +30,8 @@ public static class CuringLamp
     static readonly Color Body = Color.FromHex("#D9C4F5");
     static readonly Color Display = SalonPalette.Lacquer;
     static readonly Color Feet = Color.FromHex("#F6C9DC");
-    static readonly Color DotOff = Color.FromHex("#D8CBEE");
+    static readonly Color DotOff = Color.FromHex("#EEE9F5");
+    static readonly Color DotOn = Color.FromHex("#6A45FF");
     static readonly Color Led = Color.FromHex("#8F7CFF");
 
     /// <summary>
@@ -51,16 +52,16 @@ public static class CuringLamp
     {
         var shell = new MeshCombiner();
         var arch = new MeshBuilder();
-        arch.AddSurface((u, v) => (Arch(u) + WallOffset(u, v, Wall, Depth)) * Centimetres, 40, 28, ToMetres, flip: true);
+        arch.AddSurface((u, v) => (Arch(u) + WallOffset(u, v, Wall, Depth)) * Centimetres, 36, 24, ToMetres, flip: true);
         shell.Add(arch.ToMesh("arch"), Vector3.Zero, Body);
 
-        var foot = Primitives.RoundedBox(new Vector3(0.018f, 0.006f, 2f * Depth + 0.004f), 0.0028f, 2);
+        var foot = Primitives.RoundedBox(new Vector3(0.012f, 0.006f, 2f * Depth + 0.004f), 0.0028f, 2);
         shell.Add(foot, new Vector3(-Span, 0.0035f, 0f), Feet);
         shell.Add(foot, new Vector3(Span, 0.0035f, 0f), Feet);
 
         float crown = Rise + Wall;
-        shell.Add(Primitives.Cylinder(DisplayRadius, 0.004f, 28, 0.0015f, 2), new Vector3(0f, crown - 0.001f, 0f), Display);
-        var dot = Primitives.Cylinder(0.002f, 0.0012f, 10);
+        shell.Add(Primitives.Cylinder(DisplayRadius, 0.004f, 20, 0.0015f, 2), new Vector3(0f, crown - 0.001f, 0f), Display);
+        var dot = Primitives.Cylinder(0.002f, 0.0012f, 8);
         for (int i = 0; i < Dots; i++) shell.Add(dot, DotPosition(i, crown + 0.003f), DotOff);
         return shell.ToMesh("lamp shell");
     }
@@ -87,11 +88,13 @@ public static class CuringLamp
         light.Range = 0.13f;
         light.Transform.LocalPosition = new Vector3(0f, Rise * 0.55f, -Depth * 0.8f);
 
-        var dotMesh = Primitives.Cylinder(0.0023f, 0.0016f, 10);
+        // Deeper than the strip, so a lit dot stands out from an unlit one at a glance.
+        var dotOn = SalonMaterials.Glossy("lamp dot", DotOn, 0.5f, 0.4f, DotOn);
+        var dotMesh = Primitives.Cylinder(0.0025f, 0.0016f, 8);
         var dots = new SceneObject[Dots];
         for (int i = 0; i < Dots; i++)
         {
-            dots[i] = MeshObject.Create(glow.Transform, "Dot" + (i + 1), dotMesh, led);
+            dots[i] = MeshObject.Create(glow.Transform, "Dot" + (i + 1), dotMesh, dotOn);
             dots[i].Transform.LocalPosition = DotPosition(i, Rise + Wall + 0.0033f);
         }
 
@@ -167,7 +170,7 @@ public static class CuringLamp
             float a = v * MathF.Tau;
             var n = ArchNormal(s);
             return (Arch(s) + n * (inset + radius * MathF.Cos(a)) + new Vector3(0f, 0f, z + radius * MathF.Sin(a))) * Centimetres;
-        }, 40, around, ToMetres, flip: true);
+        }, 28, around, ToMetres, flip: true);
     }
 
     static float SignedPower(float x, float p) => MathF.Sign(x) * MathF.Pow(MathF.Abs(x), p);
