@@ -107,11 +107,11 @@ public static class CuringLamp
         return glow;
     }
 
-    // Clockwise from the front as the player looks down at the crown, so the ring fills like a clock.
+    // Clockwise from twelve o'clock as the player looks down at the crown (the back of the lamp is up on screen), like a clock.
     static Vector3 DotPosition(int i, float y)
     {
-        float a = MathF.PI * 0.5f - i * MathF.Tau / Dots;
-        return new Vector3(MathF.Cos(a) * DotRing, y, -MathF.Sin(a) * DotRing);
+        float a = i * MathF.Tau / Dots;
+        return new Vector3(MathF.Sin(a) * DotRing, y, MathF.Cos(a) * DotRing);
     }
 
     /// <summary>The arch's centre line from the right foot (s = 0) over the crown to the left foot (s = 1): upright walls under a half ellipse.</summary>
