@@ -7,16 +7,17 @@ namespace Salon.Content.Customers;
 
 /// <summary>
 /// The generated meshes and textures of the customers, made once per process on first use. They are
-/// never written to by the game (dressing swaps textures on materials), so every kit can share them.
+/// never written to by the game (dressing swaps textures on materials), so every kit can share them, and the
+/// window may keep the textures on the GPU alone (<see cref="Texture2D.UploadOnly"/>).
 /// </summary>
 internal static class CustomerArt
 {
     static readonly Lazy<BodyMeshes[]> _bodies = new(() => CustomerBuild.All.Select(BodyMeshes.Build).ToArray());
     static readonly Lazy<(Mesh hair, Mesh? tie)[]> _hair = new(() => CustomerBuild.All.Select(HairMeshes.Build).ToArray());
     static readonly Lazy<(Mesh band, Mesh gem)[]> _tiaras = new(() => CustomerBuild.All.Select(TiaraMeshes.Build).ToArray());
-    static readonly Lazy<Texture2D[]> _eyes = new(() => CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray());
-    static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(RegularDresses).ToArray());
-    static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(VipDresses).ToArray());
+    static readonly Lazy<Texture2D[]> _eyes = new(() => UploadOnly(CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray()));
+    static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(m => UploadOnly(RegularDresses(m))).ToArray());
+    static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(m => UploadOnly(VipDresses(m))).ToArray());
     static readonly Lazy<Texture2D[]> _lightBodies = new(() => Skins(SkinTones.LightSkins, "char_1_2_body", SkinTextures.Body));
     static readonly Lazy<Texture2D[]> _deepBodies = new(() => Skins(SkinTones.DeepSkins, "char_3_4_body", SkinTextures.Body));
     static readonly Lazy<Texture2D[]> _lightFaces = new(() => Skins(SkinTones.LightSkins, "char_1_2_face", SkinTextures.Face));
@@ -57,7 +58,13 @@ internal static class CustomerArt
     }
 
     static Texture2D[] Skins(Color[] tones, string name, Func<Color, string, Texture2D> make) =>
-        tones.AsParallel().AsOrdered().Select((c, i) => make(c, $"{name}_{i + 1}")).ToArray();
+        UploadOnly(tones.AsParallel().AsOrdered().Select((c, i) => make(c, $"{name}_{i + 1}")).ToArray());
+
+    static Texture2D[] UploadOnly(Texture2D[] textures)
+    {
+        foreach (var t in textures) t.OnlyDrawn();
+        return textures;
+    }
 
     static Mesh Quad(float size)
     {

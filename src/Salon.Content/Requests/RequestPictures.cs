@@ -36,7 +36,7 @@ public static class RequestPictures
         foreach (int level in pictures.Keys)
         {
             int n = level;
-            assets.Register(PathOf(n), () => new Sprite(pictures.Get(n), "request " + n));
+            assets.Register(PathOf(n), () => new Sprite(pictures.Get(n).OnlyDrawn(), "request " + n));
         }
     }
 
