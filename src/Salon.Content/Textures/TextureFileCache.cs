@@ -56,6 +56,17 @@ public sealed class TextureFileCache
         return texture;
     }
 
+    /// <summary>
+    /// Like <see cref="GetOrMake"/>, for a picture that is only drawn: it keeps no pixels on the CPU, they are read
+    /// from its file (made again if the file is gone) the first time they are asked for, as they rarely all are.
+    /// </summary>
+    public Texture2D GetOrMakeOnDisk(string key, Func<Texture2D> make)
+    {
+        var texture = GetOrMake(key, make).OnlyDrawn();
+        texture.ReleasePixels(texture.Version, () => GetOrMake(key, make).Pixels);
+        return texture;
+    }
+
     /// <summary>The file of a key: its letters and digits, then a hash of the whole key, so no two keys share one.</summary>
     public string PathOf(string key)
     {
