@@ -63,8 +63,18 @@ public sealed class TextureFileCache
     public Texture2D GetOrMakeOnDisk(string key, Func<Texture2D> make)
     {
         var texture = GetOrMake(key, make).OnlyDrawn();
-        texture.ReleasePixels(texture.Version, () => GetOrMake(key, make).Pixels);
+        texture.ReleasePixels(texture.Version, () => ReadOrMake(key, make).Pixels);
         return texture;
+    }
+
+    // The file is not written again here: one that is gone was deleted on purpose, and the next start keeps it anew.
+    Texture2D ReadOrMake(string key, Func<Texture2D> make)
+    {
+        string path = PathOf(key);
+        var (texture, problem) = Read(path, key);
+        if (texture is not null) return texture;
+        if (problem is not null) Log.Write($"texture cache: {Path.GetFileName(path)} {problem}; it is made again");
+        return make();
     }
 
     /// <summary>The file of a key: its letters and digits, then a hash of the whole key, so no two keys share one.</summary>
