@@ -68,7 +68,8 @@ internal static class CustomerArt
     static Texture2D[] Skins(Color[] tones, string name, Func<Color, string, Texture2D> make) =>
         tones.AsParallel().AsOrdered().Select((c, i) => Kept($"{name}_{i + 1}", n => make(c, n))).ToArray();
 
-    static Texture2D Kept(string name, Func<string, Texture2D> make) =>
+    /// <summary>A customer texture that is only drawn, kept in the cache when there is one.</summary>
+    public static Texture2D Kept(string name, Func<string, Texture2D> make) =>
         _cache is { } cache ? cache.GetOrMakeOnDisk("customer " + name, () => make(name)) : make(name).OnlyDrawn();
 
     static Texture2D[] UploadOnly(Texture2D[] textures)

@@ -42,7 +42,7 @@ public sealed class SceneWarmUp
     /// <summary>Makes everything now, on the calling thread; every task is complete on return.</summary>
     public static SceneWarmUp Now()
     {
-        WarmCustomerArt(null);
+        WarmCustomerArt();
         // The pictures stay made on first use: a test pays only for those it shows.
         return new SceneWarmUp(Task.FromResult(GameSounds.Background()), Task.FromResult(MakePortraits()), Task.CompletedTask,
             Requests.RequestPictures.Ahead(), Requests.ActivityPictures.Ahead());
@@ -57,8 +57,10 @@ public sealed class SceneWarmUp
         var cache = dataFolder is null ? null : TextureFileCache.In(dataFolder);
         // The room's first looks first: the build needs them before anything else here.
         SalonRoom.WarmTexturesOnWorkers(cache);
+        // Before the customers' art and portraits start: they keep their pixels in it until drawn.
+        Customers.CustomerArt.UseCache(cache);
         Task.Run(() => WarmInterfaceArt(cache));
-        return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(() => WarmCustomerArt(cache)),
+        return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
             Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true, TextureCache = cache };
     }
 
@@ -87,9 +89,8 @@ public sealed class SceneWarmUp
     }
 
     // The kits share these; made here, building the two kits later only assembles objects.
-    static void WarmCustomerArt(TextureFileCache? cache)
+    static void WarmCustomerArt()
     {
-        Customers.CustomerArt.UseCache(cache);
         for (int i = 0; i < CustomerLibrary.ModelCount; i++)
         {
             _ = Customers.CustomerArt.Body(i);

@@ -63,7 +63,8 @@ public sealed class TextureFileCache
     public Texture2D GetOrMakeOnDisk(string key, Func<Texture2D> make)
     {
         var texture = GetOrMake(key, make).OnlyDrawn();
-        texture.ReleasePixels(texture.Version, () => ReadOrMake(key, make).Pixels);
+        // Read from the file for its upload, it goes on to live on the GPU alone.
+        texture.ReleasePixels(texture.Version, () => ReadOrMake(key, make).Pixels, keepOnceRead: false);
         return texture;
     }
 

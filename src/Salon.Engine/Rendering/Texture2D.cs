@@ -20,6 +20,7 @@ public sealed class Texture2D
 {
     Color32[]? _pixels;
     Func<Color32[]?>? _readBack;
+    bool _keepOnceRead;
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -62,12 +63,14 @@ public sealed class Texture2D
     /// <summary>
     /// Gives the CPU pixels up to a GPU copy that holds version <paramref name="heldVersion"/> whole:
     /// <paramref name="readBack"/> returns them when they are needed again (or none when it cannot). Refused unless
-    /// <see cref="UploadOnly"/>, mid-stroke, or when the copy is behind.
+    /// <see cref="UploadOnly"/>, mid-stroke, or when the copy is behind. Read back, the pixels stay on the CPU
+    /// from then on when <paramref name="keepOnceRead"/> (something read a drawn texture, and is likely to again).
     /// </summary>
-    public bool ReleasePixels(int heldVersion, Func<Color32[]?> readBack)
+    public bool ReleasePixels(int heldVersion, Func<Color32[]?> readBack, bool keepOnceRead = true)
     {
         if (!UploadOnly || _pixels is null || InStroke || heldVersion != Version) return false;
         _readBack = readBack;
+        _keepOnceRead = keepOnceRead;
         _pixels = null;
         return true;
     }
@@ -79,8 +82,7 @@ public sealed class Texture2D
     {
         var readBack = _readBack;
         _readBack = null;
-        // Asked for once, it is likely asked for again: keep it on the CPU from now on.
-        UploadOnly = false;
+        if (_keepOnceRead) UploadOnly = false;
         var pixels = readBack?.Invoke();
         if (pixels is null || pixels.Length != Width * Height)
         {

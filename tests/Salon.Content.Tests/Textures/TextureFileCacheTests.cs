@@ -67,6 +67,8 @@ public sealed class TextureFileCacheTests : IDisposable
 
         Assert.Equal(expected.Pixels, t.Pixels);
         Assert.True(t.HasPixels);
+        // Read for its upload, it may still go on to live on the GPU alone.
+        Assert.True(t.UploadOnly);
     }
 
     [Fact]
