@@ -18,7 +18,9 @@ namespace Salon.Bench.Rendering;
 /// One frame of a scene of about 50,000 triangles (the material gallery plus a wall of spheres),
 /// drawn into a 540×960 window on this machine's GL. Needs a display: run under xvfb-run.
 /// Frames per second = 1 s / mean. The baseline draws the same meshes through plain Raylib calls with one
-/// small lit program, so the Ratio column is the game renderer's overhead over a bare program.
+/// small lit program, so the Ratio column is the game renderer's overhead over a bare program. Both sides draw
+/// straight into the window's back buffer, as the game does when its view fills the window, so neither pays
+/// for an offscreen copy; the game side also shades with its real programs and draws the gallery's particles.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(InProcessConfig))]

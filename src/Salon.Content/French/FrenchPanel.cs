@@ -18,6 +18,8 @@ public sealed class FrenchPanel
 {
     const float BarWidth = 640f;
     const float PopSeconds = 0.35f;
+    // Above the hint band, below the stamp and the nail.
+    const float CardY = HintBand.CenterY - 52f - 20f - 95f;
     static readonly string[] EndMessages = ["Perfect tips!", "So elegant!", "Flawless French!"];
 
     public FrenchManicureUi Ui { get; private init; } = null!;
@@ -32,9 +34,9 @@ public sealed class FrenchPanel
         row.Template.AddComponent<FrenchManicureColor>();
 
         var group = UiBuilder.Fill(root, "ProgressBarContainer").SceneObject;
-        var card = Shape(group.Transform, "Card", 540, 1195, 760, 190, SalonPalette.White.WithAlpha(0.9f), radius: 50);
+        var card = Shape(group.Transform, "Card", 540, CardY, 760, 190, SalonPalette.White.WithAlpha(0.9f), radius: 50);
         Soft(card);
-        var bar = ProgressBar(group.Transform, "Fill", 540, 1240, BarWidth, 36, SalonPalette.Blush);
+        var bar = ProgressBar(group.Transform, "Fill", 540, CardY + 45f, BarWidth, 36, SalonPalette.Blush);
         // Empty until the stamp presses, as the step leaves it: a level left after the step began looks like a fresh one.
         bar.FillAmount = 0f;
         var icons = new Animator[3];
@@ -43,8 +45,8 @@ public sealed class FrenchPanel
         for (int i = 0; i < 3; i++)
         {
             float x = 540 - BarWidth / 2f + marks[i] * BarWidth;
-            Shape(group.Transform, "Slot" + (i + 1), x, 1160, 70, 84, SalonPalette.Blush, radius: 35);
-            var icon = Shape(group.Transform, "NailIcon" + (i + 1), x, 1160, 70, 84, SalonPalette.Pink, radius: 35);
+            Shape(group.Transform, "Slot" + (i + 1), x, CardY - 35f, 70, 84, SalonPalette.Blush, radius: 35);
+            var icon = Shape(group.Transform, "NailIcon" + (i + 1), x, CardY - 35f, 70, 84, SalonPalette.Pink, radius: 35);
             Deco(icon.Transform, "Tip", 35, 72, 70, 24, SalonPalette.White, 12);
             icon.Transform.LocalScale = Vector3.Zero;
             var animator = icon.SceneObject.AddComponent<Animator>();
@@ -63,7 +65,8 @@ public sealed class FrenchPanel
         var messages = UiBuilder.Fill(root, "EndMessages");
         foreach (var text in EndMessages)
         {
-            var message = Label(messages.Transform, text, 540, 620, 900, 120, text, 86, SalonPalette.Pink, bold: true).SceneObject;
+            // Under the finished tips, above the bar: over the nails the pink words would hide the work they praise.
+            var message = Label(messages.Transform, text, 540, CardY - 200f, 900, 120, text, 86, SalonPalette.Pink, bold: true).SceneObject;
             message.SetActive(false);
         }
 

@@ -60,11 +60,14 @@ public sealed class PowderSetup
     static readonly Vector3 BrushStart = new(0.15f, Hover, 0.9f);
     static readonly Vector3 BrushAway = new(2.6f, 3.5f, -1.5f);
     const float BrushScale = 1.1f;
+    const float BlobLift = 0.02f;
 
     public static PowderSetup Build(PowderScene scene)
     {
         var step = scene.Step.AddComponent<PowderFillingController>();
         var container = new SceneObject("BlobContainer", scene.ThumbNail);
+        // The finished blob takes the nail's own surface; a hair above the bare nail it never flickers through it.
+        container.Transform.LocalPosition = new Vector3(0f, BlobLift, 0f);
 
         var (brushMove, tool, ray, lift) = BuildBrush(scene.ThumbNail);
         var marker = BuildMarker(scene.Step.Transform);

@@ -24,13 +24,7 @@ public static class PrototypeScene
         room.Lights.SetActive(false);
         LightingRigs.Build(room).Level.SetActive(true);
         var camera = MainCamera();
-        var cameras = StageCameras.Build(room, camera);
-        // The round opens on the whole hand over the cushion, wider than the main game's close-up on the thumb.
-        var nail = cameras.NailPoint;
-        cameras.Polygel.Transform.Position = nail + new Vector3(0f, 0.44f, -0.38f);
-        cameras.Polygel.Transform.LookAt(nail + new Vector3(0f, -0.03f, 0.03f));
-        cameras.Polygel.SetActive(true);
-        var shake = cameras.Polygel.AddComponent<CameraShake>();
+        var cameras = PrototypeCameras.Build(room, camera);
 
         var props = PrototypeProps.Build(cameras.HandPoint, cameras.NailPoint, SkinTones.Fair);
         var ui = PrototypeUi.Build();
@@ -61,11 +55,11 @@ public static class PrototypeScene
         m.NailPanle = ui.NailPanel;
         m.NailCutter_obj = props.Cutter;
         m.clippedNail = props.ClippedNail;
-        m.cameraShake = shake;
+        m.cameraShake = cameras.Shake;
         m.Step6Brush = props.Step6Brush;
         m.Step7Brush = props.Step7Brush;
         m.spark = props.Spark;
-        var finalView = FinalView(cameras);
+        var finalView = cameras.Final;
         m.camerTarget6 = finalView;
         m.confitti = props.Confetti;
         m.gameOverPanle = ui.GameOver;
@@ -156,19 +150,7 @@ public static class PrototypeScene
         camera.FarClip = 30f;
         return camera;
     }
-
-    // The finish is seen from over the whole hand with room for the confetti, wider than the level's glitter close-up.
-    static SceneObject FinalView(StageCameras cameras)
-    {
-        var view = new SceneObject("cam_final", cameras.Root.Transform);
-        var nail = cameras.NailPoint;
-        view.Transform.Position = nail + new Vector3(0f, 0.52f, -0.5f);
-        view.Transform.LookAt(nail + new Vector3(0f, -0.04f, 0.02f));
-        view.AddComponent<Salon.Engine.Cameras.VirtualCamera>().FieldOfView = 42f;
-        view.SetActive(false);
-        return view;
-    }
 }
 
 /// <summary>The assembled manicure scene, for tests and the demo player.</summary>
-public sealed record PrototypeSceneParts(NewNailManager Manager, PrototypeProps Props, PrototypeUi Ui, Camera Camera, StageCameras Cameras, SceneObject FinalView);
+public sealed record PrototypeSceneParts(NewNailManager Manager, PrototypeProps Props, PrototypeUi Ui, Camera Camera, PrototypeCameras Cameras, SceneObject FinalView);

@@ -76,6 +76,13 @@ public static class MainScene
         var mood = level.Screen.Request.Root.AddComponent<ReactionFace>();
         mood.reactions = customers.Reactions;
         mood.popup = level.Request;
+        var badges = level.Screen.Request.Root.AddComponent<ReactionBadges>();
+        badges.reactions = customers.Reactions;
+        badges.view = camera;
+        badges.headPoint = stage.Cameras.FacePoint;
+        badges.badges = level.Screen.Request.Badges;
+        badges.happySprites = [.. Customers.CustomerLibrary.HappyEmojiSprites];
+        badges.sadSprites = [.. Customers.CustomerLibrary.SadEmojiSprites];
         var skinSync = stage.LevelStage.AddComponent<HandSkinSync>();
         skinSync.phases = level.Control;
         skinSync.skin = stage.LevelStage.Transform.Find("Hand/Skin")?.SceneObject.GetComponent<Renderer>();

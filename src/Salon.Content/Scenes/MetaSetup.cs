@@ -23,6 +23,7 @@ public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScree
         salon.Wall.Buy.Bind(salonUi, nameof(SalonUi._OnWallClicked));
         salon.Floor.Buy.Bind(salonUi, nameof(SalonUi._OnFloorClicked));
         salon.BackButton.Bind(salonUi, nameof(SalonUi._OnBackClicked));
+        salon.BackButton.OncePerShow = true;
         var missing = salon.Root.AddComponent<CoinsMissingToast>();
         missing.salonUi = salonUi;
         missing.toast = salon.MissingToast;
@@ -44,6 +45,7 @@ public sealed record MetaSetup(SalonScreen Salon, SalonUi SalonUi, SettingsScree
         settings.Sfx.Button.Bind(settingsUi, nameof(SettingsUi.SFXToggle));
         settings.Haptics.Button.Bind(settingsUi, nameof(SettingsUi.HapticsToggle));
         settings.BackButton.Bind(settingsUi, nameof(SettingsUi._OnBackClicked));
+        settings.BackButton.OncePerShow = settings.ClassicManicure.OncePerShow = settings.PrivacyClose.OncePerShow = true;
         var classic = settings.Root.AddComponent<PrototypeEntry>();
         settings.ClassicManicure.Bind(classic, nameof(PrototypeEntry._OnOpenClicked));
         settingsState.mSettingsUi = settingsUi;

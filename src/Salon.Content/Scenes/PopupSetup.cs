@@ -41,6 +41,10 @@ public sealed record PopupSetup(PopupLayer Layer, PopupManager Manager, Confirma
         albumScreen.CloseButton.Bind(album, nameof(AlbumUi.Close));
         albumScreen.Outside.Bind(album, nameof(AlbumUi.Close));
 
+        // Each closes its popup: it acts once per showing, and a double tap on what opened it does not close it again.
+        foreach (var b in new[] { layer.ItemsCloseButton, layer.ItemsOutside, albumScreen.CloseButton, albumScreen.Outside })
+            b.OncePerShow = true;
+
         managerObject.AddComponent<AlbumLeftovers>();
         var config = managerObject.AddComponent<PopupManagerConfig>();
         config.mItemsPopup = items;

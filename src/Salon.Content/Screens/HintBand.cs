@@ -44,8 +44,13 @@ public sealed class HintBand : Component
         var hints = SceneObject.GetComponentsInChildren<BandHint>();
         foreach (var h in hints)
             if (newest is null || h.Stamp > newest.Stamp) newest = h;
+        // The newest hint that has shrunk away (a faded cue) or says nothing takes the plate with it; the old one stays replaced.
+        if (newest is not null && !Readable(newest)) newest = null;
         foreach (var h in hints) h.Drawn = h == newest;
         Current = newest;
         if (plate is not null) plate.Enabled = newest is not null;
     }
+
+    static bool Readable(BandHint h) =>
+        h.Transform.LossyScale.X > 0.01f && h.GetComponent<Text>() is not { Value.Length: 0 };
 }

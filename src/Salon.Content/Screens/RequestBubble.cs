@@ -9,10 +9,19 @@ namespace Salon.Content.Screens;
 /// <summary>
 /// A customer's request bubble: <see cref="Root"/> is the object the request popup goes on,
 /// <see cref="Face"/> her round portrait, <see cref="Picture"/> the request picture and
-/// <see cref="RequestPanel"/> the card holding it (hidden for sticker requests, leaving the face).
+/// <see cref="RequestPanel"/> the card holding it (hidden for sticker requests, leaving the face) and
+/// <see cref="Badges"/> the small emoji over her face that show her reactions when she is out of view.
 /// </summary>
 public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, SceneObject RequestPanel)
 {
+    public Image[] Badges { get; private init; } = Array.Empty<Image>();
+
+    /// <summary>Size of a reaction badge, reference pixels.</summary>
+    public const float BadgeSize = 80f;
+
+    // Over her face at the view's top-left edge, clear of the card: left, top, right, as the room's emoji spots.
+    static readonly Vector2[] BadgeSpots = { new(28f, 12f), new(92f, -30f), new(156f, -36f) };
+
     /// <summary>The bubble of a level: top-left, the face beside the card.</summary>
     public static RequestBubble ForGameplay(Transform parent)
     {
@@ -25,7 +34,17 @@ public sealed record RequestBubble(SceneObject Root, Image Face, Image Picture, 
         tail.Transform.LocalRotation = Engine.Maths.Rotation.Euler(0, 0, 45);
         tail.Transform.SetSiblingIndex(0);
         var face = FaceSlot(root.Transform, 92, 120, 172);
-        return new RequestBubble(root, face, picture, panel.SceneObject);
+        var badges = BadgeSpots.Select((p, i) =>
+        {
+            // Its picture is the emoji it shows, set when shown.
+            var badge = UiBuilder.Element(root.Transform, "ReactionBadge" + (i + 1), p.X, p.Y, BadgeSize, BadgeSize).SceneObject.AddComponent<Image>();
+            badge.PreserveAspect = true;
+            badge.RaycastTarget = false;
+            badge.SceneObject.AddComponent<PopIn>();
+            badge.SceneObject.SetActive(false);
+            return badge;
+        }).ToArray();
+        return new RequestBubble(root, face, picture, panel.SceneObject) { Badges = badges };
     }
 
     /// <summary>The bubble in the hub: a speech card beside the seated customer, the face kept hidden (she is in view).</summary>

@@ -100,6 +100,10 @@ public sealed class SalonScreen
         look.button = buy;
         look.caption = capt;
         look.price = price;
+        var reach = buy.SceneObject.AddComponent<PriceReachLook>();
+        reach.element = index;
+        reach.fill = buy.SceneObject.GetComponent<Image>();
+        reach.caption = capt;
         return new UpgradeRow(row.SceneObject, label, level, price, buy);
     }
 }

@@ -48,6 +48,7 @@ public sealed class SnappingPanel
             swatch.SetActive(true);
             buttons[i] = swatch.GetComponent<Button>()!;
         }
+        row.Panel.AddComponent<FreshPalette>().row = row.Content.Transform;
         row.Panel.SetActive(false);
 
         var drag = Soft(Shape(root, "TapTutorial_panle", 540, 1560, 820, 130, SalonPalette.White.WithAlpha(0.92f), radius: 65));

@@ -45,11 +45,17 @@ public sealed class StageCameras
     /// <summary>Seated head height above the chair's spot, metres.</summary>
     public const float FaceHeight = 1.12f;
 
+    /// <summary>Where the hand lies on <paramref name="room"/>'s hand rest, in the world.</summary>
+    public static Vector3 HandPointOf(SalonRoom room)
+    {
+        var rest = room.Table.Transform.Find("Hand Rest") ?? room.Table.Transform;
+        return rest.Position + new Vector3(0f, 0.07f, 0f);
+    }
+
     public static StageCameras Build(SalonRoom room, Camera mainCamera, Transform? parent = null)
     {
         var root = new SceneObject("Stage Cameras", parent);
-        var rest = room.Table.Transform.Find("Hand Rest") ?? room.Table.Transform;
-        var hand = rest.Position + new Vector3(0f, 0.07f, 0f);
+        var hand = HandPointOf(room);
         var nail = hand + NailOffset;
         var face = room.CustomerSpot.Transform.Position + new Vector3(0f, FaceHeight, 0f);
         var brain = mainCamera.SceneObject.GetComponent<CameraBrain>() ?? mainCamera.SceneObject.AddComponent<CameraBrain>();

@@ -14,8 +14,8 @@ public static class StamperAnimations
     public const string Idle = "idle", Change = "change", Press = "press", Back = "back";
     public const float PressLength = 1.3f, PlacedAt = 1.0f, ChangeLength = 0.4f, BackLength = 0.7f;
 
-    /// <summary>Where the stamper waits, presses and goes, local to its rig at the nail.</summary>
-    public static readonly Vector3 RestPosition = new(0.045f, 0.085f, 0.015f);
+    /// <summary>Where the stamper waits (below and right of the hand, clear of every nail), presses and goes, local to its rig at the nail.</summary>
+    public static readonly Vector3 RestPosition = new(0.052f, 0.04f, -0.058f);
     public static readonly Vector3 PressedPosition = new(0f, 0.006f, 0f);
     public static readonly Vector3 AwayPosition = new(0.11f, 0.16f, 0.05f);
     // Tipped over so its face looks up at the camera, the handle behind it.

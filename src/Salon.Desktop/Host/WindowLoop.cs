@@ -132,7 +132,8 @@ public sealed class WindowLoop
     bool RunFrames()
     {
         bool sceneRequested = false;
-        using var view = new GameView();
+        // The last frame is saved after the window has shown it, when only the offscreen picture still holds it.
+        using var view = new GameView { KeepsOffscreenPicture = _options.ScreenshotPath is not null };
         using var scene = new SceneRenderer(_runtime);
         using var ui = new UiRenderer(_runtime, _options.FontPath);
         using var audio = new AudioBackend(_runtime);
@@ -157,7 +158,8 @@ public sealed class WindowLoop
         {
             _renderWatch.Restart();
             var r = view.Rect;
-            view.BeginDraw();
+            // Haptic pulses show as a short shake of the whole view, scaled with the view.
+            view.BeginDraw(Haptics.ShakeOffset * (r.Height / 960f));
             try
             {
                 scene.Draw(view.SceneSize.Width, view.SceneSize.Height);
@@ -205,14 +207,14 @@ public sealed class WindowLoop
                 double frameMs = frameWatch.Elapsed.TotalMilliseconds;
                 pictures?.Deliver(view);
 
+                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
                 _renderWatch.Restart();
                 Raylib.BeginDrawing();
-                // Haptic pulses show as a short shake of the whole view, scaled with the view.
-                view.Blit(Haptics.ShakeOffset * (view.Rect.Height / 960f));
-                double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
-                if (_runtime.Input.GetKeyDown(Key.F12)) SaveF12Screenshot(view);
+                view.Blit();
                 DrawNotice(view.Rect, ui);
                 Raylib.EndDrawing(); // also polls input; no target rate is set, so it does not wait
+                // Counted as drawing: a frame drawn straight into the window is finished by the GL as it is shown.
+                double blitMs = _renderWatch.Elapsed.TotalMilliseconds;
                 LatchCloseRequest();
                 input.Collect();
                 if (!_gameShown) LogGameShown();

@@ -19,6 +19,9 @@ sealed class LightRig
     Vector3 _ambientSky, _ambientGround;
     IReadOnlyList<ReflectionProbe> _probes = Array.Empty<ReflectionProbe>();
 
+    /// <summary>The lights gathered last; lit programs are compiled for these counts.</summary>
+    public LightCounts Counts => new(_dirCount, _pointCount);
+
     /// <summary>The strongest directional light's direction (the particles shade by it).</summary>
     public Vector3 KeyDirection => _dirDir[0];
 
@@ -68,10 +71,8 @@ sealed class LightRig
     /// <summary>Sets the light uniforms of a lit program that was just made current.</summary>
     public void Apply(GpuProgram program)
     {
-        program.Set("uDirCount", _dirCount);
         program.Set("uDirDir", _dirDir.AsSpan(0, Math.Max(1, _dirCount)));
         program.Set("uDirColor", _dirColor.AsSpan(0, Math.Max(1, _dirCount)));
-        program.Set("uPointCount", _pointCount);
         if (_pointCount > 0)
         {
             program.Set("uPointPos", _pointPos.AsSpan(0, _pointCount));

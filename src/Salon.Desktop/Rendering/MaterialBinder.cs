@@ -12,6 +12,7 @@ namespace Salon.Desktop.Rendering;
 sealed class MaterialBinder
 {
     readonly GpuResourceCache _resources;
+    GpuTexture[] _units = Array.Empty<GpuTexture>();
 
     public MaterialBinder(GpuResourceCache resources) => _resources = resources;
 
@@ -38,13 +39,19 @@ sealed class MaterialBinder
 
         var maps = m.TextureProperties;
         var textures = layout.Textures;
+        if (_units.Length < textures.Length) _units = new GpuTexture[textures.Length];
+        // Every upload first: sending a texture binds and unbinds it on the active unit, which would
+        // leave a unit bound earlier in this loop empty (sampled black).
+        for (int unit = 0; unit < textures.Length; unit++)
+        {
+            maps.TryGetValue(textures[unit], out var texture);
+            _units[unit] = _resources.TextureFor(texture);
+        }
         for (int unit = 0; unit < textures.Length; unit++)
         {
             string name = textures[unit];
-            maps.TryGetValue(name, out var texture);
-            var gpu = _resources.TextureFor(texture);
             Rlgl.ActiveTextureSlot(unit);
-            Rlgl.EnableTexture(gpu.Id);
+            Rlgl.EnableTexture(_units[unit].Id);
             program.Set(name, unit);
             if (layout.Tiling[unit] is { } st)
             {

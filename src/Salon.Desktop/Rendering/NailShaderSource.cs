@@ -137,8 +137,7 @@ static class NailShaderSource
             vec3 fn = normalize(n + tilt * 0.9);
             vec3 r = reflect(-v, fn);
             float flash = 0.0;
-            for (int i = 0; i < 4; i++) {
-                if (i >= uDirCount) break;
+            for (int i = 0; i < kDirCount; i++) {
                 flash += pow(max(dot(r, -uDirDir[i]), 0.0), 40.0) * dot(uDirColor[i], vec3(0.33));
             }
             flash += pow(max(dot(fn, v), 0.0), 90.0) * 0.8;

@@ -4,27 +4,34 @@ using Material = Salon.Engine.Rendering.Material;
 namespace Salon.Desktop.Rendering;
 
 /// <summary>
-/// One compiled program per shader name and feature set, with the layout the material binder walks.
+/// One compiled program per shader name, feature set and (for lit shaders) light counts, with the layout the
+/// material binder walks.
 /// A program that fails to compile falls back to Lit with only the main texture.
 /// </summary>
 sealed class ProgramCache : IDisposable
 {
-    readonly Dictionary<(string Shader, ShaderFeatures Features), (GpuProgram Program, ProgramLayout Layout)> _programs = new();
+    readonly Dictionary<(string Shader, ShaderFeatures Features, LightCounts Lights), (GpuProgram Program, ProgramLayout Layout)> _programs = new();
 
-    /// <summary>The program that draws the material as it is now, and its layout.</summary>
-    public (GpuProgram Program, ProgramLayout Layout) For(Material m) => For(m.Shader, ShaderFeatureSet.Of(m));
+    /// <summary>The program that draws the material as it is now under these lights, and its layout.</summary>
+    public (GpuProgram Program, ProgramLayout Layout) For(Material m, LightCounts lights) => For(m.Shader, ShaderFeatureSet.Of(m), lights);
 
-    (GpuProgram Program, ProgramLayout Layout) For(string shader, ShaderFeatures features)
+    /// <summary>Programs compiled so far.</summary>
+    public int Count => _programs.Count;
+
+    (GpuProgram Program, ProgramLayout Layout) For(string shader, ShaderFeatures features, LightCounts lights)
     {
-        if (_programs.TryGetValue((shader, features), out var entry)) return entry;
-        var p = new GpuProgram(shader, ShaderSources.Vertex, ShaderFeatureSet.Apply(ShaderSources.Fragment(shader), features));
+        var contract = ShaderContract.For(shader);
+        // unlit programs read no lights: one program serves every count
+        if (!contract.IsLit) lights = default;
+        if (_programs.TryGetValue((shader, features, lights), out var entry)) return entry;
+        var p = new GpuProgram(shader, ShaderSources.Vertex, ShaderFeatureSet.Apply(ShaderSources.Fragment(shader), features, lights));
         if (!p.IsValid && shader != ShaderName.Lit)
         {
             p.Dispose();
-            entry = For(ShaderName.Lit, features & ShaderFeatures.MainTex);
+            entry = For(ShaderName.Lit, features & ShaderFeatures.MainTex, lights);
         }
-        else entry = (p, ProgramLayout.For(ShaderContract.For(shader)));
-        _programs[(shader, features)] = entry;
+        else entry = (p, ProgramLayout.For(contract));
+        _programs[(shader, features, lights)] = entry;
         return entry;
     }
 

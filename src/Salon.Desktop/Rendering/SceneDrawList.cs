@@ -52,8 +52,11 @@ sealed class SceneDrawList
     /// <summary>Renderers skipped because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Walks the scene from its roots and sorts what is seen from the eye inside the view.</summary>
-    public void Build(Scene scene, Vector3 eye, Matrix4x4 viewProjection)
+    /// <summary>
+    /// Walks the scene from its roots, gathers its lights into <paramref name="lights"/>, gives each draw the program
+    /// for its material under those lights and sorts what is seen from the eye inside the view.
+    /// </summary>
+    public void Build(Scene scene, Vector3 eye, Matrix4x4 viewProjection, LightRig lights)
     {
         Opaque.Clear();
         Transparent.Clear();
@@ -65,6 +68,9 @@ sealed class SceneDrawList
         _frustum = ViewFrustum.From(viewProjection);
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i].Transform);
+        lights.Gather(Lights, Probes);
+        SetPrograms(Opaque, lights.Counts);
+        SetPrograms(Transparent, lights.Counts);
         Opaque.Sort(OpaqueOrder);
         Transparent.Sort(TransparentOrder);
     }
@@ -100,6 +106,12 @@ sealed class SceneDrawList
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
     }
 
+    void SetPrograms(List<DrawItem> items, LightCounts lights)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++) (span[i].Program, span[i].Layout) = _programs.For(span[i].Material, lights);
+    }
+
     bool Visible(Renderer r)
     {
         var bounds = r.WorldBounds;
@@ -121,11 +133,8 @@ sealed class SceneDrawList
         {
             var m = materials[i];
             if (m is null) continue;
-            var (program, layout) = _programs.For(m);
             var item = new DrawItem
             {
-                Program = program,
-                Layout = layout,
                 Material = m,
                 Mesh = mesh,
                 Model = model,

@@ -65,8 +65,7 @@ public sealed class SceneRenderer : IDisposable
 
         _cameraPosition = camera.Transform.Position;
         _viewProjection = GlFrame.ViewProjection(camera, (float)width / height);
-        _list.Build(_runtime.Scene, _cameraPosition, _viewProjection);
-        _lights.Gather(_list.Lights, _list.Probes);
+        _list.Build(_runtime.Scene, _cameraPosition, _viewProjection, _lights);
 
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.EnableDepthTest();

@@ -41,10 +41,9 @@ static class ShaderSources
         #define vUv vUvs.xy
         #define vUvMain vUvs.zw
         uniform vec3 uCamPos;
-        uniform int uDirCount;
+        // kDirCount and kPointCount come with the program's features: the loops below run exactly that often
         uniform vec3 uDirDir[4];
         uniform vec3 uDirColor[4];
-        uniform int uPointCount;
         uniform vec3 uPointPos[2];
         uniform vec3 uPointColor[2];
         uniform float uPointRange[2];
@@ -88,15 +87,13 @@ static class ShaderSources
 
         // Sum of direct light: diffuse and one specular lobe (wrapped diffuse keeps shadows soft)
         void directLight(vec3 n, vec3 v, float shin, float wrap, inout vec3 diffuse, inout vec3 spec) {
-            for (int i = 0; i < 4; i++) {
-                if (i >= uDirCount) break;
+            for (int i = 0; i < kDirCount; i++) {
                 vec3 l = -uDirDir[i];
                 float ndl = dot(n, l);
                 diffuse += uDirColor[i] * max((ndl + wrap) / (1.0 + wrap), 0.0);
                 if (shin > 0.0) spec += uDirColor[i] * blinn(n, normalize(l + v), shin) * smoothstep(-0.1, 0.2, ndl);
             }
-            for (int i = 0; i < 2; i++) {
-                if (i >= uPointCount) break;
+            for (int i = 0; i < kPointCount; i++) {
                 vec3 d = uPointPos[i] - vWorld;
                 float dist = length(d);
                 vec3 l = d / max(dist, 1e-4);
@@ -111,8 +108,7 @@ static class ShaderSources
         // Specular lobe only, for coats over the surface
         vec3 coatLight(vec3 n, vec3 v, float shin) {
             vec3 s = vec3(0.0);
-            for (int i = 0; i < 4; i++) {
-                if (i >= uDirCount) break;
+            for (int i = 0; i < kDirCount; i++) {
                 vec3 l = -uDirDir[i];
                 s += uDirColor[i] * blinn(n, normalize(l + v), shin) * smoothstep(-0.1, 0.2, dot(n, l));
             }
@@ -141,15 +137,16 @@ static class ShaderSources
             vec3 v = normalize(uCamPos - vWorld);
             float ndv = max(dot(n, v), 0.0);
             vec3 diffuse = vec3(0.0), spec = vec3(0.0);
-            // matte surfaces (cloth, walls) skip the highlight and the reflection
-            bool shiny = _Specular > 0.02 || _Smoothness > 0.2;
-            directLight(n, v, shiny ? shininess(_Smoothness) : 0.0, 0.35, diffuse, spec);
+            // matte surfaces (cloth) are compiled without the highlight and the reflection
+            directLight(n, v, kSPECULAR ? shininess(_Smoothness) : 0.0, 0.35, diffuse, spec);
             vec3 c = albedo * (diffuse + ambient(n));
             c += spec * _Specular;
-            if (shiny) c += environment(reflect(-v, n)) * fresnel(ndv, 0.04) * _Smoothness * uEnvStrength * 0.6;
-            float rim = 1.0 - ndv;
-            c += vec3(1.0, 0.67, 0.52) * _Rim * rim * rim * rim * 0.6;
-            c += toLinear(_Emission.rgb);
+            if (kSPECULAR) c += environment(reflect(-v, n)) * fresnel(ndv, 0.04) * _Smoothness * uEnvStrength * 0.6;
+            if (kRIM) {
+                float rim = 1.0 - ndv;
+                c += vec3(1.0, 0.67, 0.52) * _Rim * rim * rim * rim * 0.6;
+            }
+            if (kEMISSION) c += toLinear(_Emission.rgb);
             fragColor = vec4(toSrgb(c), 1.0);
         }
         """;

@@ -1,5 +1,6 @@
 using System.Text;
 using Salon.Engine.Core;
+using Salon.Game.Activities.Polygel;
 using Salon.Game.Flow;
 using Salon.Game.Prototype;
 
@@ -15,8 +16,9 @@ public sealed class ScreenLabel
     public const string ClassicManicure = "classic manicure";
 
     readonly Runtime _runtime;
-    readonly Dictionary<(Component?, Component?), string> _names = new();
+    readonly Dictionary<(Component?, Component?, bool), string> _names = new();
     GameFlow? _flow;
+    PowderFillingController? _powder;
     bool _searched;
 
     public ScreenLabel(Runtime runtime) => _runtime = runtime;
@@ -28,6 +30,7 @@ public sealed class ScreenLabel
         if (!_searched)
         {
             _flow = _runtime.Scene.FindFirst<GameFlow>(includeInactive: true);
+            _powder = _runtime.Scene.FindFirst<PowderFillingController>(includeInactive: true);
             _searched = true;
         }
         if (_flow is null || _flow.IsDestroyed) return _runtime.SceneName;
@@ -41,11 +44,14 @@ public sealed class ScreenLabel
                 _ => play,
             };
         Component? popup = _runtime.Services.GetSingleton<PopupManager>()?.Top;
-        if (!_names.TryGetValue((screen, popup), out string? name))
+        // Sculpting is the polygel phase's heaviest stretch: it gets a row of its own.
+        bool sculpting = screen is PolygelState && _powder is not null && !_powder.IsDestroyed && _powder.Blob is { } blob && blob.ActiveInHierarchy;
+        if (!_names.TryGetValue((screen, popup, sculpting), out string? name))
         {
             name = screen is null ? "starting" : Words(screen.GetType().Name);
+            if (sculpting) name += " sculpting";
             if (popup is not null) name += " + " + Words(popup.GetType().Name);
-            _names[(screen, popup)] = name;
+            _names[(screen, popup, sculpting)] = name;
         }
         return name;
     }

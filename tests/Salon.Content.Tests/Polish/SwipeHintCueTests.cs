@@ -1,4 +1,6 @@
 using Salon.Content.Tests.Demo;
+using Salon.Content.Screens;
+using Salon.Engine.UI;
 using Salon.Game.Flow;
 
 namespace Salon.Content.Tests.Polish;
@@ -7,7 +9,7 @@ public sealed class SwipeHintCueTests
 {
     sealed class Phase
     {
-        public int ShownWithoutBrush, Shown, ShownAfterFade;
+        public int ShownWithoutBrush, Shown, ShownAfterFade, EmptyPlate;
         public int? FirstStroke;
         public int Frames;
     }
@@ -22,6 +24,7 @@ public sealed class SwipeHintCueTests
         var scene = run.Scene;
         var hint = scene.Glitter.Brush.tutorialLoop!;
         var stroke = scene.Glitter.Brush.painthit!;
+        var band = hint.GetComponentInParent<HintBand>()!;
 
         var phases = new List<Phase>();
         Phase? now = null;
@@ -38,6 +41,10 @@ public sealed class SwipeHintCueTests
             if (shown && !canPaint) now.ShownWithoutBrush++;
             if (stroke.ActiveInHierarchy) now.FirstStroke ??= now.Frames;
             if (shown && now.FirstStroke is { } first && now.Frames > first + 30) now.ShownAfterFade++;
+            // The band's plate is up only with a hint on it that can be read.
+            bool readable = band.Current?.SceneObject is { } current && current.Transform.LocalScale.X > 0.001f
+                && current.GetComponent<Text>() is { Value.Length: > 0 };
+            if (band.plate!.Enabled && !readable) now.EmptyPlate++;
             now.Frames++;
             return true;
         });
@@ -49,6 +56,7 @@ public sealed class SwipeHintCueTests
             Assert.Equal(0, p.ShownWithoutBrush);
             Assert.NotNull(p.FirstStroke);
             Assert.Equal(0, p.ShownAfterFade);
+            Assert.Equal(0, p.EmptyPlate);
         });
     }
 }

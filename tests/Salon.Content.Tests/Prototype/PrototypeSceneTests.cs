@@ -1,6 +1,8 @@
 using System.Numerics;
 using Salon.Content.Prototype;
+using Salon.Content.Scenes;
 using Salon.Content.Tests.Scenes;
+using Salon.Engine.Cameras;
 using Salon.Engine.Core;
 using Salon.Engine.Input;
 using Salon.Engine.Storage;
@@ -116,6 +118,42 @@ public sealed class PrototypeSceneTests : IDisposable
 
         Open();
         Assert.Equal("LEVEL 2", _scene.Ui.Caption.Value);
+    }
+
+    /// <summary>Every virtual camera of a freshly built main scene by name: where it stands, which way it looks, its lens.</summary>
+    Dictionary<string, (Vector3, Quaternion, float)> MainStageViews()
+    {
+        using var data = new TempFolder();
+        using var runtime = new Runtime(new RuntimeOptions { RethrowExceptions = true, DataFolder = data.Path, Seed = 1 });
+        runtime.Input.SetScreenSize(540, 960);
+        MainScene.BuildParts(runtime);
+        runtime.RunFrame(render: false);
+        var views = runtime.Scene.FindAll<VirtualCamera>(includeInactive: true)
+            .ToDictionary(c => c.SceneObject.Name, c => (c.Transform.Position, c.Transform.Rotation, c.FieldOfView));
+        // The round's runtime is the current one again once the main scene's is gone.
+        _ = _runtime.Enter();
+        return views;
+    }
+
+    [Fact]
+    public void A_round_sees_through_its_own_two_views_and_leaves_the_main_stage_views_as_they_were()
+    {
+        var before = MainStageViews();
+        var ui = _scene.Ui;
+        Tap(ui.Swatches[0]);
+        Tap(ui.Swatches[2]);
+        Tap(ui.SpreadButton);
+        Tap(ui.DoneButton);
+        Tap(ui.PeelButton);
+        Tap(ui.Shapes[1]);
+        Tap(ui.CutButton);
+        for (int i = 0; i < 900 && !ui.RestartButton.CanClick; i++) Frames(1);
+        Assert.True(ui.RestartButton.CanClick, "the game-over card never came");
+
+        var own = _runtime.Scene.FindAll<VirtualCamera>(includeInactive: true).Select(c => c.SceneObject.Name).Order();
+        Assert.Equal(new[] { "cam_final", "cam_opening" }, own);
+        Assert.True(_scene.Cameras.Final.ActiveSelf, "the finish is seen through the final view");
+        Assert.Equal(before, MainStageViews());
     }
 
     [Theory]

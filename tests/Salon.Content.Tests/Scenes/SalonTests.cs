@@ -193,6 +193,23 @@ public sealed class SalonTests : IDisposable
     }
 
     [Fact]
+    public void A_button_the_coins_cannot_cover_is_white_so_its_grey_price_reads_and_turns_pink_once_they_can()
+    {
+        OpenSalon(180);
+        var rows = mRig.Parts.Meta.Salon;
+        Color Fill(UpgradeRow row) => row.Buy.SceneObject.GetComponent<Engine.UI.Image>()!.Color;
+
+        Assert.Equal([Style.SalonPalette.Pink, Style.SalonPalette.Pink, Color.White], [Fill(rows.Interior), Fill(rows.Wall), Fill(rows.Floor)]);
+        Assert.True(rows.Floor.Buy.GetComponent<Engine.UI.Image>()!.OutlineWidth > 0f);
+        Assert.True(rows.Floor.Buy.Interactable, "a press still says how many coins are missing");
+
+        Progress.Instance.Currency = 200;
+
+        Assert.Equal(Style.SalonPalette.Pink, Fill(rows.Floor));
+        Assert.Equal(0f, rows.Floor.Buy.GetComponent<Engine.UI.Image>()!.OutlineWidth);
+    }
+
+    [Fact]
     public void The_level_is_raised_before_the_coins_are_taken()
     {
         OpenSalon(250);

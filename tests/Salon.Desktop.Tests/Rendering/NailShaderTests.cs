@@ -183,4 +183,28 @@ public sealed class NailShaderTests : IDisposable
         _output.WriteLine($"painted {painted}, bare {bare}");
         Assert.True(painted > bare * 2, $"painted {painted}, bare {bare}");
     }
+
+    [SkippableFact]
+    public void ItsMainTextureStaysBoundWhenALaterTextureIsSentInTheSameDraw()
+    {
+        var main = new Texture2D(4, 4, "base colour");
+        main.Fill(Color.White);
+        main.Apply();
+        var layer = new Texture2D(4, 4, "glitter layer");
+        layer.Fill(Color.Clear);
+        layer.Apply();
+        _material.SetTexture("_MainTex", main);
+        _material.SetTexture("_GlitterTex", layer);
+        using var h = new RenderHarness(_window, _runtime, Size, Size);
+        var failures = new List<string>();
+        // Both sent fresh in the first draw, then the layer alone, as a paint stroke sends it.
+        foreach (var when in new[] { "first draw", "layer painted" })
+        {
+            if (when == "layer painted") { layer.SetPixel(0, 0, new Color(1f, 1f, 1f, 0.001f)); layer.Apply(); }
+            h.Frame();
+            var c = At(h, 0.5f, 0.3f);
+            if (!Pinkish(c)) failures.Add($"{when}: {c.R} {c.G} {c.B}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
 }

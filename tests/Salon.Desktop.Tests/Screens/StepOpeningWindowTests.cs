@@ -12,8 +12,10 @@ using Salon.Game.Activities.French;
 using Salon.Game.Activities.Snapping;
 using Salon.Game.Activities.Stickers;
 using Salon.Game.Flow;
+using Salon.Game.Rewards;
 using Xunit.Abstractions;
 using Color = Raylib_cs.Color;
+using EngineColor = Salon.Engine.Maths.Color;
 
 namespace Salon.Desktop.Tests.Screens;
 
@@ -51,27 +53,35 @@ public sealed class StepOpeningWindowTests : IDisposable
     /// <summary>What the player does once the phase has opened, to reach a step inside it.</summary>
     public enum Then { Nothing, Magnetic, PickShape, ConfirmSticker }
 
-    /// <summary>A step; <paramref name="WholeHand"/> when its view shows the five nails (polygel works on the thumb alone), <paramref name="UnderTool"/> when its tool covers the worked nail (the dryer).</summary>
-    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing, bool WholeHand = true, bool UnderTool = false)
+    /// <summary>
+    /// A step; <paramref name="WholeHand"/> when its view shows the five nails (polygel works on the thumb alone),
+    /// <paramref name="UnderTool"/> when its tool covers the worked nail (the dryer), <paramref name="HerColour"/> when the
+    /// worked nail still wears her base colour alone, <paramref name="MayCover"/> the nails its tool stands over while it
+    /// waits, because it works there (the tip stamp, the clipper's jaws).
+    /// </summary>
+    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing, bool WholeHand = true, bool UnderTool = false, bool HerColour = false, string[]? MayCover = null)
     {
         public override string ToString() => Name;
     }
+
+    // The worked nail's object; the others are named after their fingers.
+    const string WorkedNailName = "Nail";
 
     // Each step where it comes first and where it comes after another one.
     public static readonly TheoryData<Opening> Openings = new()
     {
         new Opening("polygel-first-level-4", 4, typeof(PolygelState), WholeHand: false),
         new Opening("dryer-after-polygel-level-11", 11, typeof(SnappingState), WholeHand: false, UnderTool: true),
-        new Opening("glitter-first-level-1", 1, typeof(GlitterPolishState)),
-        new Opening("glitter-first-level-3", 3, typeof(GlitterPolishState)),
-        new Opening("french-second-level-3", 3, typeof(FrenchManicureState)),
+        new Opening("glitter-first-level-1", 1, typeof(GlitterPolishState), HerColour: true),
+        new Opening("glitter-first-level-3", 3, typeof(GlitterPolishState), HerColour: true),
+        new Opening("french-second-level-3", 3, typeof(FrenchManicureState), MayCover: [WorkedNailName]),
         new Opening("sticker-second-level-10", 10, typeof(StickerStampState)),
-        new Opening("snapping-first-level-17", 17, typeof(SnappingState)),
-        new Opening("glitter-second-level-17", 17, typeof(GlitterPolishState)),
+        new Opening("snapping-first-level-17", 17, typeof(SnappingState), HerColour: true),
+        new Opening("glitter-second-level-17", 17, typeof(GlitterPolishState), HerColour: true),
         new Opening("magnetic-second-level-17", 17, typeof(GlitterPolishState), Then.Magnetic),
-        new Opening("clipper-after-shape-level-17", 17, typeof(SnappingState), Then.PickShape),
+        new Opening("clipper-after-shape-level-17", 17, typeof(SnappingState), Then.PickShape, HerColour: true, MayCover: [WorkedNailName, "Index Nail"]),
         new Opening("stamping-after-confirm-level-10", 10, typeof(StickerStampState), Then.ConfirmSticker),
-        new Opening("french-third-level-17", 17, typeof(FrenchManicureState)),
+        new Opening("french-third-level-17", 17, typeof(FrenchManicureState), MayCover: [WorkedNailName]),
         new Opening("sticker-fourth-level-17", 17, typeof(StickerStampState)),
     };
 
@@ -104,6 +114,9 @@ public sealed class StepOpeningWindowTests : IDisposable
 
         var camera = scene.MainCamera;
         var failures = new List<string>();
+        var worked = WorkedNail(scene);
+        // The first picture of the step, before the probes below draw it again.
+        if (opening.HerColour && worked is not null) failures.AddRange(NotInHerColour(harness, ScreenBox(camera, worked.WorldBounds)));
         var view = new Rect(0, 0, Width, Height);
         var nails = scene.Stage.FingerNails.nails.Cast<Renderer>().ToList();
         foreach (var nail in opening.WholeHand ? nails : [])
@@ -131,9 +144,6 @@ public sealed class StepOpeningWindowTests : IDisposable
                 if (Rect.Intersect(texts[i].ScreenRect, texts[j].ScreenRect) is { Width: > 0, Height: > 0 })
                     failures.Add($"hints {texts[i].SceneObject.Name} and {texts[j].SceneObject.Name} lie over each other");
 
-        var worked = new[] { scene.Polygel.ThumbNail.SceneObject, scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail, scene.Snapping.Dryer.FormedNail, scene.Snapping.Dryer.DryNail, scene.Polygel.NailBed, scene.Polygel.FormModel }
-            .Where(o => o is not null && o.ActiveInHierarchy).Select(o => o!)
-            .Select(o => o.GetComponentInChildren<Renderer>()).FirstOrDefault(r => r is not null);
         if (worked is null) { if (!opening.UnderTool) failures.Add("no worked nail is shown"); }
         else if (!Inside(view, ScreenBox(camera, worked.WorldBounds))) failures.Add("the worked nail reaches outside the view");
         else if (!DrawnAt(harness, worked.SceneObject, ScreenBox(camera, worked.WorldBounds)))
@@ -145,7 +155,77 @@ public sealed class StepOpeningWindowTests : IDisposable
             _output.WriteLine($"worked nail on screen: {size.Width:0} x {size.Height:0} px");
             if (size.Height < CloseUpNail * Height) failures.Add($"the worked nail is only {size.Height:0} px tall: the view is not a close-up");
         }
+        // The player sees the nails she works for: a tool waiting to be used stands beside them, not over them.
+        if (!opening.UnderTool)
+        {
+            var seen = (opening.WholeHand ? nails : []).Append(worked).OfType<Renderer>().Distinct().ToList();
+            foreach (var (name, tool) in tools)
+                foreach (var nail in seen)
+                {
+                    float covered = CoveredShare(harness, tool, nail, ScreenBox(camera, nail.WorldBounds));
+                    _output.WriteLine($"{name} covers {covered:P0} of {nail.SceneObject.Name}");
+                    if (covered > MostCovered && !(opening.MayCover ?? []).Contains(nail.SceneObject.Name)) failures.Add($"{name} covers {covered:P0} of {nail.SceneObject.Name}");
+                }
+        }
         Assert.True(failures.Count == 0, opening.Name + ":\n" + string.Join("\n", failures));
+    }
+
+    static Renderer? WorkedNail(MainSceneParts scene) =>
+        new[] { scene.Polygel.ThumbNail.SceneObject, scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail, scene.Snapping.Dryer.FormedNail, scene.Snapping.Dryer.DryNail, scene.Polygel.NailBed, scene.Polygel.FormModel }
+            .Where(o => o is not null && o.ActiveInHierarchy).Select(o => o!)
+            .Select(o => o.GetComponentInChildren<Renderer>()).FirstOrDefault(r => r is not null);
+
+    /// <summary>The probe points inside the worked nail's box that do not show her base colour (light and a highlight may brighten it; its hue stays).</summary>
+    static IEnumerable<string> NotInHerColour(RenderHarness harness, Rect box)
+    {
+        var sheet = LevelStarManager.inst;
+        if (sheet is null || sheet.col.Count == 0) { yield return "no base colour is recorded for the level"; yield break; }
+        var want = sheet.col[0];
+        var seen = ProbePoints.Select(f => harness.Pixel((int)(box.X + box.Width * f.X), Height - 1 - (int)(box.Y + box.Height * f.Y))).ToList();
+        int matching = seen.Count(c => SameHue(c, want));
+        // A highlight may whiten a probe or two; most of the nail shows her colour.
+        if (matching * 2 <= seen.Count)
+            yield return $"the worked nail is not in her colour {want}: " + string.Join(", ", seen.Select(c => $"({c.R} {c.G} {c.B})"));
+    }
+
+    static bool SameHue(Color c, EngineColor want)
+    {
+        float sum = c.R + c.G + c.B, wantSum = want.r + want.g + want.b;
+        if (sum < 90f || wantSum <= 0f) return false;
+        return Math.Abs(c.R / sum - want.r / wantSum) < 0.07f && Math.Abs(c.G / sum - want.g / wantSum) < 0.07f && Math.Abs(c.B / sum - want.b / wantSum) < 0.07f;
+    }
+
+    // A tool's edge or shadow may touch a nail; more than this of the nail hidden and the player loses it.
+    const float MostCovered = 0.15f;
+
+    /// <summary>The share of <paramref name="nail"/>'s drawn pixels inside <paramref name="box"/> (pixels, origin bottom-left) that <paramref name="tool"/> hides or changes.</summary>
+    static float CoveredShare(RenderHarness harness, SceneObject tool, Renderer nail, Rect box)
+    {
+        var toolParts = tool.GetComponentsInChildren<Renderer>().Where(r => r.Enabled).ToList();
+        var nailParts = nail.SceneObject.GetComponentsInChildren<Renderer>().Where(r => r.Enabled).ToList();
+        harness.Frame(0);
+        var with = harness.Pixels();
+        foreach (var r in toolParts) r.Enabled = false;
+        harness.Frame(0);
+        var bare = harness.Pixels();
+        foreach (var r in nailParts) r.Enabled = false;
+        harness.Frame(0);
+        var none = harness.Pixels();
+        foreach (var r in toolParts.Concat(nailParts)) r.Enabled = true;
+        harness.Frame(0);
+
+        int x0 = Math.Max(0, (int)box.X), x1 = Math.Min(Width - 1, (int)box.XMax);
+        int y0 = Math.Max(0, Height - 1 - (int)box.YMax), y1 = Math.Min(Height - 1, Height - 1 - (int)box.Y);
+        int shown = 0, hidden = 0;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = y * Width + x;
+                if (!Differ(bare[i], none[i])) continue;
+                shown++;
+                if (Differ(with[i], bare[i])) hidden++;
+            }
+        return shown == 0 ? 0f : hidden / (float)shown;
     }
 
     MainSceneParts Start(int level)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Salon.Desktop.Host;
 using Salon.Desktop.Rendering;
 using Salon.Desktop.UI;
 using Salon.Engine.Core;
@@ -59,8 +60,15 @@ public sealed class RenderHarness : IDisposable
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, name + ".png");
         var image = Capture();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        try
+        {
+            // Once a game window in this process has run, the library writes only what the game lets through.
+            if (!WindowLibraryFiles.Write(path, () => Raylib.ExportImage(image, path))) throw new IOException("the picture " + path + " was not written");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
         return path;
     });
 
@@ -71,6 +79,18 @@ public sealed class RenderHarness : IDisposable
         var c = Raylib.GetImageColor(image, x, y);
         Raylib.UnloadImage(image);
         return c;
+    });
+
+    /// <summary>Every pixel of the last frame, top row first.</summary>
+    public Color[] Pixels() => _window.Run(() =>
+    {
+        var image = Capture();
+        var colors = new Color[Width * Height];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                colors[y * Width + x] = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        return colors;
     });
 
     public void Dispose() => _window.Run(() =>

@@ -1,3 +1,4 @@
+using Salon.Content.Screens;
 using Salon.Engine.Haptics;
 using Salon.Game.Activities.Snapping;
 using Salon.Game.Flow;
@@ -75,6 +76,8 @@ public sealed class SnappingLevelTests
 
         Snipping.StartLevel(p);
         Assert.True(s.FormedNailHolder.ActiveInHierarchy, "the uncut nail shows again");
+        p.WaitUntil(() => s.Panel.ShapeButtons[0].CanClick, "the shape row");
+        Assert.DoesNotContain(s.Panel.ShapeButtons, b => b.GetComponent<SwatchRing>()!.IsRinged);
         Snipping.PickShape(p, 3);
         Snipping.WaitForClipper(p);
         Snipping.Cut(p);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salon.Content.Polish;
 using Salon.Content.Scenes;
 using Salon.Engine.UI;
@@ -14,8 +15,8 @@ namespace Salon.Playthrough.Tests.flow;
 /// </summary>
 public sealed class DoubleTapTests
 {
-    /// <summary>The control, the stored level to play, and what must hold a moment after the double tap.</summary>
-    sealed record Case(int Level, Func<Player, Button> Reach, Action<Player> Check);
+    /// <summary>The control, the stored level to play, what must hold a moment after the double tap, and where on the control it lands when not at its middle.</summary>
+    sealed record Case(int Level, Func<Player, Button> Reach, Action<Player> Check, Func<Player, Vector2>? At = null);
 
     static readonly Dictionary<string, Case> Cases = new()
     {
@@ -82,6 +83,30 @@ public sealed class DoubleTapTests
             Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
             Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup opened on the hub");
         }),
+        // Their back arrows lie where the hub's album button is.
+        ["salon back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SalonButton, p.Scene.Meta.Salon.BackButton), OnHubAlone),
+        ["settings back"] = new(5, p => FromHub(p, p.Scene.Hub.Screen.SettingsButton, p.Scene.Meta.Settings.BackButton), OnHubAlone),
+        // The second tap lands on the popup the first one opened, outside its card.
+        ["hub Items"] = new(5, p => Seated(p, p.Scene.Hub.Screen.ItemsButton), p => Assert.True(p.Scene.Popups.Layer.Items.ActiveInHierarchy, "the items popup stays open")),
+        ["hub Album"] = new(5, p => Seated(p, p.Scene.Hub.Screen.AlbumButton), p => Assert.True(p.Scene.Popups.AlbumScreen.Root.ActiveInHierarchy, "the album stays open")),
+        // The second tap would land on what the closed popup or page lay over.
+        ["privacy Got it"] = new(5, p =>
+        {
+            FromHub(p, p.Scene.Hub.Screen.SettingsButton, p.Scene.Meta.Settings.PrivacyPolicy);
+            p.Tap(p.Scene.Meta.Settings.PrivacyPolicy);
+            return WhenReady(p, p.Scene.Meta.Settings.PrivacyClose);
+        }, p => Assert.False(p.Scene.Meta.Settings.PrivacyPanel.ActiveInHierarchy, "no other privacy page opened"),
+            p => Rect.Intersect(RectOf(p.Scene.Meta.Settings.PrivacyClose), RectOf(p.Scene.Meta.Settings.PrivacySettings)).Center),
+        // Outside the items card, where "Tap to start" lies under it.
+        ["outside the items popup"] = new(5, p =>
+        {
+            p.Tap(Seated(p, p.Scene.Hub.Screen.ItemsButton));
+            return WhenReady(p, p.Scene.Popups.Layer.ItemsOutside);
+        }, p =>
+        {
+            OnHubAlone(p);
+            Assert.Null(p.Scene.Level.Control.GetCurrentPhaseState());
+        }, p => new(RectOf(p.Scene.Hub.Screen.TapToStartButton).Center.X, RectOf(p.Scene.Hub.Screen.TapToStartButton).Y + 60f)),
     };
 
     public static TheoryData<string> Controls() => new(Cases.Keys);
@@ -94,7 +119,7 @@ public sealed class DoubleTapTests
         using var p = Player.Start(StoredProgress.At(c.Level));
         var button = c.Reach(p);
 
-        var at = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var at = c.At?.Invoke(p) ?? RectOf(button).Center;
         p.Input.Press(at).Release().Wait(1).Press(at).Release();
         while (p.Input.PendingFrames > 0) p.Frames(1);
         p.Wait(1f);
@@ -192,6 +217,27 @@ public sealed class DoubleTapTests
         var controls = new[] { r.Celebration.Next, r.Scoring.Skip, r.Unlock.Continue, r.TipJar.Continue };
         for (int i = 0; i < screen; i++) p.Tap(WhenReady(p, controls[i]));
         return WhenReady(p, controls[screen]);
+    }
+
+    static Rect RectOf(Button button) => button.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    static Button Seated(Player p, Button button)
+    {
+        p.WaitUntilSeated();
+        return WhenReady(p, button);
+    }
+
+    static Button FromHub(Player p, Button open, Button back)
+    {
+        p.WaitUntilSeated();
+        p.Tap(open);
+        return WhenReady(p, back);
+    }
+
+    static void OnHubAlone(Player p)
+    {
+        Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
+        Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "no popup opened on the hub");
     }
 
     static void InReward<TPhase>(Player p) where TPhase : State =>

@@ -164,6 +164,8 @@ public sealed class MetaScreenTests : IDisposable
         Assert.IsType<ItemsState>(p.Scene.Flow.GetCurrentState());
         Assert.True(p.Scene.Popups.Layer.Items.ActiveInHierarchy, "the list stays open");
 
+        // Outside the card closes the list once it has settled in, so a double tap on Items keeps it open.
+        p.WaitUntil(() => !p.Scene.Popups.Layer.ItemsOutside.IsSettling, "the list to settle in", maxFrames: 60);
         p.TapAt(new Vector2(Player.ScreenSize.X * 0.5f, Player.ScreenSize.Y * 0.03f));
         Assert.IsType<HubState>(p.Scene.Flow.GetCurrentState());
         Assert.False(p.Scene.Popups.Layer.Holder.ActiveInHierarchy, "the popup layer is gone");

@@ -43,4 +43,21 @@ public sealed class ScreenLabelTests : IDisposable
 
         Assert.Equal("celebration", label.Current());
     }
+
+    [Fact]
+    public void The_polygel_sculpting_has_a_name_of_its_own_while_the_blob_is_out()
+    {
+        var p = _p = Player.Start(StoredProgress.At(4));
+        var label = new ScreenLabel(p.Runtime);
+        activities.PolygelDrops.Start(p);
+        Assert.Equal("polygel", label.Current());
+        activities.PolygelDrops.Pick(p, 0);
+        activities.PolygelDrops.SlideTheForm(p);
+        activities.PolygelSculpt.WaitForBrush(p);
+        Assert.Equal("polygel sculpting", label.Current());
+
+        activities.PolygelSculpt.Sculpt(p);
+
+        Assert.DoesNotContain("polygel", label.Current());
+    }
 }

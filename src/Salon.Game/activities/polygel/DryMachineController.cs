@@ -47,15 +47,40 @@ public class DryMachineController : Component
     public void OnReachedShowPos()
     {
         FormedNail?.SetActive(false);
+        Material? m = null;
         if (ClipPart is not null)
         {
-            var m = ClipPart.Material!;
+            m = ClipPart.Material!;
             ColorByDrops(m);
             ClipPart.Material = m;
             if (NailPart is not null) NailPart.Material = m;
         }
         if (DryNail is null) return;
-        EngineObject.Instantiate(DryNail, DryNail.Transform.Parent).SetActive(true);
+        var clone = EngineObject.Instantiate(DryNail, DryNail.Transform.Parent);
+        // A copy starts from the shared assets; the dried nail on show wears the colours just given to its parts.
+        if (m is not null)
+            foreach (var part in new[] { ClipPart, NailPart })
+                if (CopyOf(part, clone) is { } copied) copied.Material = m;
+        clone.SetActive(true);
+    }
+
+    // The renderer in a fresh copy of DryNail that stands where part stands in DryNail.
+    MeshRenderer? CopyOf(MeshRenderer? part, SceneObject copy)
+    {
+        if (part is null || DryNail is null) return null;
+        var path = new Stack<int>();
+        for (var t = part.Transform; t != DryNail.Transform; t = t.Parent)
+        {
+            if (t.Parent is null) return null;
+            path.Push(t.GetSiblingIndex());
+        }
+        var at = copy.Transform;
+        foreach (int i in path)
+        {
+            if (i >= at.ChildCount) return null;
+            at = at.GetChild(i);
+        }
+        return at.SceneObject.GetComponent<MeshRenderer>();
     }
 
     static void ColorByDrops(Material m)

@@ -89,4 +89,15 @@ public sealed class DryMachineControllerTests : IDisposable
         m = mDryer.ClipPart.SharedMaterial!;
         Assert.Equal(new[] { C0, C1, C2 }, new[] { ShaderProperty.ColorA, ShaderProperty.ColorB, ShaderProperty.ColorC }.Select(m.GetColor));
     }
+
+    [Fact]
+    public void The_dried_nail_put_on_show_wears_the_dropped_colours()
+    {
+        Drops(C0, C1);
+        mDryer.OnReachedShowPos();
+        var shown = mFix.Scene.Runtime.Scene.FindAll<MeshRenderer>().Single(r => r.SceneObject.Name == "ClipPart" && r.SceneObject.ActiveInHierarchy);
+        Assert.NotSame(mDryer.ClipPart, shown);
+        Assert.Equal(C0, shown.CurrentMaterials[0]!.GetColor(ShaderProperty.ColorA));
+        Assert.Equal(C1, shown.CurrentMaterials[0]!.GetColor(ShaderProperty.ColorC));
+    }
 }
