@@ -127,8 +127,10 @@ public sealed class Player : IDisposable
         TapAt(centre);
     }
 
+    /// <summary>A tap as a person makes it: not sooner than the settle time after a control that ended its step or screen, where it lay.</summary>
     public void TapAt(Vector2 pixels)
     {
+        WaitUntil(() => !UiEvents.For(Runtime).IsSpentPlace(pixels), "the place of the control tapped before to settle", maxFrames: 60);
         Input.Press(pixels).Release();
         while (Input.PendingFrames > 0) Frames(1);
         Frames(1);

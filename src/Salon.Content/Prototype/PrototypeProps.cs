@@ -9,6 +9,7 @@ using Salon.Engine.Core;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 using Salon.Game.Progression;
+using Salon.Game.Prototype;
 
 namespace Salon.Content.Prototype;
 
@@ -200,9 +201,10 @@ public sealed class PrototypeProps
     // and thumb, and far enough back that the camera sees the nail under its front edge; its glow pulses while it runs.
     static SceneObject BuildDryer(Transform parent, Vector3 hand, Vector3 nail)
     {
-        var o = CuringLamp.Build(parent, "Dryer_obj");
+        var o = CuringLamp.Build(parent, "Dryer_obj", 0f, NewNailManager.DryerSeconds);
         o.Transform.Position = new Vector3(nail.X + LampAcross, hand.Y, nail.Z + LampBack);
-        StepAnimations.Add(o, StepAnimations.Pulse("Off", CuringLamp.GlowChild, 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", CuringLamp.GlowChild, 0.9f, 1.08f, 0.5f)));
+        // "STEP" 1 while it cures: a soft hum of the whole lamp; its glow breathes on its own.
+        StepAnimations.Add(o, StepAnimations.Pulse("Off", "", 1f, 1f, 0.5f), (1, StepAnimations.Pulse("On", "", 1f, 1.01f, 0.5f)));
         o.SetActive(false);
         return o;
     }

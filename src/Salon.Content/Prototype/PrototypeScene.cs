@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salon.Content.Effects;
 using Salon.Content.Room;
+using Salon.Content.Screens;
 using Salon.Content.Stage;
 using Salon.Content.Style;
 using Salon.Engine.Animation;
@@ -80,6 +81,8 @@ public static class PrototypeScene
             swatch.panel = ui.ColorPanel;
             swatch.spreadButton = ui.SpreadButton.SceneObject;
             ui.Swatches[i].Bind(swatch, nameof(ColorSwatch.Pick));
+            // One pick per tap, not two per double tap; the same colour may still be picked again a moment later.
+            RestAfterTap.On(ui.Swatches[i]).Seconds = ui.Swatches[i].SettleSeconds;
         }
         Once(ui.SpreadButton).Bind(m, nameof(NewNailManager.OnRequestColorSpread));
 
@@ -136,6 +139,8 @@ public static class PrototypeScene
     /// <summary>A button that hides <paramref name="panel"/> (itself when none) once pressed, so a step is asked for once.</summary>
     static Salon.Engine.UI.Button Once(Salon.Engine.UI.Button button, SceneObject? panel = null)
     {
+        // It shows where the control before it was: the second tap of a double tap there must not press it.
+        button.OncePerShow = true;
         var owner = panel ?? button.SceneObject;
         var hide = owner.GetComponent<PanelSwitch>() ?? owner.AddComponent<PanelSwitch>();
         button.Bind(hide, nameof(PanelSwitch.Hide));

@@ -172,6 +172,8 @@ public sealed class HubScreen
         var area = Shape(root, "tapToStart", 540, 1150, 1080, 1070, Color.Clear);
         var button = area.SceneObject.AddComponent<Button>();
         button.PopOnPress = false;
+        // It ends the hub: the second tap of a double tap must not choose on the level's first step, whose rows open under it.
+        button.OncePerShow = true;
         var pill = Deco(area.Transform, "Pill", 540, 1005, 620, 128, SalonPalette.Pink, 64);
         pill.ShadowColor = SalonPalette.Pink.WithAlpha(0.4f);
         pill.ShadowSoftness = 26f;

@@ -34,6 +34,8 @@ public sealed class SnappingSetup
     const float StartDistance = 1.9f;
     const float SnapGap = 0.1175f;
     const float ClipperScale = 100f;
+    // The dryer cures for this long over the nail before it lifts away by itself.
+    const float CureSeconds = 2.2f;
 
     public SnappingSteps Steps { get; private init; } = null!;
     public SelectNailShapeController Select { get; private init; } = null!;
@@ -172,9 +174,9 @@ public sealed class SnappingSetup
     static DryMachineController BuildDryer(SceneObject step, StageCameras cameras, DryNailParts dry, SnappingPanel panel, SceneObject? formedNail, SnappingSteps steps)
     {
         var o = new SceneObject("DryMachineController", step.Transform);
-        var lamp = CuringLamp.Build(step.Transform, "DryMachine");
+        // The display fills over the cure: from the mover's reach until it lifts away by itself.
+        var lamp = CuringLamp.Build(step.Transform, "DryMachine", Move.REACH_DELAY, CureSeconds);
         var glow = lamp.Transform.Find(CuringLamp.GlowChild)!.SceneObject;
-        StepAnimations.Play(glow, StepAnimations.Pulse("Cure", "", 0.9f, 1.08f, 0.5f));
         var hum = SoundLibrary.Source(glow, SoundLibrary.Brush);
         hum.Loop = true;
         hum.PlayOnEnable = true;
@@ -183,7 +185,7 @@ public sealed class SnappingSetup
         move.CallHidePos = true;
         move.AutoHide = true;
         move.CustomTimeAutoHide = true;
-        move.AutoHideTime = 2.2f;
+        move.AutoHideTime = CureSeconds;
 
         var dryer = o.AddComponent<DryMachineController>();
         move.notifyTarget = dryer;

@@ -24,6 +24,12 @@ public sealed class CelebrationDisplays
     /// <summary>How far in front of the camera, and how far below its centre, the displays stand (metres).</summary>
     const float Distance = 0.7f, Drop = 0.07f;
 
+    /// <summary>How far in front of the camera the confetti falls, how far from the middle its curtains hang, and how high above the camera it starts (metres).</summary>
+    public const float ConfettiDistance = 1.6f, ConfettiSide = 0.27f, ConfettiRise = 0.75f;
+
+    /// <summary>The palette's brightest colours: pale ones read as grey paper in the room's light.</summary>
+    public static readonly Color[] ConfettiColours = { SalonPalette.Pink, SalonPalette.Coin, SalonPalette.Success, SalonPalette.Coral };
+
     public SceneObject[] Nails { get; private init; } = Array.Empty<SceneObject>();
     public SceneObject Confetti { get; private init; } = null!;
 
@@ -44,15 +50,26 @@ public sealed class CelebrationDisplays
         var displays = new SceneObject[4];
         for (int s = 1; s <= 4; s++) displays[s - 1] = Display(anchor.Transform, s);
 
+        // Two curtains of small bright flecks a metre in front of her, either side of her face, so they
+        // frame her and the nails instead of settling over her; seen from the scoring view too.
         var confetti = new SceneObject("confitti", step);
-        confetti.Transform.Position = camera.Position + forward * (Distance + 0.3f) - down * 0.45f;
-        var particles = confetti.AddComponent<ParticleSystem>();
-        particles.UseConfetti(new[] { SalonPalette.Pink, SalonPalette.Coin, SalonPalette.Success, SalonPalette.Lilac, SalonPalette.Coral, SalonPalette.White });
-        particles.BoxSize = new Vector3(1.2f, 0.05f, 0.4f);
-        particles.SizeMin = 0.025f;
-        particles.SizeMax = 0.045f;
-        particles.Gravity = 0.8f;
-        particles.PlayOnEnable = true;
+        confetti.Transform.Position = camera.Position + forward * ConfettiDistance;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var curtain = new SceneObject(side < 0f ? "Left" : "Right", confetti.Transform);
+            curtain.Transform.Position = confetti.Transform.Position + camera.Right * (side * ConfettiSide) - down * ConfettiRise;
+            var particles = curtain.AddComponent<ParticleSystem>();
+            particles.UseConfetti(ConfettiColours);
+            particles.BoxSize = new Vector3(0.2f, 0.05f, 0.3f);
+            particles.Rate = 30f;
+            particles.Burst = 20;
+            particles.SpeedMin = 0.05f;
+            particles.SpeedMax = 0.3f;
+            particles.SizeMin = 0.014f;
+            particles.SizeMax = 0.024f;
+            particles.Gravity = 1.5f;
+            particles.PlayOnEnable = true;
+        }
         confetti.SetActive(false);
         return new CelebrationDisplays { Nails = displays, Confetti = confetti };
     }

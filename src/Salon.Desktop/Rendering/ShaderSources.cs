@@ -230,9 +230,10 @@ static class ShaderSources
         void main() {
             vec2 p = vUv * 2.0 - 1.0;
             if (uShape == 0) {
-                // paper: lit from both sides, a little sheen when it faces the light
+                // paper: lit from both sides, a little sheen when it faces the light; never darker than
+                // its colour by much, or bright pieces read as dull ones while they tumble
                 vec3 n = normalize(vNormal);
-                float lit = 0.62 + 0.38 * abs(dot(n, -uKeyDir));
+                float lit = 0.85 + 0.15 * abs(dot(n, -uKeyDir));
                 fragColor = vec4(vColor.rgb * lit, vColor.a);
                 return;
             }

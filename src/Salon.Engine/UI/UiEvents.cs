@@ -101,12 +101,15 @@ public sealed class UiEvents
         if (ReferenceEquals(_spentBy, by)) _spentUntil = double.NegativeInfinity;
     }
 
+    /// <summary>True while a press beginning at the game-view point would go nowhere: the place of a control that has just ended its step or screen.</summary>
+    public bool IsSpentPlace(Vector2 screenPoint) => _runtime.Time < _spentUntil && _spentPlace.Contains(screenPoint);
+
     // Decided on the press's own frame by whoever asks first: the world's input reads before the UI's step.
     bool Swallows(Vector2 p)
     {
         if (_swallowing) return true;
         var input = _runtime.Input;
-        if (!input.PointerDown || _runtime.Time >= _spentUntil || !_spentPlace.Contains(p)) return false;
+        if (!input.PointerDown || !IsSpentPlace(p)) return false;
         // Only the pointer's own press is held back for as long as it lasts.
         if (p == input.PointerPosition) _swallowing = true;
         return true;

@@ -34,6 +34,9 @@ public class NewNailManager : Component
     public SceneObject? nailPiece, clip, color, oldNail, newNail, LoopTut;
     public Animator? Color_anim;
     public Move? moveHand_hand, moveHand_thumb;
+    /// <summary>How long the lamp cures before the nail turns dry, in seconds.</summary>
+    public const float DryerSeconds = 1.5f;
+
     public SceneObject? Dryer_obj, shine_nail, dry_nail;
     public Animator? Plastic_Anim;
     public SceneObject? NailPanle;
@@ -129,7 +132,7 @@ public class NewNailManager : Component
         Show(Dryer_obj);
         Show(FirstChild(Dryer_obj));
         StepOf(Dryer_obj, 1);
-        Invoke(nameof(HideDryer), 1.5f);
+        Invoke(nameof(HideDryer), DryerSeconds);
     }
 
     public void HideDryer()

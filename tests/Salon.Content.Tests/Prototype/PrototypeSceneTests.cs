@@ -120,6 +120,36 @@ public sealed class PrototypeSceneTests : IDisposable
         Assert.Equal("LEVEL 2", _scene.Ui.Caption.Value);
     }
 
+    /// <summary>Two taps 50 ms apart at the button's middle, once it is shown, then a second for the scene to answer.</summary>
+    void DoubleTap(Button button)
+    {
+        for (int i = 0; i < 600 && !button.CanClick; i++) Frames(1);
+        var at = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        _input.Press(at).Release().Wait(1).Press(at).Release();
+        while (_input.PendingFrames > 0) Frames(1);
+        Frames(60);
+    }
+
+    // A double tap on a colour picks it once; on the second colour it closes the panel, and Spread, shown where
+    // the colours were, waits for a tap of its own.
+    [Fact]
+    public void A_double_tap_on_a_colour_picks_it_once_and_leaves_spread_to_its_own_tap()
+    {
+        var ui = _scene.Ui;
+        DoubleTap(ui.Swatches[3]);
+        Assert.Equal(1, _scene.Manager.ChosenColors);
+        Assert.True(ui.ColorPanel.ActiveSelf, "the panel waits for the second colour");
+
+        DoubleTap(ui.Swatches[3]);
+        Assert.Equal(2, _scene.Manager.ChosenColors);
+        Assert.Equal((PrototypeUi.Colours[3], PrototypeUi.Colours[3]), (_scene.Manager.col1, _scene.Manager.col2));
+        Assert.False(ui.ColorPanel.ActiveSelf);
+        Assert.True(ui.SpreadButton.SceneObject.ActiveSelf, "Spread is not pressed by the second tap");
+
+        Tap(ui.SpreadButton);
+        Assert.False(ui.SpreadButton.SceneObject.ActiveSelf, "a deliberate tap spreads");
+    }
+
     /// <summary>Every virtual camera of a freshly built main scene by name: where it stands, which way it looks, its lens.</summary>
     Dictionary<string, (Vector3, Quaternion, float)> MainStageViews()
     {

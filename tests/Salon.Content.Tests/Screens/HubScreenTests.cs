@@ -74,13 +74,21 @@ public sealed class HubScreenTests : IDisposable
         Assert.All(new[] { Hub.SalonButton, Hub.ItemsButton, Hub.SettingsButton, Hub.TapToStartButton }, b => Assert.True(b.Interactable));
     }
 
+    // Tap to start acts once a showing: a second quick tap while it still shows does not start again.
     [Fact]
-    public void A_tap_in_the_middle_of_the_screen_starts_and_a_tap_on_a_round_button_does_not()
+    public void A_tap_in_the_middle_of_the_screen_starts_once_and_a_tap_on_a_round_button_does_not()
     {
         int starts = 0, salon = 0;
         Hub.TapToStartButton.AddListener(() => starts++);
         Hub.SalonButton.AddListener(() => salon++);
+        while (Hub.TapToStartButton.IsSettling) _f.Frames(1);
         Tap(_f.Runtime, 540, 1620);
+        Tap(_f.Runtime, 540, 1000);
+        Assert.Equal(1, starts);
+
+        Hub.TapToStart.SetActive(false);
+        Hub.TapToStart.SetActive(true);
+        while (Hub.TapToStartButton.IsSettling) _f.Frames(1);
         Tap(_f.Runtime, 540, 1000);
         Tap(_f.Runtime, 540 - 1.5f * 236, HubScreen.ButtonRowY);
         Assert.Equal(2, starts);

@@ -127,6 +127,71 @@ public sealed class DoubleTapTests
         c.Check(p);
     }
 
+    /// <summary>A level whose first step opens a row of choices, and that row's choices once it has come in.</summary>
+    public static TheoryData<string, int> FirstSteps() => new()
+    {
+        { "glitter", 3 }, { "French", 2 }, { "polygel palette", 4 }, { "shape row", 6 }, { "sticker", 9 },
+    };
+
+    static IReadOnlyList<Button> FirstRow(Player p, string step) => step switch
+    {
+        "glitter" => RowOf(p.Scene.Glitter.Swatches.Content.Transform),
+        "French" => RowOf(FrenchRow(p)),
+        "polygel palette" => PolygelDrops.Palette(p),
+        "shape row" => p.Scene.Snapping.Panel.ShapeButtons,
+        _ => RowOf(p.Scene.Stickers.Row.Content.Transform),
+    };
+
+    // The level's first step opens its row where the hub's tap area was: the second tap of a double tap on
+    // "Tap to start" chooses nothing there, and a first deliberate tap on the row still does.
+    [Theory]
+    [MemberData(nameof(FirstSteps))]
+    public void A_double_tap_on_tap_to_start_chooses_nothing_on_the_first_step(string step, int level)
+    {
+        Vector2 at;
+        string untouched;
+        using (var first = Player.Start(StoredProgress.At(level)))
+        {
+            first.WaitUntilSeated();
+            var area = RectOf(first.Scene.Hub.Screen.TapToStartButton);
+            first.Tap(first.Scene.Hub.Screen.TapToStartButton);
+            first.WaitUntil(() => FirstRow(first, step).Any(b => b.CanClick), "the first step's row");
+            first.Wait(1f);
+            var under = FirstRow(first, step).Where(b => b.CanClick && area.Contains(RectOf(b).Center)).ToList();
+            Assert.True(under.Count > 0, "a choice of the row opens under the tap area");
+            at = RectOf(under[^1]).Center;
+            untouched = Choices(first);
+        }
+
+        using var p = Player.Start(StoredProgress.At(level));
+        p.WaitUntilSeated();
+        p.WaitUntil(() => p.Scene.Hub.Screen.TapToStartButton.CanClick, "Tap to start");
+        p.Input.Press(at).Release().Wait(1).Press(at).Release();
+        while (p.Input.PendingFrames > 0) p.Frames(1);
+        p.WaitUntil(() => FirstRow(p, step).Any(b => b.CanClick), "the first step's row");
+        p.Wait(1f);
+        Assert.Equal(untouched, Choices(p));
+
+        p.TapAt(at);
+        p.Wait(0.5f);
+        Assert.NotEqual(untouched, Choices(p));
+    }
+
+    // What a choice on any first step changes.
+    static string Choices(Player p)
+    {
+        var s = p.Scene.Sheet;
+        return $"score {s.TargetScore}/{s.CurrentScore}, shape {s.NailShape}, glitter {s.GlitterColorId} {p.Scene.Glitter.Controller.HasSelection}, " +
+            $"tip {s.FrenchManicureColor_id}, sticker {s.StickerStamperId} {p.Scene.Stickers.Confirm.SceneObject.ActiveInHierarchy}, drops {s.polyGel_id.Count}, " +
+            $"shape row {p.Scene.Snapping.Select.NailShape_panle!.SceneObject.ActiveInHierarchy}";
+    }
+
+    static IReadOnlyList<Button> RowOf(Engine.Core.Transform row) =>
+        row.SceneObject.GetComponentsInChildren<Button>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+
+    static Engine.Core.Transform FrenchRow(Player p) =>
+        p.Scene.Level.Phases[LevelSetup.FrenchPhase].Ui.GetComponent<FrenchManicureUi>()!.content!;
+
     // A hold that begins on another tip colour stamps and chooses nothing; a quick tap on it while the stamp is
     // still in the air picks it, and counts as a second choice.
     [Theory]
