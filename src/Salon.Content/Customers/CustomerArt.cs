@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salon.Content.Style;
+using Salon.Content.Textures;
 using Salon.Engine.Maths;
 using Salon.Engine.Rendering;
 
@@ -7,14 +8,22 @@ namespace Salon.Content.Customers;
 
 /// <summary>
 /// The generated meshes and textures of the customers, made once per process on first use. They are
-/// never written to by the game (dressing swaps textures on materials), so every kit can share them.
+/// never written to by the game (dressing swaps textures on materials), so every kit can share them, and the
+/// window may keep the textures on the GPU alone (<see cref="Texture2D.UploadOnly"/>). Made with a texture cache,
+/// the textures keep their pixels in its files until drawn: a hub shows one customer of the many made.
 /// </summary>
 internal static class CustomerArt
 {
+    // The cache the first warm-up brings (a window's start); tests and headless runs paint and keep everything.
+    static TextureFileCache? _cache;
+
+    /// <summary>Before the first use: the textures made from now on are read from and kept in <paramref name="cache"/>.</summary>
+    public static void UseCache(TextureFileCache? cache) => Interlocked.CompareExchange(ref _cache, cache, null);
+
     static readonly Lazy<BodyMeshes[]> _bodies = new(() => CustomerBuild.All.Select(BodyMeshes.Build).ToArray());
     static readonly Lazy<(Mesh hair, Mesh? tie)[]> _hair = new(() => CustomerBuild.All.Select(HairMeshes.Build).ToArray());
     static readonly Lazy<(Mesh band, Mesh gem)[]> _tiaras = new(() => CustomerBuild.All.Select(TiaraMeshes.Build).ToArray());
-    static readonly Lazy<Texture2D[]> _eyes = new(() => CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray());
+    static readonly Lazy<Texture2D[]> _eyes = new(() => UploadOnly(CustomerColors.Irises.Select((c, i) => EyeTextures.Create(c, $"eyes_{i + 1}")).ToArray()));
     static readonly Lazy<Texture2D[][]> _dresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(RegularDresses).ToArray());
     static readonly Lazy<Texture2D[][]> _vipDresses = new(() => Enumerable.Range(0, 4).AsParallel().AsOrdered().Select(VipDresses).ToArray());
     static readonly Lazy<Texture2D[]> _lightBodies = new(() => Skins(SkinTones.LightSkins, "char_1_2_body", SkinTextures.Body));
@@ -45,19 +54,29 @@ internal static class CustomerArt
     static Texture2D[] RegularDresses(int model)
     {
         var (main, accent) = CustomerColors.DressThemes[model];
-        return RegularPatterns.Select((p, i) => DressTextures.Create(main, accent, p, 100 + model * 10 + i, $"char{model + 1}_dress_{i + 1}")).ToArray();
+        return RegularPatterns.Select((p, i) => Kept($"char{model + 1}_dress_{i + 1}", name => DressTextures.Create(main, accent, p, 100 + model * 10 + i, name))).ToArray();
     }
 
     static Texture2D[] VipDresses(int model)
     {
         var accent = VipAccents[model];
-        return VipPatterns.Select((p, i) =>
+        return VipPatterns.Select((p, i) => Kept($"vip{model + 1}_dress_{i + 1}", name =>
             DressTextures.Create(i == 0 ? SalonPalette.Gold : CustomerColors.Mix(SalonPalette.Gold, CustomerColors.GoldLight, 0.3f), accent, p,
-                200 + model * 10 + i, $"vip{model + 1}_dress_{i + 1}")).ToArray();
+                200 + model * 10 + i, name))).ToArray();
     }
 
     static Texture2D[] Skins(Color[] tones, string name, Func<Color, string, Texture2D> make) =>
-        tones.AsParallel().AsOrdered().Select((c, i) => make(c, $"{name}_{i + 1}")).ToArray();
+        tones.AsParallel().AsOrdered().Select((c, i) => Kept($"{name}_{i + 1}", n => make(c, n))).ToArray();
+
+    /// <summary>A customer texture that is only drawn, kept in the cache when there is one.</summary>
+    public static Texture2D Kept(string name, Func<string, Texture2D> make) =>
+        _cache is { } cache ? cache.GetOrMakeOnDisk("customer " + name, () => make(name)) : make(name).OnlyDrawn();
+
+    static Texture2D[] UploadOnly(Texture2D[] textures)
+    {
+        foreach (var t in textures) t.OnlyDrawn();
+        return textures;
+    }
 
     static Mesh Quad(float size)
     {

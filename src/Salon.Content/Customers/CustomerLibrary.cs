@@ -85,7 +85,7 @@ public static class CustomerLibrary
     {
         int moods = Enum.GetValues<FaceMood>().Length;
         var all = Enumerable.Range(0, moods * ModelCount).AsParallel().AsOrdered()
-            .Select(k => new Sprite(FacePortraits.Create(k % ModelCount, (FaceMood)(k / ModelCount)))).ToArray();
+            .Select(k => new Sprite(CustomerArt.Kept($"portrait_{k}", _ => FacePortraits.Create(k % ModelCount, (FaceMood)(k / ModelCount))))).ToArray();
         return all.Chunk(ModelCount).ToArray();
     });
 

@@ -24,7 +24,7 @@ public static class ActivityPictures
     /// <summary>Each activity's picture twice (the square and the unlock icon), made on first use unless started ahead; read from <paramref name="cache"/> when it has it.</summary>
     public static PicturesAhead<(Activity Activity, bool Square)> Ahead(TextureFileCache? cache = null) =>
         new(Enum.GetValues<Activity>().SelectMany(a => new[] { (a, true), (a, false) }),
-            key => cache is null ? Create(key.Activity) : cache.GetOrMake("activity " + key.Activity, () => Create(key.Activity)));
+            key => cache is null ? Create(key.Activity) : cache.GetOrMakeOnDisk("activity " + key.Activity, () => Create(key.Activity)));
 
     public static void Register(AssetLibrary assets) => Register(assets, Ahead());
 

@@ -24,9 +24,9 @@ public static class RequestPictures
 
     public static string PathOf(int level) => Folder + level;
 
-    /// <summary>Every level's picture, made on first use unless started ahead; read from <paramref name="cache"/> when it has it.</summary>
+    /// <summary>Every level's picture, made on first use unless started ahead; read from <paramref name="cache"/> when it has it, and then left there until shown.</summary>
     public static PicturesAhead<int> Ahead(TextureFileCache? cache = null) => new(Enumerable.Range(1, Config.TOTAL_LEVELS),
-        n => cache is null ? Create(n) : cache.GetOrMake("request " + n, () => Create(n)));
+        n => cache is null ? Create(n) : cache.GetOrMakeOnDisk("request " + n, () => Create(n)));
 
     public static void Register(AssetLibrary assets) => Register(assets, Ahead());
 
@@ -36,7 +36,7 @@ public static class RequestPictures
         foreach (int level in pictures.Keys)
         {
             int n = level;
-            assets.Register(PathOf(n), () => new Sprite(pictures.Get(n), "request " + n));
+            assets.Register(PathOf(n), () => new Sprite(pictures.Get(n).OnlyDrawn(), "request " + n));
         }
     }
 

@@ -118,7 +118,7 @@ public sealed class SalonRoom : Component
         foreach (var (key, make) in new (string, Func<Texture2D>)[] { ("floor " + floor.Name, floor.Texture), (OakKey, Oak), ("wall " + wall.Name, wall.Wallpaper) })
         {
             // Taken here, not on the worker, so the build cannot get in first with a plain painting.
-            var texture = LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make));
+            var texture = LazyTexture(key, cache is null ? make : () => cache.GetOrMakeOnDisk(key, make));
             Task.Run(() => texture.Value);
         }
     }
@@ -129,7 +129,7 @@ public sealed class SalonRoom : Component
 
     // Textures are made when a look is first shown, so start-up only pays for level one.
     static Texture2D TextureFor(string key, Func<Texture2D> make, TextureFileCache? cache = null) =>
-        LazyTexture(key, cache is null ? make : () => cache.GetOrMake(key, make)).Value;
+        LazyTexture(key, cache is null ? make : () => cache.GetOrMakeOnDisk(key, make)).Value;
 
     static Lazy<Texture2D> LazyTexture(string key, Func<Texture2D> make) =>
         Textures.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>

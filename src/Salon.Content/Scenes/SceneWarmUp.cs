@@ -57,6 +57,8 @@ public sealed class SceneWarmUp
         var cache = dataFolder is null ? null : TextureFileCache.In(dataFolder);
         // The room's first looks first: the build needs them before anything else here.
         SalonRoom.WarmTexturesOnWorkers(cache);
+        // Before the customers' art and portraits start: they keep their pixels in it until drawn.
+        Customers.CustomerArt.UseCache(cache);
         Task.Run(() => WarmInterfaceArt(cache));
         return new(Task.Run(GameSounds.Background), Task.Run(MakePortraits), Task.Run(WarmCustomerArt),
             Requests.RequestPictures.Ahead(cache), Requests.ActivityPictures.Ahead(cache)) { _picturesOnWorkers = true, TextureCache = cache };

@@ -23,6 +23,6 @@ public sealed class SharedPicture
     public Sprite Get(TextureFileCache? cache = null)
     {
         lock (_gate)
-            return _made ??= new Sprite(cache is null ? _paint() : cache.GetOrMake("picture " + _name, _paint), _name);
+            return _made ??= new Sprite(cache is null ? _paint() : cache.GetOrMakeOnDisk("picture " + _name, _paint), _name);
     }
 }

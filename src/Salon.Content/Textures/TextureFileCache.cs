@@ -56,6 +56,28 @@ public sealed class TextureFileCache
         return texture;
     }
 
+    /// <summary>
+    /// Like <see cref="GetOrMake"/>, for a picture that is only drawn: it keeps no pixels on the CPU, they are read
+    /// from its file (made again if the file is gone) the first time they are asked for, as they rarely all are.
+    /// </summary>
+    public Texture2D GetOrMakeOnDisk(string key, Func<Texture2D> make)
+    {
+        var texture = GetOrMake(key, make).OnlyDrawn();
+        // Read from the file for its upload, it goes on to live on the GPU alone.
+        texture.ReleasePixels(texture.Version, () => ReadOrMake(key, make).Pixels, keepOnceRead: false);
+        return texture;
+    }
+
+    // The file is not written again here: one that is gone was deleted on purpose, and the next start keeps it anew.
+    Texture2D ReadOrMake(string key, Func<Texture2D> make)
+    {
+        string path = PathOf(key);
+        var (texture, problem) = Read(path, key);
+        if (texture is not null) return texture;
+        if (problem is not null) Log.Write($"texture cache: {Path.GetFileName(path)} {problem}; it is made again");
+        return make();
+    }
+
     /// <summary>The file of a key: its letters and digits, then a hash of the whole key, so no two keys share one.</summary>
     public string PathOf(string key)
     {

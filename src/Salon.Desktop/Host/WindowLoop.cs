@@ -182,6 +182,7 @@ public sealed class WindowLoop
         _runtime.AddSystem(FramePhase.Render, Render);
         var label = new ScreenLabel(_runtime);
         var levelEnd = LevelEndCollection.For(_runtime);
+        var settle = SettleCollection.Compacting();
         string screen = "";
         try
         {
@@ -220,6 +221,7 @@ public sealed class WindowLoop
                 audio.Update();
                 // Taken from the time the frame would wait anyway.
                 levelEnd.AfterFrame();
+                settle.AfterFrame();
                 double workMs = frameWatch.Elapsed.TotalMilliseconds;
                 pacer.Wait(_frameRate, Poll);
 

@@ -8,7 +8,7 @@ namespace Salon.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of meshes (a skinned renderer's baked mesh among them) and textures. A copy is sent again
 /// only when its source's version changed, and then only what changed; copies unused for a while are released
-/// when the runtime asks for it.
+/// when the runtime asks for it. A texture whose CPU pixels this cache holds takes them back before its copy goes.
 /// </summary>
 sealed class GpuResourceCache : IDisposable
 {
@@ -77,10 +77,10 @@ sealed class GpuResourceCache : IDisposable
     {
         long cutoff = _frame - KeepFrames;
         ReleaseFrom(_meshes, cutoff, static g => g.LastUsedFrame);
-        ReleaseFrom(_textures, cutoff, static g => g.LastUsedFrame);
+        ReleaseFrom(_textures, cutoff, static g => g.LastUsedFrame, static t => t.RestorePixels());
     }
 
-    static void ReleaseFrom<TKey, TGpu>(Dictionary<TKey, TGpu> cache, long cutoff, Func<TGpu, long> lastUsed)
+    static void ReleaseFrom<TKey, TGpu>(Dictionary<TKey, TGpu> cache, long cutoff, Func<TGpu, long> lastUsed, Action<TKey>? beforeRelease = null)
         where TKey : notnull where TGpu : IDisposable
     {
         List<TKey>? stale = null;
@@ -89,6 +89,7 @@ sealed class GpuResourceCache : IDisposable
         if (stale is null) return;
         foreach (var k in stale)
         {
+            beforeRelease?.Invoke(k);
             cache[k].Dispose();
             cache.Remove(k);
         }
@@ -97,7 +98,11 @@ sealed class GpuResourceCache : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes.Values) m.Dispose();
-        foreach (var t in _textures.Values) t.Dispose();
+        foreach (var (texture, gpu) in _textures)
+        {
+            texture.RestorePixels();
+            gpu.Dispose();
+        }
         _white?.Dispose();
         _white = null;
         _meshes.Clear();

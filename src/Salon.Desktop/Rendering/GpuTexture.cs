@@ -9,6 +9,7 @@ namespace Salon.Desktop.Rendering;
 /// whole with its mipmaps; later changes send only the texture's changed rectangle. While a paint stroke is
 /// open on it (<see cref="Texture2D.InStroke"/>) it is sampled from its top level alone and its mipmaps are
 /// made once, when the stroke ends (or it rests unchanged for <see cref="SettleFrames"/> frames mid-stroke).
+/// An <see cref="Texture2D.UploadOnly"/> texture hands its CPU pixels over once sent, and reads them back from here when asked.
 /// </summary>
 sealed unsafe class GpuTexture : IDisposable
 {
@@ -22,6 +23,7 @@ sealed unsafe class GpuTexture : IDisposable
     bool _mipmapped, _mipsStale;
     long _changedFrame;
     Color32[] _rect = Array.Empty<Color32>();
+    readonly int _glThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Texels sent by the last upload (for tests and stats).</summary>
     public int LastUploadTexels { get; private set; }
@@ -60,7 +62,10 @@ sealed unsafe class GpuTexture : IDisposable
             Version = texture.Version;
         }
         texture.ForgetChanges();
+        texture.ReleasePixels(Version, ReadBack);
     }
+
+    Color32[]? ReadBack() => TexturePixelsReadBack.Read(Id, _width, _height, topFirst: false, _glThread);
 
     /// <summary>Sends the whole texture with its sampling settings and, for smooth textures, its mipmaps.</summary>
     public void Upload(Texture2D texture)

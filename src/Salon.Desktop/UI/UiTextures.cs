@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Salon.Desktop.Rendering;
 using Salon.Engine.Rendering;
 using EngineTexture = Salon.Engine.Rendering.Texture2D;
 using GpuTexture = Raylib_cs.Texture2D;
@@ -8,7 +9,8 @@ namespace Salon.Desktop.UI;
 /// <summary>
 /// GPU copies of the textures that sprites show, uploaded again when a texture's version changes. A copy
 /// not drawn for <see cref="KeepFrames"/> frames is freed (and its texture let go), so pictures shown
-/// once, as the album's pages scroll by, do not pile up; shown again, it is uploaded again.
+/// once, as the album's pages scroll by, do not pile up; shown again, it is uploaded again. An
+/// <see cref="EngineTexture.UploadOnly"/> texture hands its CPU pixels over once sent and takes them back before its copy goes.
 /// </summary>
 internal sealed unsafe class UiTextures : IDisposable
 {
@@ -37,6 +39,7 @@ internal sealed unsafe class UiTextures : IDisposable
             if (e.LastUsedFrame < _frame - KeepFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
+            texture.RestorePixels();
             Raylib.UnloadTexture(_entries[texture].Gpu);
             _entries.Remove(texture);
         }
@@ -54,6 +57,7 @@ internal sealed unsafe class UiTextures : IDisposable
                 fixed (byte* p = _scratch) Raylib.UpdateTexture(e.Gpu, p);
                 if (texture.Smooth) Raylib.GenTextureMipmaps(ref e.Gpu);
                 e.Version = texture.Version;
+                Release(texture, e);
             }
             return e.Gpu;
         }
@@ -74,8 +78,17 @@ internal sealed unsafe class UiTextures : IDisposable
             Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(gpu, texture.Wrap == Salon.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsedFrame = _frame };
+        var entry = new Entry { Gpu = gpu, Version = texture.Version, LastUsedFrame = _frame };
+        _entries[texture] = entry;
+        Release(texture, entry);
         return gpu;
+    }
+
+    void Release(EngineTexture texture, Entry e)
+    {
+        uint id = e.Gpu.Id;
+        int width = texture.Width, height = texture.Height, thread = Environment.CurrentManagedThreadId;
+        texture.ReleasePixels(e.Version, () => _entries.ContainsKey(texture) ? TexturePixelsReadBack.Read(id, width, height, topFirst: true, thread) : null);
     }
 
     /// <summary>Our rows run from the bottom; the GPU copy's first row is the top one.</summary>
@@ -99,7 +112,11 @@ internal sealed unsafe class UiTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Gpu);
+        foreach (var (texture, e) in _entries)
+        {
+            texture.RestorePixels();
+            Raylib.UnloadTexture(e.Gpu);
+        }
         _entries.Clear();
     }
 }

@@ -46,6 +46,31 @@ public sealed class TextureFileCacheTests : IDisposable
         Assert.NotSame(made, read);
     }
 
+    public static TheoryData<string, Action<string>> FileFates => new()
+    {
+        { "kept", _ => { } },
+        { "deleted", path => File.Delete(path) },
+        { "damaged", path => File.WriteAllText(path, "not a texture") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileFates))]
+    public void A_picture_left_on_disk_holds_no_pixels_until_asked_and_then_has_its_own(string fate, Action<string> spoil)
+    {
+        var cache = Cache();
+        var expected = Make();
+        var t = cache.GetOrMakeOnDisk("request 7", Make);
+        Assert.False(t.HasPixels, fate);
+        Assert.True(t.UploadOnly);
+
+        spoil(cache.PathOf("request 7"));
+
+        Assert.Equal(expected.Pixels, t.Pixels);
+        Assert.True(t.HasPixels);
+        // Read for its upload, it may still go on to live on the GPU alone.
+        Assert.True(t.UploadOnly);
+    }
+
     [Fact]
     public void Keys_that_differ_only_in_punctuation_keep_files_of_their_own()
     {
