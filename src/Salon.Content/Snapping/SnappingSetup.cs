@@ -113,7 +113,7 @@ public sealed class SnappingSetup
         var clipPart = MeshObject.Create(dried.Transform, "ClipPart", NailMeshes.CutPiece(NailShape.ShapeA), material);
         var form = PlasticForm(dried.Transform, "PlasticForm");
         var loosen = new AnimationClip("Loosen", 0.35f)
-            .SetPosition("", null, AnimationCurve.EaseInOut(0f, 0f, 0.35f, LiftedForm.Y), null)
+            .SetPosition("", null, AnimationCurve.EaseInOut(0f, FormLift, 0.35f, LiftedForm.Y), null)
             .SetCurve("", CurveTarget.Active, new AnimationCurve(new(0f, 1f), new(0.34f, 1f), new(0.35f, 0f)));
         var formAnim = StepAnimations.Play(form, loosen);
         formAnim.Enabled = false;
@@ -140,12 +140,20 @@ public sealed class SnappingSetup
 
     static readonly Vector3 LiftedForm = new(0f, 0.5f, 0f);
 
+    // A clear shell just over the cured gel: her colours show through it, its gloss and rim say it is there. The
+    // nail's top lies below its origin, so a thicker copy would sink under the gel and only its white tip would show.
     static SceneObject PlasticForm(Transform parent, string name)
     {
-        var form = MeshObject.Create(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", new Color(1f, 1f, 1f, 0.35f)));
-        form.Transform.LocalScale = new Vector3(1.12f, 1.6f, 1.1f);
+        var form = MeshObject.Create(parent, name, NailMeshes.Formed(), SalonMaterials.Glass("plastic form", FormTint));
+        form.Transform.LocalScale = new Vector3(1.05f, 1f, 1.02f);
+        form.Transform.LocalPosition = new Vector3(0f, FormLift, 0f);
         return form;
     }
+
+    // Above the gel's top by a third of the plate, so the shell never meets the nail's surface.
+    const float FormLift = NailSurface.Thickness / 3f;
+
+    static readonly Color FormTint = new(0.92f, 0.96f, 1f, 0.1f);
 
     // The loosened form flies off with a sparkle; on reset the level's nails are cleared from both containers.
     static FormedNailController BuildFormRemoval(SceneObject step, SceneObject area, SceneObject evenNailContainer, SceneObject holder)

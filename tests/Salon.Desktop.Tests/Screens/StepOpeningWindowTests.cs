@@ -56,10 +56,11 @@ public sealed class StepOpeningWindowTests : IDisposable
     /// <summary>
     /// A step; <paramref name="WholeHand"/> when its view shows the five nails (polygel works on the thumb alone),
     /// <paramref name="UnderTool"/> when its tool covers the worked nail (the dryer), <paramref name="HerColour"/> when the
-    /// worked nail still wears her base colour alone, <paramref name="MayCover"/> the nails its tool stands over while it
+    /// worked nail still wears her base colour alone, <paramref name="GelColours"/> when it wears the mix of her dropped
+    /// polygel colours under the clear form, <paramref name="MayCover"/> the nails its tool stands over while it
     /// waits, because it works there (the tip stamp, the clipper's jaws).
     /// </summary>
-    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing, bool WholeHand = true, bool UnderTool = false, bool HerColour = false, string[]? MayCover = null)
+    public sealed record Opening(string Name, int Level, Type Phase, Then Then = Then.Nothing, bool WholeHand = true, bool UnderTool = false, bool HerColour = false, bool GelColours = false, string[]? MayCover = null)
     {
         public override string ToString() => Name;
     }
@@ -71,7 +72,7 @@ public sealed class StepOpeningWindowTests : IDisposable
     public static readonly TheoryData<Opening> Openings = new()
     {
         new Opening("polygel-first-level-4", 4, typeof(PolygelState), WholeHand: false),
-        new Opening("dryer-after-polygel-level-11", 11, typeof(SnappingState), WholeHand: false, UnderTool: true),
+        new Opening("dryer-after-polygel-level-11", 11, typeof(SnappingState), WholeHand: false, UnderTool: true, GelColours: true),
         new Opening("glitter-first-level-1", 1, typeof(GlitterPolishState), HerColour: true),
         new Opening("glitter-first-level-3", 3, typeof(GlitterPolishState), HerColour: true),
         new Opening("french-second-level-3", 3, typeof(FrenchManicureState), MayCover: [WorkedNailName]),
@@ -117,6 +118,8 @@ public sealed class StepOpeningWindowTests : IDisposable
         var worked = WorkedNail(scene);
         // The first picture of the step, before the probes below draw it again.
         if (opening.HerColour && worked is not null) failures.AddRange(NotInHerColour(harness, ScreenBox(camera, worked.WorldBounds)));
+        if (opening.GelColours)
+            failures.AddRange(worked is null ? ["no worked nail is shown under the dryer"] : GelNotSeenThroughForm(harness, scene, worked, ScreenBox(camera, worked.WorldBounds)));
         var view = new Rect(0, 0, Width, Height);
         var nails = scene.Stage.FingerNails.nails.Cast<Renderer>().ToList();
         foreach (var nail in opening.WholeHand ? nails : [])
@@ -171,7 +174,7 @@ public sealed class StepOpeningWindowTests : IDisposable
     }
 
     static Renderer? WorkedNail(MainSceneParts scene) =>
-        new[] { scene.Polygel.ThumbNail.SceneObject, scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail, scene.Snapping.Dryer.FormedNail, scene.Snapping.Dryer.DryNail, scene.Polygel.NailBed, scene.Polygel.FormModel }
+        new[] { scene.Polygel.ThumbNail.SceneObject, scene.Stage.EvenNailContainer, scene.Snapping.FormedNailHolder, scene.Snapping.DryNail, scene.Snapping.Dryer.FormedNail, scene.Snapping.Dryer.DriedNail, scene.Snapping.Dryer.DryNail, scene.Polygel.NailBed, scene.Polygel.FormModel }
             .Where(o => o is not null && o.ActiveInHierarchy).Select(o => o!)
             .Select(o => o.GetComponentInChildren<Renderer>()).FirstOrDefault(r => r is not null);
 
@@ -181,12 +184,38 @@ public sealed class StepOpeningWindowTests : IDisposable
         var sheet = LevelStarManager.inst;
         if (sheet is null || sheet.col.Count == 0) { yield return "no base colour is recorded for the level"; yield break; }
         var want = sheet.col[0];
-        var seen = ProbePoints.Select(f => harness.Pixel((int)(box.X + box.Width * f.X), Height - 1 - (int)(box.Y + box.Height * f.Y))).ToList();
+        var seen = Probe(harness, box);
         int matching = seen.Count(c => SameHue(c, want));
         // A highlight may whiten a probe or two; most of the nail shows her colour.
         if (matching * 2 <= seen.Count)
             yield return $"the worked nail is not in her colour {want}: " + string.Join(", ", seen.Select(c => $"({c.R} {c.G} {c.B})"));
     }
+
+    /// <summary>
+    /// The sculpted nail under its form: the clear form is really drawn over the gel, and the gel still shows her
+    /// dropped colours through it, as lit on the finished nail beside it (the dryer's light tints them all alike).
+    /// </summary>
+    static IEnumerable<string> GelNotSeenThroughForm(RenderHarness harness, MainSceneParts scene, Renderer worked, Rect box)
+    {
+        var form = worked.Transform.Parent?.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .FirstOrDefault(r => r.Enabled && r.SharedMaterial?.Shader == ShaderName.Glass);
+        if (form is null) yield return "the worked nail wears no clear form under the dryer";
+        else if (!DrawnAt(harness, form.SceneObject, box)) yield return "the form is not drawn over the gel: it lies under the nail's surface";
+        var sheet = LevelStarManager.inst;
+        if (sheet is null || sheet.NoDrop < 1 || sheet.col.Count < sheet.NoDrop) { yield return "no polygel colours are recorded for the level"; yield break; }
+        var neighbour = scene.Stage.FingerNails.nails.First(n => n.SceneObject.Name == "Index Nail");
+        var lit = Probe(harness, ScreenBox(scene.MainCamera, neighbour.WorldBounds));
+        var seen = Probe(harness, box);
+        int matching = seen.Count(c => lit.Any(l => SameHue(c, l)) || sheet.col.Take(sheet.NoDrop).Any(w => SameHue(c, w)));
+        if (matching * 2 <= seen.Count)
+            yield return "the worked nail does not show her gel colours through the form: " + string.Join(", ", seen.Select(c => $"({c.R} {c.G} {c.B})"))
+                + "; the nail beside it: " + string.Join(", ", lit.Select(c => $"({c.R} {c.G} {c.B})"));
+    }
+
+    static List<Color> Probe(RenderHarness harness, Rect box) =>
+        ProbePoints.Select(f => harness.Pixel((int)(box.X + box.Width * f.X), Height - 1 - (int)(box.Y + box.Height * f.Y))).ToList();
+
+    static bool SameHue(Color c, Color want) => SameHue(c, new EngineColor(want.R / 255f, want.G / 255f, want.B / 255f));
 
     static bool SameHue(Color c, EngineColor want)
     {

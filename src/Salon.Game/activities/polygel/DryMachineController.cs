@@ -24,6 +24,11 @@ public class DryMachineController : Component
     public MeshRenderer? ClipPart, NailPart;
     public Animator? RemovePlasticNail_anim;
 
+    /// <summary>The copy of <see cref="DryNail"/> on show since the machine came over the nail, if any.</summary>
+    public SceneObject? DriedNail => mDried is { } d && d ? d : null;
+
+    SceneObject? mDried;
+
     /// <summary>The canvas of the swipe-up hint (editor).</summary>
     public SceneObject? RemovePlasticNail_UI;
 
@@ -57,6 +62,7 @@ public class DryMachineController : Component
         }
         if (DryNail is null) return;
         var clone = EngineObject.Instantiate(DryNail, DryNail.Transform.Parent);
+        mDried = clone;
         // A copy starts from the shared assets; the dried nail on show wears the colours just given to its parts.
         if (m is not null)
             foreach (var part in new[] { ClipPart, NailPart })
