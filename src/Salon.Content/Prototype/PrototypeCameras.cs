@@ -30,15 +30,7 @@ public sealed class PrototypeCameras
         var nail = hand + StageCameras.NailOffset;
         var brain = mainCamera.SceneObject.GetComponent<CameraBrain>() ?? mainCamera.SceneObject.AddComponent<CameraBrain>();
 
-        SceneObject View(string name, Vector3 position, Vector3 target, float fov)
-        {
-            var o = new SceneObject(name, root.Transform);
-            o.Transform.Position = position;
-            o.Transform.LookAt(target);
-            o.AddComponent<VirtualCamera>().FieldOfView = fov;
-            o.SetActive(false);
-            return o;
-        }
+        SceneObject View(string name, Vector3 position, Vector3 target, float fov) => StageCameras.VirtualView(root, name, position, target, fov);
 
         // The round opens on the whole hand over the cushion, with room for the colour panel below it.
         var opening = View("cam_opening", nail + new Vector3(0f, 0.44f, -0.38f), nail + new Vector3(0f, -0.03f, 0.03f), 38f);

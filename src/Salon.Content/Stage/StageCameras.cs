@@ -52,6 +52,17 @@ public sealed class StageCameras
         return rest.Position + new Vector3(0f, 0.07f, 0f);
     }
 
+    /// <summary>An inactive virtual camera under <paramref name="root"/> at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    public static SceneObject VirtualView(SceneObject root, string name, Vector3 position, Vector3 target, float fov)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.Transform.Position = position;
+        o.Transform.LookAt(target);
+        o.AddComponent<VirtualCamera>().FieldOfView = fov;
+        o.SetActive(false);
+        return o;
+    }
+
     public static StageCameras Build(SalonRoom room, Camera mainCamera, Transform? parent = null)
     {
         var root = new SceneObject("Stage Cameras", parent);
@@ -60,15 +71,7 @@ public sealed class StageCameras
         var face = room.CustomerSpot.Transform.Position + new Vector3(0f, FaceHeight, 0f);
         var brain = mainCamera.SceneObject.GetComponent<CameraBrain>() ?? mainCamera.SceneObject.AddComponent<CameraBrain>();
 
-        SceneObject Cam(string name, Vector3 position, Vector3 target, float fov)
-        {
-            var o = new SceneObject(name, root.Transform);
-            o.Transform.Position = position;
-            o.Transform.LookAt(target);
-            o.AddComponent<VirtualCamera>().FieldOfView = fov;
-            o.SetActive(false);
-            return o;
-        }
+        SceneObject Cam(string name, Vector3 position, Vector3 target, float fov) => VirtualView(root, name, position, target, fov);
 
         SceneObject View(string name, SalonView view) => Cam(name, view.Position, view.Target, view.FieldOfView);
 
